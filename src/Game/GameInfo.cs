@@ -1,0 +1,6 @@
+namespace Haulwild.Game;
+
+public static class GameInfo
+{
+    public const string Title = "Haulwild";
+}

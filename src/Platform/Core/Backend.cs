@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Haulwild.Platform;
+
+/// <summary>What the engine needs from a window (or from no window): input, drawing, timing.</summary>
+public interface IBackend : IDisposable
+{
+    bool IsHeadless { get; }
+    /// <summary>The window was asked to close.</summary>
+    bool CloseRequested { get; }
+    /// <summary>Real seconds since the last frame (headless: a fixed 1/60).</summary>
+    float FrameDelta();
+    void PollInput(InputState input);
+    void Draw(Engine engine);
+    /// <summary>Saves the next drawn frame, overlay included, as a PNG.</summary>
+    void RequestScreenshot(string path);
+    Vector2 MeasureText(string text, float fontSize);
+}
+
+/// <summary>No window, no sound: fixed 1/60 s frames. Everything else runs as in the window.</summary>
+public sealed class HeadlessBackend : IBackend
+{
+    public bool IsHeadless => true;
+    public bool CloseRequested => false;
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    public float FrameDelta() => 1f / 60f;
+    public void PollInput(InputState input) => input.ScreenSize = ScreenSize;
+    public void Draw(Engine engine) { }
+    public void RequestScreenshot(string path) => Log.Warning($"No window: screenshot '{path}' not taken");
+    public Vector2 MeasureText(string text, float fontSize) => new(text.Length * fontSize * 0.55f, fontSize);
+    public void Dispose() { }
+}

@@ -1,0 +1,58 @@
+namespace Haulwild.Platform;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }
+public enum AmbientMode { Skybox, Trilight, Flat }
+
+/// <summary>The sky's look: a gradient from the zenith through the horizon to the ground, a sun disc and stars.</summary>
+public sealed class SkyMaterial
+{
+    public string Name { get; set; } = "sky";
+    public Color Top { get; set; } = new(0.25f, 0.45f, 0.8f);
+    public Color Horizon { get; set; } = new(0.7f, 0.8f, 0.9f);
+    public Color Bottom { get; set; } = new(0.35f, 0.35f, 0.33f);
+    public float SunSize { get; set; } = 0.04f;
+    public Color SunColor { get; set; } = new(1f, 0.95f, 0.8f);
+    public float Stars { get; set; }
+    public float Clouds { get; set; } = 0.4f;
+}
+
+/// <summary>The scene's lighting, fog, sky and quality, the way the renderer reads them each frame.</summary>
+public sealed class RenderSettings
+{
+    public bool Fog { get; set; }
+    public FogMode FogMode { get; set; } = FogMode.ExponentialSquared;
+    public Color FogColor { get; set; } = Color.Gray;
+    public float FogDensity { get; set; } = 0.01f;
+    public float FogStart { get; set; }
+    public float FogEnd { get; set; } = 300f;
+    public AmbientMode AmbientMode { get; set; } = AmbientMode.Trilight;
+    public Color AmbientSky { get; set; } = new(0.5f, 0.55f, 0.6f);
+    public Color AmbientEquator { get; set; } = new(0.4f, 0.4f, 0.4f);
+    public Color AmbientGround { get; set; } = new(0.25f, 0.22f, 0.2f);
+    public float AmbientIntensity { get; set; } = 1f;
+    public SkyMaterial? Skybox { get; set; } = new();
+    /// <summary>The directional light that lights the world; null: the brightest directional light.</summary>
+    public Light? Sun { get; set; }
+
+    /// <summary>0 low, 1 medium, 2 high: what the renderer may spend.</summary>
+    public int QualityLevel { get; set; } = 2;
+    /// <summary>Samples per pixel: 0 (off), 2, 4 or 8.</summary>
+    public int AntiAliasing { get; set; } = 4;
+    public float ShadowDistance { get; set; } = 60f;
+
+    internal readonly List<MeshRenderer> Renderers = new();
+    internal readonly List<Camera> Cameras = new();
+    internal readonly List<Light> Lights = new();
+    public IReadOnlyList<MeshRenderer> ActiveRenderers => Renderers;
+    public IReadOnlyList<Camera> ActiveCameras => Cameras;
+    public IReadOnlyList<Light> ActiveLights => Lights;
+
+    /// <summary>Other things the back-end draws each frame (particles, trails, lines), by kind.</summary>
+    public readonly List<IDrawable> Drawables = new();
+}
+
+/// <summary>Something the back-end draws that is not a plain mesh: particles, trails, lines.</summary>
+public interface IDrawable
+{
+    bool Visible { get; }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Haulwild.Platform;
+
+/// <summary>A rectangle on the canvas, in canvas units with the origin at the top left and y down.</summary>
+public readonly record struct UiRect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+    public UiRect Scaled(float k) => new(X * k, Y * k, Width * k, Height * k);
+}
+
+/// <summary>
+/// Where an interface element sits inside its parent: anchors as fractions of the parent
+/// (0,0 top left; 1,1 bottom right), a size added to the anchored span, a pivot, and an offset.
+/// The object's local scale scales the rectangle about its pivot.
+/// </summary>
+public sealed class RectTransform : Component
+{
+    public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
+    public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
+    public Vector2 AnchoredPosition { get; set; }
+    public Vector2 SizeDelta { get; set; } = new(100, 100);
+
+    /// <summary>Fill the parent, inset by the given margins.</summary>
+    public RectTransform Stretch(float left = 0, float top = 0, float right = 0, float bottom = 0)
+    {
+        AnchorMin = Vector2.Zero; AnchorMax = Vector2.One; Pivot = new(0.5f, 0.5f);
+        SizeDelta = new(-(left + right), -(top + bottom));
+        AnchoredPosition = new((left - right) / 2, (top - bottom) / 2);
+        return this;
+    }
+
+    /// <summary>A fixed size at an anchor point of the parent, offset from it.</summary>
+    public RectTransform Place(Vector2 anchor, Vector2 size, Vector2 offset, Vector2? pivot = null)
+    {
+        AnchorMin = AnchorMax = anchor;
+        Pivot = pivot ?? anchor;
+        SizeDelta = size;
+        AnchoredPosition = offset;
+        return this;
+    }
+
+    public float Width { get => SizeDelta.X; set => SizeDelta = new(value, SizeDelta.Y); }
+    public float Height { get => SizeDelta.Y; set => SizeDelta = new(SizeDelta.X, value); }
+
+    /// <summary>The rectangle in canvas units.</summary>
+    public UiRect Rect
+    {
+        get
+        {
+            var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
+            UiRect p;
+            if (parent != null) p = parent.Rect;
+            else
+            {
+                var canvas = GetComponent<Canvas>();
+                var size = canvas?.CanvasSize ?? GameObject.Engine.Input.ScreenSize;
+                return new UiRect(0, 0, size.X, size.Y);
+            }
+            float ax0 = p.X + AnchorMin.X * p.Width, ax1 = p.X + AnchorMax.X * p.Width;
+            float ay0 = p.Y + AnchorMin.Y * p.Height, ay1 = p.Y + AnchorMax.Y * p.Height;
+            var scale = Transform.LocalScale;
+            float w = (ax1 - ax0 + SizeDelta.X) * scale.X;
+            float h = (ay1 - ay0 + SizeDelta.Y) * scale.Y;
+            float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X + Transform.LocalPosition.X;
+            float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y + Transform.LocalPosition.Y;
+            return new UiRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        }
+    }
+
+    public Canvas? Canvas => GameObject.GetComponentInParent<Canvas>();
+
+    /// <summary>The rectangle in window pixels.</summary>
+    public UiRect ScreenRect => Rect.Scaled(Canvas?.ScaleFactor ?? 1f);
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+
+namespace Haulwild.Platform;
+
+/// <summary>
+/// The interface: canvases, hit-testing and pointer events, and the immediate-mode GUI.
+/// Hit-testing uses only rectangles and the draw order, so it works the same headless.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly Engine engine;
+    internal readonly List<Canvas> Canvases = new();
+    readonly List<(Graphic G, UiRect R)> drawList = new();
+    GameObject? pressed, dragging, hovered;
+    Vector2 pressPos;
+
+    internal UiSystem(Engine engine) { this.engine = engine; }
+
+    public IReadOnlyList<Canvas> ActiveCanvases => Canvases;
+    public GuiFrame Gui { get; } = new();
+
+    /// <summary>True while the pointer is over, or pressing, an element that catches it.</summary>
+    public bool PointerOverUi { get; private set; }
+    public GameObject? PressedObject => pressed;
+
+    /// <summary>All drawn graphics with their window rectangles, back to front.</summary>
+    public IReadOnlyList<(Graphic G, UiRect R)> BuildDrawList()
+    {
+        drawList.Clear();
+        foreach (var c in Canvases.OrderBy(c => c.SortOrder).ThenBy(c => c.order))
+        {
+            float k = c.ScaleFactor;
+            Walk(c.GameObject, k);
+        }
+        return drawList;
+
+        void Walk(GameObject go, float k)
+        {
+            if (!go.ActiveSelf) return;
+            foreach (var comp in go.Components)
+                if (comp is Graphic g && g.IsActiveAndEnabled)
+                    drawList.Add((g, g.RectTransform.Rect.Scaled(k)));
+            for (int i = 0; i < go.Transform.ChildCount; i++) Walk(go.Transform.GetChild(i).GameObject, k);
+        }
+    }
+
+    /// <summary>The topmost raycast target under a window point, or null.</summary>
+    public GameObject? HitTest(Vector2 p)
+    {
+        var list = BuildDrawList();
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            var (g, r) = list[i];
+            if (g.RaycastTarget && g.Color.A > 0.001f && r.Contains(p)) return g.GameObject;
+        }
+        return null;
+    }
+
+    static T? HandlerUp<T>(GameObject? go) where T : class
+    {
+        for (var t = go?.Transform; t != null; t = t.Parent)
+            foreach (var c in t.GameObject.Components)
+                if (c is T h && (c is not Behaviour b || b.IsActiveAndEnabled)) return h;
+        return null;
+    }
+
+    static GameObject? OwnerOf(object? handler) => (handler as Component)?.GameObject;
+
+    internal void ProcessPointer()
+    {
+        var input = engine.Input;
+        var pos = input.MousePosition;
+        var hit = HitTest(pos);
+        var e = new PointerEvent(pos, input.MouseDelta, 0);
+
+        var enterTarget = OwnerOf(HandlerUp<IPointerEnterHandler>(hit));
+        if (enterTarget != hovered)
+        {
+            if (hovered != null) HandlerUp<IPointerExitHandler>(hovered)?.OnPointerExit(e);
+            hovered = enterTarget;
+            if (hovered != null) HandlerUp<IPointerEnterHandler>(hovered)?.OnPointerEnter(e);
+        }
+
+        if (input.GetMouseButtonDown(0))
+        {
+            pressPos = pos;
+            pressed = hit;
+            var down = HandlerUp<IPointerDownHandler>(hit);
+            Safe(() => down?.OnPointerDown(e));
+        }
+
+        if (pressed != null && input.GetMouseButton(0) && input.MouseDelta.LengthSquared() > 0)
+        {
+            if (dragging == null && Vector2.Distance(pos, pressPos) > 4f)
+            {
+                dragging = pressed;
+                Safe(() => HandlerUp<IBeginDragHandler>(dragging)?.OnBeginDrag(e));
+            }
+            if (dragging != null) Safe(() => HandlerUp<IDragHandler>(dragging)?.OnDrag(e));
+        }
+
+        if (input.GetMouseButtonUp(0))
+        {
+            var was = pressed;
+            pressed = null;
+            if (was != null)
+            {
+                // The release goes to what was pressed, even if it was hidden meanwhile.
+                Safe(() => HandlerUp<IPointerUpHandler>(was)?.OnPointerUp(e));
+                if (dragging != null) Safe(() => HandlerUp<IEndDragHandler>(dragging)?.OnEndDrag(e));
+                var clickOnPressed = HandlerUp<IPointerClickHandler>(was);
+                var clickOnHit = HandlerUp<IPointerClickHandler>(hit);
+                if (clickOnPressed != null && clickOnPressed == clickOnHit) Safe(() => clickOnPressed.OnPointerClick(e));
+            }
+            dragging = null;
+        }
+
+        PointerOverUi = hit != null || pressed != null;
+    }
+
+    void Safe(Action a)
+    {
+        try { a(); }
+        catch (Exception ex) when (!engine.RethrowExceptions) { engine.Log.Write(LogLevel.Error, $"Interface handler failed: {ex}"); }
+    }
+
+    internal void BeginGui() => Gui.Begin(engine.Input);
+
+    /// <summary>Finds an active interface object by name in the loaded scenes.</summary>
+    public GameObject? Find(string name) => engine.Scenes.FindByName(name);
+}
+
+/// <summary>Immediate-mode interface commands for one frame (debug aids, overlays).</summary>
+public sealed class GuiFrame
+{
+    public enum Kind { Box, Label, Button }
+    public readonly record struct Command(Kind Kind, UiRect Rect, string Text, Color Color, float FontSize);
+
+    readonly List<Command> commands = new();
+    InputState? input;
+
+    public IReadOnlyList<Command> Commands => commands;
+
+    internal void Begin(InputState input) { commands.Clear(); this.input = input; }
+
+    public void Box(UiRect r, Color c) => commands.Add(new(Kind.Box, r, "", c, 0));
+    public void Label(UiRect r, string text, float size = 18, Color? c = null) => commands.Add(new(Kind.Label, r, text, c ?? Color.White, size));
+
+    /// <summary>True on the frame the button is released under the pointer.</summary>
+    public bool Button(UiRect r, string text, float size = 18)
+    {
+        commands.Add(new(Kind.Button, r, text, Color.White, size));
+        return input != null && input.GetMouseButtonUp(0) && r.Contains(input.MousePosition);
+    }
+}
+
+/// <summary>The immediate-mode GUI of the running engine, for OnGUI hooks.</summary>
+public static class Gui
+{
+    static GuiFrame F => Engine.Current.Ui.Gui;
+    public static void Box(UiRect r, Color c) => F.Box(r, c);
+    public static void Label(UiRect r, string text, float size = 18) => F.Label(r, text, size);
+    public static bool Button(UiRect r, string text, float size = 18) => F.Button(r, text, size);
+}
