@@ -1,6 +1,63 @@
+using System.Globalization;
+using Haulwild.Platform;
+
 namespace Haulwild.App;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var options = Options.Parse(args, out var error);
+        if (error != null)
+        {
+            Console.Error.WriteLine(error);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
+        // The window library crashes the process without a display, so ask before it is touched.
+        if (!options.Headless && !DisplayCheck.HasDisplay())
+        {
+            Console.Error.WriteLine("No display found (DISPLAY is not set): run in a desktop session, under xvfb-run, or with --headless.");
+            return 2;
+        }
+
+        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options);
+        using var engine = GameApp.Create(options, backend);
+        bool quit = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };
+        var stats = GameApp.Run(engine, options, () => quit);
+        if (options.Frames > 0)
+        {
+            Console.WriteLine(FormattableString.Invariant($"frame_ms_median: {stats.FrameMedian:0.###}"));
+            Console.WriteLine(FormattableString.Invariant($"fps_median: {stats.FpsMedian:0.#}"));
+            Console.WriteLine(FormattableString.Invariant($"first_frame_ms: {stats.FirstFrameMs:0}"));
+        }
+        return 0;
+    }
+}
+
+public static class DisplayCheck
+{
+    public static bool HasDisplay()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+}
+
+/// <summary>Makes the window back-end.</summary>
+public static class WindowBackend
+{
+    public static IBackend Create(Options options)
+    {
+        Log.Warning("The window back-end is not built in yet; running without a window");
+        return new HeadlessBackend();
+    }
 }

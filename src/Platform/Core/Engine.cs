@@ -178,6 +178,8 @@ public sealed class Engine : IDisposable
 
     public void Dispose()
     {
+        current = this;
+        Scenes.UnloadAll();
         Audio.Dispose();
         Physics.Dispose();
         Backend.Dispose();

@@ -125,11 +125,12 @@ public sealed class SceneManager
         if (op == null) return;
         if (!op.Built)
         {
-            op.Steps ??= builders[op.BuildIndex].Build(op.Scene).GetEnumerator();
             var previous = building;
             building = op.Scene;
             try
             {
+                // A plain builder does all its work in this call, so it must see the new scene too.
+                op.Steps ??= builders[op.BuildIndex].Build(op.Scene).GetEnumerator();
                 if (op.Steps.MoveNext()) op.Progress = 0.9f * MathX.Clamp01(op.Steps.Current);
                 else { op.Built = true; op.Progress = 0.9f; op.Steps.Dispose(); }
             }
@@ -177,6 +178,16 @@ public sealed class SceneManager
         foreach (var go in scene.RootObjects.ToArray()) go.RefreshSubtree();
         Log.Info($"Scene {scene.BuildIndex} ({scene.Name}) loaded");
         SceneLoaded?.Invoke(scene);
+    }
+
+    /// <summary>Destroys every object, persistent ones too, with their hooks (the engine shutting down).</summary>
+    internal void UnloadAll()
+    {
+        DiscardAsync();
+        foreach (var s in loaded.ToArray())
+            foreach (var go in s.RootObjects.ToArray()) go.MarkDestroyed();
+        pendingDestroy.Clear();
+        pendingComponentDestroy.Clear();
     }
 
     /// <summary>Where a new object goes: the scene being built, else the active one.</summary>

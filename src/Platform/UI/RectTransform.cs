@@ -47,28 +47,43 @@ public sealed class RectTransform : Component
     public float Width { get => SizeDelta.X; set => SizeDelta = new(value, SizeDelta.Y); }
     public float Height { get => SizeDelta.Y; set => SizeDelta = new(SizeDelta.X, value); }
 
-    /// <summary>The rectangle in canvas units.</summary>
+    /// <summary>
+    /// The rectangle in canvas units. Sizes and offsets are in the parent's units, so a parent's
+    /// scale (a panel popping in, a bar stretched along) carries down to its children.
+    /// </summary>
     public UiRect Rect
     {
         get
         {
             var parent = Transform.Parent?.GameObject.GetComponent<RectTransform>();
-            UiRect p;
-            if (parent != null) p = parent.Rect;
-            else
+            if (parent == null || GetComponent<Canvas>() != null)
             {
                 var canvas = GetComponent<Canvas>();
                 var size = canvas?.CanvasSize ?? GameObject.Engine.Input.ScreenSize;
                 return new UiRect(0, 0, size.X, size.Y);
             }
+            var p = parent.Rect;
+            var inherited = parent.CumulativeScale;
             float ax0 = p.X + AnchorMin.X * p.Width, ax1 = p.X + AnchorMax.X * p.Width;
             float ay0 = p.Y + AnchorMin.Y * p.Height, ay1 = p.Y + AnchorMax.Y * p.Height;
-            var scale = Transform.LocalScale;
-            float w = (ax1 - ax0 + SizeDelta.X) * scale.X;
-            float h = (ay1 - ay0 + SizeDelta.Y) * scale.Y;
-            float px = ax0 + (ax1 - ax0) * Pivot.X + AnchoredPosition.X + Transform.LocalPosition.X;
-            float py = ay0 + (ay1 - ay0) * Pivot.Y + AnchoredPosition.Y + Transform.LocalPosition.Y;
+            var own = Transform.LocalScale;
+            float w = (ax1 - ax0 + SizeDelta.X * inherited.X) * own.X;
+            float h = (ay1 - ay0 + SizeDelta.Y * inherited.Y) * own.Y;
+            float px = ax0 + (ax1 - ax0) * Pivot.X + (AnchoredPosition.X + Transform.LocalPosition.X) * inherited.X;
+            float py = ay0 + (ay1 - ay0) * Pivot.Y + (AnchoredPosition.Y + Transform.LocalPosition.Y) * inherited.Y;
             return new UiRect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        }
+    }
+
+    /// <summary>The product of the local scales from the canvas down to here (text sizes follow it).</summary>
+    public Vector2 CumulativeScale
+    {
+        get
+        {
+            var s = Vector2.One;
+            for (var t = Transform; t != null && t.GameObject.GetComponent<Canvas>() == null; t = t.Parent)
+                s *= new Vector2(t.LocalScale.X, t.LocalScale.Y);
+            return s;
         }
     }
 

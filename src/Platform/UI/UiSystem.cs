@@ -56,15 +56,24 @@ public sealed class UiSystem
         return null;
     }
 
-    static T? HandlerUp<T>(GameObject? go) where T : class
+    /// <summary>The first object from go upward that handles T.</summary>
+    static GameObject? HandlerObject<T>(GameObject? go, bool evenIfHidden = false) where T : class
     {
         for (var t = go?.Transform; t != null; t = t.Parent)
             foreach (var c in t.GameObject.Components)
-                if (c is T h && (c is not Behaviour b || b.IsActiveAndEnabled)) return h;
+                if (c is T && (evenIfHidden || c is not Behaviour b || b.IsActiveAndEnabled)) return t.GameObject;
         return null;
     }
 
-    static GameObject? OwnerOf(object? handler) => (handler as Component)?.GameObject;
+    /// <summary>Sends an event to every handler on the first object that handles it, as a pointer event bubbles up.</summary>
+    bool Send<T>(GameObject? go, Action<T> call, bool evenIfHidden = false) where T : class
+    {
+        var target = HandlerObject<T>(go, evenIfHidden);
+        if (target == null) return false;
+        foreach (var c in target.Components.ToArray())
+            if (c is T h && (evenIfHidden || c is not Behaviour b || b.IsActiveAndEnabled)) Safe(() => call(h));
+        return true;
+    }
 
     internal void ProcessPointer()
     {
@@ -73,20 +82,19 @@ public sealed class UiSystem
         var hit = HitTest(pos);
         var e = new PointerEvent(pos, input.MouseDelta, 0);
 
-        var enterTarget = OwnerOf(HandlerUp<IPointerEnterHandler>(hit));
+        var enterTarget = HandlerObject<IPointerEnterHandler>(hit);
         if (enterTarget != hovered)
         {
-            if (hovered != null) HandlerUp<IPointerExitHandler>(hovered)?.OnPointerExit(e);
+            if (hovered != null) Send<IPointerExitHandler>(hovered, h => h.OnPointerExit(e), evenIfHidden: true);
             hovered = enterTarget;
-            if (hovered != null) HandlerUp<IPointerEnterHandler>(hovered)?.OnPointerEnter(e);
+            if (hovered != null) Send<IPointerEnterHandler>(hovered, h => h.OnPointerEnter(e));
         }
 
         if (input.GetMouseButtonDown(0))
         {
             pressPos = pos;
             pressed = hit;
-            var down = HandlerUp<IPointerDownHandler>(hit);
-            Safe(() => down?.OnPointerDown(e));
+            Send<IPointerDownHandler>(hit, h => h.OnPointerDown(e));
         }
 
         if (pressed != null && input.GetMouseButton(0) && input.MouseDelta.LengthSquared() > 0)
@@ -94,9 +102,9 @@ public sealed class UiSystem
             if (dragging == null && Vector2.Distance(pos, pressPos) > 4f)
             {
                 dragging = pressed;
-                Safe(() => HandlerUp<IBeginDragHandler>(dragging)?.OnBeginDrag(e));
+                Send<IBeginDragHandler>(dragging, h => h.OnBeginDrag(e));
             }
-            if (dragging != null) Safe(() => HandlerUp<IDragHandler>(dragging)?.OnDrag(e));
+            if (dragging != null) Send<IDragHandler>(dragging, h => h.OnDrag(e));
         }
 
         if (input.GetMouseButtonUp(0))
@@ -106,11 +114,11 @@ public sealed class UiSystem
             if (was != null)
             {
                 // The release goes to what was pressed, even if it was hidden meanwhile.
-                Safe(() => HandlerUp<IPointerUpHandler>(was)?.OnPointerUp(e));
-                if (dragging != null) Safe(() => HandlerUp<IEndDragHandler>(dragging)?.OnEndDrag(e));
-                var clickOnPressed = HandlerUp<IPointerClickHandler>(was);
-                var clickOnHit = HandlerUp<IPointerClickHandler>(hit);
-                if (clickOnPressed != null && clickOnPressed == clickOnHit) Safe(() => clickOnPressed.OnPointerClick(e));
+                Send<IPointerUpHandler>(was, h => h.OnPointerUp(e), evenIfHidden: true);
+                if (dragging != null) Send<IEndDragHandler>(dragging, h => h.OnEndDrag(e), evenIfHidden: true);
+                var clickTarget = HandlerObject<IPointerClickHandler>(was);
+                if (clickTarget != null && clickTarget == HandlerObject<IPointerClickHandler>(hit))
+                    Send<IPointerClickHandler>(clickTarget, h => h.OnPointerClick(e));
             }
             dragging = null;
         }

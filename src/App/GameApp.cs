@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using Haulwild.Game;
+using Haulwild.Platform;
+
+namespace Haulwild.App;
+
+/// <summary>
+/// Puts the game together: the engine with its back-end, the profile store, the scenes, and the
+/// first scene. Tests build the same game headless through <see cref="Create"/>.
+/// </summary>
+public static class GameApp
+{
+    public static Engine Create(Options options, IBackend backend, LogSink? log = null, Action<IProfileStore>? beforeFirstScene = null)
+    {
+        string dataDir = options.ProfileDir ?? Device.DefaultDataFolder;
+        log ??= new LogSink();
+        log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
+        var engine = new Engine(backend, new MemoryProfileStore(), log);
+        engine.Profile = ProfileFactory.Open(dataDir);
+        engine.Random = new GameRandom(options.Seed ?? Environment.TickCount);
+        engine.Time.TargetFrameRate = 60;
+        SceneRegistry.RegisterAll(engine.Scenes);
+        beforeFirstScene?.Invoke(engine.Profile);
+
+        int first = options.Scene ?? SceneTable.Menu;
+        if (!engine.Scenes.IsRegistered(first))
+        {
+            Log.Error($"There is no scene {first}; starting at the menu");
+            first = SceneTable.Menu;
+        }
+        engine.Scenes.LoadSceneImmediate(first);
+        return engine;
+    }
+
+    /// <summary>Runs frames until the window closes or the frame budget is spent.</summary>
+    public static RunStats Run(Engine engine, Options options, Func<bool>? stop = null)
+    {
+        var backend = engine.Backend;
+        var work = new List<double>();
+        var intervals = new List<double>();
+        long last = Stopwatch.GetTimestamp();
+        double? firstFrameMs = null;
+        for (int frame = 0; ; frame++)
+        {
+            if (backend.CloseRequested || (stop?.Invoke() ?? false)) break;
+            if (options.Frames > 0 && frame >= options.Frames) break;
+            if (options.Screenshot != null && options.Frames > 0 && frame == options.Frames - 1)
+                backend.RequestScreenshot(options.Screenshot);
+            float dt = backend.FrameDelta();
+            long t0 = Stopwatch.GetTimestamp();
+            engine.RunFrame(dt);
+            long t1 = Stopwatch.GetTimestamp();
+            firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            work.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            if (frame > 0) intervals.Add(Stopwatch.GetElapsedTime(last, t1).TotalMilliseconds);
+            last = t1;
+        }
+        return new RunStats(work, intervals, firstFrameMs ?? 0);
+    }
+}
+
+public sealed record RunStats(List<double> FrameMs, List<double> IntervalMs, double FirstFrameMs)
+{
+    public static double Median(List<double> xs)
+    {
+        if (xs.Count == 0) return 0;
+        var s = xs.OrderBy(x => x).ToList();
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    public double FrameMedian => Median(FrameMs);
+    public double FpsMedian => IntervalMs.Count == 0 ? 0 : 1000.0 / Math.Max(1e-6, Median(IntervalMs));
+}

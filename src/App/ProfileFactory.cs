@@ -1,0 +1,13 @@
+using Haulwild.Platform;
+
+namespace Haulwild.App;
+
+/// <summary>Opens the player's profile store in the data folder.</summary>
+public static class ProfileFactory
+{
+    public static IProfileStore Open(string folder)
+    {
+        Log.Warning($"Profile kept in memory only (folder {folder})");
+        return new MemoryProfileStore();
+    }
+}

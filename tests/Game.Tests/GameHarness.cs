@@ -1,0 +1,47 @@
+using Haulwild.App;
+using Haulwild.Platform;
+
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
+
+namespace Haulwild.Game.Tests;
+
+/// <summary>The whole game, headless, on a fresh profile in a temporary folder.</summary>
+public sealed class GameHarness : IDisposable
+{
+    public Engine Engine { get; }
+    public string Folder { get; }
+
+    public GameHarness(int? startScene = null, int seed = 1, Action<IProfileStore>? before = null)
+    {
+        Folder = Path.Combine(Path.GetTempPath(), "haulwild-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Folder);
+        var log = new LogSink { ToStandardError = false };
+        var options = new Options { Headless = true, ProfileDir = Folder, Seed = seed, Scene = startScene };
+        Engine = GameApp.Create(options, new HeadlessBackend(), log, before);
+        Engine.RethrowExceptions = true;
+    }
+
+    public IProfileStore Profile => Engine.Profile;
+    public int Scene => Engine.Scenes.ActiveBuildIndex;
+
+    public void Frames(int n) { for (int i = 0; i < n; i++) Engine.RunFrame(1f / 60f); }
+
+    /// <summary>Runs frames until the condition holds; false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.RunFrame(1f / 60f);
+        }
+        return condition();
+    }
+
+    public int LogCount(string line) => Engine.Log.Count(line);
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
