@@ -28,6 +28,14 @@ public static class GameApp
             Log.Error($"There is no scene {first}; starting at the menu");
             first = SceneTable.Menu;
         }
+        if (options.Play != null && PlayRequest.TryParse(options.Play, out var play))
+        {
+            if (first != SceneTable.Menu) Log.Warning("--play starts from the menu; --scene is ignored");
+            engine.Scenes.LoadSceneImmediate(SceneTable.Menu);
+            // Lives beside the menu for its first frames, then hands over to the loading scene.
+            new GameObject("PlayBootstrap").AddComponent<PlayBootstrap>().Request = play;
+            return engine;
+        }
         engine.Scenes.LoadSceneImmediate(first);
         return engine;
     }
