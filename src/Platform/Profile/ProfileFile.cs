@@ -9,15 +9,19 @@ static class ProfileFile
     public const string CreateTable = "CREATE TABLE profile(key TEXT PRIMARY KEY, kind TEXT NOT NULL, value NOT NULL)";
 
     /// <summary>
-    /// An open connection to a sound store at <paramref name="path"/>, creating the table in a new
+    /// An open connection to a whole store at <paramref name="path"/>, creating the table in a new
     /// file. A file that is not a database, fails the integrity check or has another layout is
     /// moved aside with a warning and a fresh one is made. Anything else (no permission, disk
     /// errors, a lock held elsewhere) is thrown: the file may be fine and must not be set aside.
     /// </summary>
     public static SqliteConnection Open(string path)
     {
+        // Something that is plainly not a database is set aside before SQLite opens it, which
+        // would otherwise delete a journal lying beside it.
+        string? problem = NotADatabase(path);
+        if (problem != null) return Replace(path, problem);
+
         var connection = Connect(path);
-        string? problem;
         try
         {
             problem = Check(connection);
@@ -32,15 +36,19 @@ static class ProfileFile
             throw;
         }
         if (problem == null) return connection;
-
         connection.Dispose();
+        return Replace(path, problem);
+    }
+
+    static SqliteConnection Replace(string path, string problem)
+    {
         string aside = MoveAside(path);
         Log.Warning($"Profile store '{path}' is damaged ({problem}); moved it to '{aside}' and started a fresh store");
-        connection = Connect(path);
+        var connection = Connect(path);
         try
         {
-            problem = Check(connection);
-            if (problem != null) throw new IOException($"A fresh profile store at '{path}' is unusable: {problem}");
+            string? still = Check(connection);
+            if (still != null) throw new IOException($"A fresh profile store at '{path}' is unusable: {still}");
         }
         catch
         {
@@ -48,6 +56,16 @@ static class ProfileFile
             throw;
         }
         return connection;
+    }
+
+    static string? NotADatabase(string path)
+    {
+        if (!File.Exists(path)) return null;
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        if (file.Length == 0) return null; // SQLite takes an empty file for an empty database
+        var header = new byte[16];
+        int read = file.ReadAtLeast(header, header.Length, throwOnEndOfStream: false);
+        return read == header.Length && header.AsSpan().SequenceEqual("SQLite format 3\0"u8) ? null : "not a database file";
     }
 
     static SqliteConnection Connect(string path)

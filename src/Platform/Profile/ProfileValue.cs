@@ -17,24 +17,27 @@ static class ProfileValue
     /// <param name="exact">false when the stored value is not in the form the game writes.</param>
     public static object? Decode(string key, string? kind, object raw, out bool exact)
     {
-        exact = kind switch
-        {
-            Int => raw is long,
-            Float => raw is double || raw is string s && s == "NaN",
-            String => raw is string,
-            _ => false,
-        };
+        exact = false;
         switch (kind)
         {
             case Int:
-                if (AsInt(raw) is int i) return i;
+                if (AsInt(raw) is int i)
+                {
+                    exact = raw is long;
+                    return i;
+                }
                 Warn(key, kind, raw, "0");
                 return 0;
             case Float:
-                if (AsFloat(raw) is float f) return f;
+                if (AsFloat(raw) is float f)
+                {
+                    exact = raw is double || raw is string s && s == "NaN";
+                    return f;
+                }
                 Warn(key, kind, raw, "0");
                 return 0f;
             case String:
+                exact = raw is string;
                 if (raw is string text) return text;
                 if (raw is long or double) return Convert.ToString(raw, CultureInfo.InvariantCulture)!;
                 Warn(key, kind, raw, "\"\"");
