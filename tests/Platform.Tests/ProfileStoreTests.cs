@@ -131,7 +131,15 @@ public class ProfileStoreTests
         s.DeleteKey("missing");
         Assert.Equal(2, t.Rows("SELECT key FROM profile").Count);
         s.Checkpoint();
-        Assert.Equal(0, new FileInfo(t.DbPath + "-wal").Length);
+        // After a checkpoint the database file alone holds everything, as a copy of it would.
+        string copy = Path.Combine(t.Folder, "copy");
+        Directory.CreateDirectory(copy);
+        File.Copy(t.DbPath, Path.Combine(copy, SqliteProfileStore.FileName));
+        using (var fromCopy = new SqliteProfileStore(copy))
+        {
+            Assert.Equal(1, fromCopy.GetInt("a"));
+            Assert.Equal(2f, fromCopy.GetFloat("b"));
+        }
         s.SetString("c", "after checkpoint");
         Assert.Equal("after checkpoint", t.Rows("SELECT value FROM profile WHERE key = 'c'")[0][0]);
     }

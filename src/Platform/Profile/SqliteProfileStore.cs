@@ -49,7 +49,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     public string FilePath { get; }
 
     /// <summary>Writes after which a checkpoint runs even if the game called none.</summary>
-    public int CheckpointEvery { get; set; } = 5000;
+    public int CheckpointEvery { get; set; } = 2000;
 
     /// <summary>
     /// Opens (or creates) "profile.db" in <paramref name="folder"/>, creating the folder if needed.
@@ -138,15 +138,16 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     }
 
     /// <summary>
-    /// Copies the journal into the database file and empties it. Takes a few milliseconds, so the
-    /// game calls it where a stall is not seen (scene loads).
+    /// Copies the journal into the database file and starts the journal over. Takes about 10 ms
+    /// here, so the game calls it where a stall is not seen (scene loads). The journal file keeps
+    /// its size for reuse, which makes the writes after it cheaper than a shrunk one would.
     /// </summary>
     public void Checkpoint()
     {
         if (disposed || !Flush()) return;
         try
         {
-            Execute("PRAGMA wal_checkpoint(TRUNCATE)");
+            Execute("PRAGMA wal_checkpoint(RESTART)");
             writesSinceCheckpoint = 0;
         }
         catch (SqliteException e)
