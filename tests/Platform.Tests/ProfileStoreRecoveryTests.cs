@@ -108,25 +108,49 @@ public class ProfileStoreRecoveryTests
     public void A_locked_file_is_not_taken_for_damage_and_writes_wait_in_memory_until_it_is_free()
     {
         using var t = new ProfileTestFolder();
-        using var store = t.Open();
-        store.SetInt("money", 1);
+        t.Open().Dispose();
+        using var other = t.Outside();
+        using var hold = other.CreateCommand();
+        hold.CommandText = "BEGIN IMMEDIATE; INSERT INTO profile VALUES ('other', 'int', 1)";
+        hold.ExecuteNonQuery();
 
+        using var store = t.Open();
+        Assert.Empty(Directory.GetFiles(t.Folder, "*damaged*"));
+        store.RetryDelay = TimeSpan.FromHours(1);
+        store.SetInt("money", 2);
+        store.SetString("name", "Ali"); // waits for the retry time: no second wait for the lock
+        Assert.Equal(2, store.GetInt("money"));
+        Assert.Single(t.Errors, e => e.Contains("cannot be written"));
+
+        hold.CommandText = "ROLLBACK";
+        hold.ExecuteNonQuery();
+        store.SetInt("level", 3);
+        Assert.Empty(t.Rows("SELECT key FROM profile"));
+
+        store.Checkpoint(); // a scene load tries at once
+        Assert.Contains(t.Engine.Log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("can be written again"));
+        var rows = t.Rows("SELECT key, value FROM profile ORDER BY key").Select(r => $"{r[0]}={r[1]}");
+        Assert.Equal(new[] { "level=3", "money=2", "name=Ali" }, rows);
+        Assert.Single(t.Errors);
+    }
+
+    [Fact]
+    public void Changes_kept_in_memory_are_written_on_close()
+    {
+        using var t = new ProfileTestFolder();
+        var store = t.Open();
+        store.RetryDelay = TimeSpan.FromHours(1);
         using (var other = t.Outside())
         {
             using var hold = other.CreateCommand();
             hold.CommandText = "BEGIN IMMEDIATE";
             hold.ExecuteNonQuery();
-
-            store.SetInt("money", 2);
-            store.SetString("name", "Ali");
-            Assert.Equal(2, store.GetInt("money"));
-            Assert.Single(t.Errors, e => e.Contains("cannot be written"));
+            store.DeleteAll();
+            store.SetInt("tutorial", 1);
         }
-
-        store.SetInt("level", 3);
-        Assert.Contains(t.Engine.Log.Lines, l => l.Level == LogLevel.Info && l.Text.Contains("can be written again"));
-        var rows = t.Rows("SELECT key, value FROM profile ORDER BY key").Select(r => $"{r[0]}={r[1]}");
-        Assert.Equal(new[] { "level=3", "money=2", "name=Ali" }, rows);
-        Assert.Empty(Directory.GetFiles(t.Folder, "*damaged*"));
+        store.Dispose();
+        using var again = t.Open();
+        Assert.Equal(1, again.GetInt("tutorial"));
+        Assert.Single(t.Errors);
     }
 }

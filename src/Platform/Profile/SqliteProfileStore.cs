@@ -19,8 +19,9 @@ namespace Haulwild.Platform;
 /// long stretch without one (<see cref="CheckpointEvery"/> writes) gets one anyway.
 /// </para>
 /// <para>
-/// A write that fails (disk full, another program holding a lock) is logged once, kept in memory
-/// and tried again with the next write, so a passing fault loses nothing. Not thread-safe: the game
+/// A write that fails (disk full, another program holding a lock) is logged once and kept in memory;
+/// the file is tried again with a write after <see cref="RetryDelay"/>, at a checkpoint and on
+/// Dispose, so a passing fault loses nothing. Not thread-safe: the game
 /// uses it from its main thread.
 /// </para>
 /// </summary>
@@ -36,7 +37,9 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     readonly HashSet<string> unsaved = new(StringComparer.Ordinal);
     bool clearUnsaved;
     bool failing;
+    long retryAt;
     bool disposed;
+    bool writtenAfterDispose;
     int writesSinceCheckpoint;
 
     readonly SqliteConnection connection;
@@ -47,6 +50,12 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
     /// <summary>The database file.</summary>
     public string FilePath { get; }
+
+    /// <summary>
+    /// After a failed write, how long further writes only go to memory before the file is tried
+    /// again: each try may wait a second for a lock, which must not happen every frame.
+    /// </summary>
+    public TimeSpan RetryDelay { get; set; } = TimeSpan.FromSeconds(5);
 
     /// <summary>Writes after which a checkpoint runs even if the game called none.</summary>
     public int CheckpointEvery { get; set; } = 2000;
@@ -144,7 +153,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     /// </summary>
     public void Checkpoint()
     {
-        if (disposed || !Flush()) return;
+        if (disposed || !Flush(force: true)) return;
         try
         {
             Execute("PRAGMA wal_checkpoint(RESTART)");
@@ -177,17 +186,23 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         Flush();
     }
 
-    /// <summary>Writes every pending change; false (logged once per run of failures) if that failed.</summary>
-    bool Flush()
+    /// <summary>
+    /// Writes every pending change; false (logged once per run of failures) if that failed or, after
+    /// a failure, if it is not yet time to try again (unless forced).
+    /// </summary>
+    bool Flush(bool force = false)
     {
         if (unsaved.Count == 0 && !clearUnsaved) return true;
         if (disposed)
         {
-            Log.Warning($"Profile store '{FilePath}' was written after it was closed; the change is kept in memory only");
+            if (!writtenAfterDispose)
+                Log.Warning($"Profile store '{FilePath}' was written after it was closed; such changes are kept in memory only");
+            writtenAfterDispose = true;
             unsaved.Clear();
             clearUnsaved = false;
             return false;
         }
+        if (failing && !force && Environment.TickCount64 < retryAt) return false;
         try
         {
             if (clearUnsaved)
@@ -209,6 +224,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         {
             if (!failing) Log.Error($"Profile store '{FilePath}' cannot be written ({e.Message}); changes are kept in memory and written when it can be again");
             failing = true;
+            retryAt = Environment.TickCount64 + (long)RetryDelay.TotalMilliseconds;
             return false;
         }
         if (failing) Log.Info($"Profile store '{FilePath}' can be written again; the kept changes are stored");
