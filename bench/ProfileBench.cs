@@ -6,7 +6,7 @@ namespace Haulwild.Bench;
 /// <summary>
 /// Cost of one committed profile write (SetInt and SetFloat in turn, each a new value), on a store
 /// in a temporary folder. Checkpoints run between batches, as the game runs them at scene loads,
-/// and are timed on their own.
+/// and are timed on their own; so is opening a store (which includes closing it).
 /// </summary>
 public sealed class ProfileBench : IBenchmark
 {
@@ -38,6 +38,17 @@ public sealed class ProfileBench : IBenchmark
             Program.Print("profile_write_ms", Program.Median(writes), "ms");
             Program.Print("profile_write_p99_ms", Program.Percentile(writes, 99), "ms");
             Program.Print("profile_checkpoint_ms", Program.Median(checkpoints), "ms");
+            store.Dispose();
+
+            // Opening happens once, before the first frame: check, load every key, prepare.
+            var opens = new List<double>();
+            for (int i = 0; i < 20; i++)
+            {
+                long o0 = Stopwatch.GetTimestamp();
+                new SqliteProfileStore(folder).Dispose();
+                opens.Add(Stopwatch.GetElapsedTime(o0).TotalMilliseconds);
+            }
+            Program.Print("profile_open_ms", Program.Median(opens), "ms");
         }
         finally
         {
