@@ -55,7 +55,7 @@ public class ProfileStoreRecoveryTests
         var store = ProfileStores.Open(t.Folder);
 
         var sqlite = Assert.IsType<SqliteProfileStore>(store);
-        var aside = Assert.Single(Directory.GetFiles(t.Folder, "profile.db.damaged-*").Where(f => !f.EndsWith("-wal") && !f.EndsWith("-shm")));
+        var aside = Assert.Single(Directory.GetFiles(t.Folder, "profile.db.damaged-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
         Assert.Matches(@"profile\.db\.damaged-\d{8}-\d{6}$", aside);
         Assert.Equal(before, File.ReadAllBytes(aside));
         // SQLite drops a journal it cannot use when it opens the file; one beside a file that is
