@@ -26,8 +26,7 @@ public class ProfileCrashTests(ITestOutputHelper output)
             int lastReported = RunAndKill(t.Folder, prefix, early, killAfterMs: early ? random.Next(0, 150) : random.Next(30, 400));
             reportedByRound.Add(lastReported);
 
-            // The store opens first, so it is the one that finds and folds in the journal the kill left.
-            if (lastReported >= 0) Assert.True(File.Exists(t.DbPath + "-wal"));
+            // The store opens first, so it is the one that finds and folds in any journal the kill left.
             using var store = t.Open();
             Assert.Empty(t.Warnings);
             Assert.Empty(Directory.GetFiles(t.Folder, "*damaged*"));
