@@ -21,8 +21,13 @@ namespace Haulwild.Platform;
 /// <para>
 /// A write that fails (disk full, another program holding a lock) is logged once and kept in memory;
 /// the file is tried again with a write after <see cref="RetryDelay"/>, at a checkpoint and on
-/// Dispose, so a passing fault loses nothing. Not thread-safe: the game
-/// uses it from its main thread.
+/// Dispose, so a passing fault loses nothing. Not thread-safe: the game uses it from its main thread.
+/// </para>
+/// <para>
+/// At open, a file that is not a database, fails <c>PRAGMA integrity_check</c> or has another
+/// layout is renamed "profile.db.damaged-YYYYMMDD-HHMMSS" (its -wal and -shm with it) with a
+/// warning naming the new name, and a fresh store starts. A folder that cannot be written at all is
+/// handled by <see cref="ProfileStores.Open"/>.
 /// </para>
 /// </summary>
 public sealed class SqliteProfileStore : IProfileStore, IDisposable
