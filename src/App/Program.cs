@@ -51,13 +51,3 @@ public static class DisplayCheck
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
     }
 }
-
-/// <summary>Makes the window back-end.</summary>
-public static class WindowBackend
-{
-    public static IBackend Create(Options options)
-    {
-        Log.Warning("The window back-end is not built in yet; running without a window");
-        return new HeadlessBackend();
-    }
-}
