@@ -29,6 +29,7 @@ public static class Program
 
         IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options);
         using var engine = GameApp.Create(options, backend);
+        if (!options.Headless) engine.Audio.UseOutput(new RaylibAudioOutput());
         bool quit = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };
         var stats = GameApp.Run(engine, options, () => quit);
