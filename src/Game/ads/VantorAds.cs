@@ -36,7 +36,7 @@ public sealed class VantorAds : Behaviour
     /// <summary>The manager for the menu scene's builder: made once, on an object that survives loads.</summary>
     public static VantorAds EnsureCreated()
     {
-        if (instance is { IsAttached: true }) return instance;
+        if (instance is { IsAttached: true } m && m.GameObject.Engine == Haulwild.Platform.Engine.Current) return m;
         var go = new GameObject("VantorAds");
         GameObject.DontDestroyOnLoad(go);
         return go.AddComponent<VantorAds>();
