@@ -199,4 +199,23 @@ public class AnalyticsTests
         Assert.Contains("\"level_restart\"", Assert.Single(sink.Lines));
         Assert.False(Directory.Exists(w.Path_("analytics")));
     }
+
+    [Fact]
+    public void When_the_analytics_folder_cannot_be_made_the_services_say_so_and_never_report_ready()
+    {
+        using var w = new ServiceWorld();
+        File.WriteAllText(w.Path_("analytics"), "a file where the folder should be");
+        int ready = 0;
+        void Ready() => ready++;
+        AppServicesInit.OnServicesInit += Ready;
+        try
+        {
+            new GameObject("AppServices").AddComponent<AppServicesInit>();
+            w.Frames(3);
+        }
+        finally { AppServicesInit.OnServicesInit -= Ready; }
+
+        Assert.Equal(0, ready);
+        Assert.Contains(w.E.Log.Lines, l => l.Level == LogLevel.Error && l.Text == "Could not resolve all app services dependencies: UnavailableOther");
+    }
 }
