@@ -57,7 +57,7 @@ public sealed class VantorAds : Behaviour
 
         social = OutsideServices.Social(Engine);
         if (social.IsInitialized) social.ActivateApp();
-        else social.Init(InitCallback, OnHideUnity);
+        else social.Init(InitCallback, OnGameShown);
     }
 
     public override void OnDestroy()
@@ -217,7 +217,7 @@ public sealed class VantorAds : Behaviour
         else Log.Warning("Failed to Initialize the Social SDK");
     }
 
-    void OnHideUnity(bool isGameShown)
+    void OnGameShown(bool isGameShown)
     {
         // Hidden stops the game; shown gives back the speed it had, not a flat 1 (0.9 in play, 0 when paused).
         if (!isGameShown)
