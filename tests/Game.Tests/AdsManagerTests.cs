@@ -191,12 +191,14 @@ public class AdsManagerTests
         Assert.Equal(1, clicks);
     }
 
-    [Fact]
-    public void The_banner_shows_at_the_top_centre_once_loaded_and_hides_on_request()
+    [Theory]
+    [InlineData(0)] // asked for before the SDK has started
+    [InlineData(2)] // asked for while the banner loads
+    public void The_banner_shows_at_the_top_centre_once_loaded_and_hides_on_request(int framesBeforeAsking)
     {
         using var w = new ServiceWorld(ServiceWorld.AdSettings(loadDelay: 0.5));
         var ads = new GameObject("VantorAds").AddComponent<VantorAds>();
-        w.Frames(2);
+        w.Frames(framesBeforeAsking);
         ads.ShowBanner();
         Assert.False(w.Mediation.IsBannerVisible); // still loading
 

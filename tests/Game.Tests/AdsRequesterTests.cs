@@ -185,4 +185,19 @@ public class AdsRequesterTests
         Assert.Equal(AdFormat.Interstitial, w.Mediation.Showing!.Format);
         Assert.Equal(1, w.LogCount("Inter isteği Gönderildi."));
     }
+
+    [Fact]
+    public void A_button_enabled_before_the_manager_exists_joins_it_when_pressed()
+    {
+        using var w = new ServiceWorld(ServiceWorld.AdSettings(rewardedSeconds: 1));
+        Profile.SetInt("Money", 0);
+        var money = OnButton<VantorAdsRequester>("MoneyButton");
+        money.adType = AdsType.WatchAndEarn500;
+        w.ReadyManager();
+
+        Press(money);
+        w.Seconds(1.5);
+
+        Assert.Equal(5000, Profile.GetInt("Money"));
+    }
 }

@@ -5,7 +5,7 @@ namespace Haulwild.Game.Tests;
 
 /// <summary>
 /// A headless engine with its own data folder (a temp folder holding settings.json and whatever
-/// else the test writes), stepped at 1/60 s. Disposing deactivates every object first, so static
+/// else the test writes), stepped at 1/60 s. Disposing destroys every object first, so static
 /// game events lose the listeners this test added.
 /// </summary>
 sealed class ServiceWorld : IDisposable
@@ -48,14 +48,15 @@ sealed class ServiceWorld : IDisposable
         return ads;
     }
 
-    public string Path_(string relative) => Path.Combine(Folder, relative);
+    public string InFolder(string relative) => Path.Combine(Folder, relative);
 
     public int LogCount(string text) => E.Log.Count(text);
 
     public void Dispose()
     {
         foreach (var s in E.Scenes.LoadedScenes.ToArray())
-            foreach (var root in s.RootObjects.ToArray()) root.SetActive(false);
+            foreach (var root in s.RootObjects.ToArray()) GameObject.Destroy(root);
+        E.RunFrame(Step);
         E.Dispose();
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }

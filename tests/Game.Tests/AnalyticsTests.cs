@@ -9,7 +9,7 @@ public class AnalyticsTests
     /// <summary>One sink file as (kind, name, fields "k=v,...") per line.</summary>
     static List<string> Read(ServiceWorld w, string file)
     {
-        var path = w.Path_(Path.Combine("analytics", file));
+        var path = w.InFolder(Path.Combine("analytics", file));
         if (!File.Exists(path)) return [];
         return File.ReadAllLines(path).Select(line =>
         {
@@ -144,7 +144,7 @@ public class AnalyticsTests
         mainMenu1.RaiseStartedLevel("1");
         bolum_sonu.RaiseRestartedLevel("1");
 
-        Assert.False(Directory.Exists(w.Path_("analytics")));
+        Assert.False(Directory.Exists(w.InFolder("analytics")));
         Assert.False(OutsideServices.Analytics(w.E).Events.CollectionEnabled);
         Assert.True(w.E.Log.Contains("App services ready")); // off is a choice, not a fault
     }
@@ -197,14 +197,14 @@ public class AnalyticsTests
         var sink = (JsonLinesAnalyticsSink)OutsideServices.Analytics(w.E).Attribution;
         Assert.Null(sink.FilePath);
         Assert.Contains("\"level_restart\"", Assert.Single(sink.Lines));
-        Assert.False(Directory.Exists(w.Path_("analytics")));
+        Assert.False(Directory.Exists(w.InFolder("analytics")));
     }
 
     [Fact]
     public void When_the_analytics_folder_cannot_be_made_the_services_say_so_and_never_report_ready()
     {
         using var w = new ServiceWorld();
-        File.WriteAllText(w.Path_("analytics"), "a file where the folder should be");
+        File.WriteAllText(w.InFolder("analytics"), "a file where the folder should be");
         int ready = 0;
         void Ready() => ready++;
         AppServicesInit.OnServicesInit += Ready;

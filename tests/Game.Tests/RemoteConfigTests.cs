@@ -41,7 +41,7 @@ public class RemoteConfigTests
     public void Each_failed_fetch_logs_its_own_line_and_keeps_the_default(string status, string taskLine, string? statusLine)
     {
         using var w = new ServiceWorld($$"""{"remoteConfig.status": "{{status}}"}""");
-        File.WriteAllText(w.Path_("remote_config.json"), """{"AdsTime": 45}""");
+        File.WriteAllText(w.InFolder("remote_config.json"), """{"AdsTime": 45}""");
         var c = StartServices(w);
 
         var lines = Lines(w);
@@ -67,7 +67,7 @@ public class RemoteConfigTests
     public void A_successful_fetch_activates_the_values_and_AdsTime_takes_the_remote_value()
     {
         using var w = new ServiceWorld();
-        File.WriteAllText(w.Path_("remote_config.json"), """{"AdsTime": 35.5}""");
+        File.WriteAllText(w.InFolder("remote_config.json"), """{"AdsTime": 35.5}""");
         var c = StartServices(w);
 
         var lines = Lines(w);
@@ -84,7 +84,7 @@ public class RemoteConfigTests
     public void A_damaged_values_file_is_warned_about_and_AdsTime_stays_20(string content)
     {
         using var w = new ServiceWorld();
-        File.WriteAllText(w.Path_("remote_config.json"), content);
+        File.WriteAllText(w.InFolder("remote_config.json"), content);
         var c = StartServices(w);
         Assert.Equal(20f, c.AdsTime);
         Assert.Single(w.E.Log.Lines, l => l.Level == LogLevel.Warning);
@@ -109,7 +109,7 @@ public class RemoteConfigTests
     {
         using var w = new ServiceWorld();
         var c = StartServices(w);
-        File.WriteAllText(w.Path_("remote_config.json"), """{"AdsTime": 50}""");
+        File.WriteAllText(w.InFolder("remote_config.json"), """{"AdsTime": 50}""");
 
         c.FetchRemote();
         w.Frames(4);

@@ -12,8 +12,10 @@ public sealed class VantorAds : Behaviour
 {
     [ThreadStatic] static VantorAds? instance;
 
-    /// <summary>The manager; set when a manager is created (the last one created wins).</summary>
-    public static VantorAds? Instance => instance;
+    /// <summary>The manager; set when a manager is created (the last one created wins). A manager
+    /// that was destroyed, or belongs to another engine, is no manager.</summary>
+    public static VantorAds? Instance =>
+        instance is { IsAttached: true } m && m.GameObject.Engine == Haulwild.Platform.Engine.TryCurrent ? m : null;
 
     public string bannerAdUnitId = "";
     public string interstitalAdUnitId = "";
@@ -36,7 +38,7 @@ public sealed class VantorAds : Behaviour
     /// <summary>The manager for the menu scene's builder: made once, on an object that survives loads.</summary>
     public static VantorAds EnsureCreated()
     {
-        if (instance is { IsAttached: true } m && m.GameObject.Engine == Haulwild.Platform.Engine.Current) return m;
+        if (Instance is { } m) return m;
         var go = new GameObject("VantorAds");
         GameObject.DontDestroyOnLoad(go);
         return go.AddComponent<VantorAds>();
