@@ -218,4 +218,24 @@ public class AnalyticsTests
         Assert.Equal(0, ready);
         Assert.Contains(w.E.Log.Lines, l => l.Level == LogLevel.Error && l.Text == "Could not resolve all app services dependencies: UnavailableOther");
     }
+
+    [Fact]
+    public void The_menu_made_twice_still_has_one_services_object_reporting_once_and_one_remote_read()
+    {
+        using var w = new ServiceWorld();
+        w.E.Scenes.Register(0, "menu", _ => AppServices.EnsureCreated());
+        w.E.Scenes.Register(1, "level", _ => { });
+        w.E.Scenes.LoadSceneImmediate(0);
+        w.Frames(6);
+        w.E.Scenes.LoadSceneImmediate(1);
+        w.E.Scenes.LoadSceneImmediate(0);
+        w.Frames(6);
+
+        mainMenu1.RaiseClickedButton("Garage");
+
+        Assert.Single(w.E.Scenes.AllObjects(), g => g.Name == AppServices.ObjectName);
+        Assert.Equal(["design on_click:button:Garage"], Progression(w));
+        Assert.Equal(1, w.LogCount("Fetching data..."));
+        Assert.Equal(20f, RemoteConfigController.Instance!.AdsTime);
+    }
 }
