@@ -17,6 +17,7 @@ public static class GameApp
         log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
         var engine = new Engine(backend, new MemoryProfileStore(), log);
         engine.Profile = ProfileFactory.Open(dataDir);
+        engine.Services.DataFolder = dataDir;
         // The journal is folded into the save at scene loads, where a few milliseconds go unseen.
         engine.Scenes.SceneLoaded += _ => (engine.Profile as SqliteProfileStore)?.Checkpoint();
         engine.Random = new GameRandom(options.Seed ?? Environment.TickCount);

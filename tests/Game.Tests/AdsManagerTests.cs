@@ -79,14 +79,13 @@ public class AdsManagerTests
         var ads = w.ReadyManager();
         var seen = Record(ads);
         w.E.Time.TimeScale = 0.9f;
-        w.E.Audio.Volume = 0.7f;
 
         ads.ShowRewarded(AdsType.WatchAndFillFuel);
         w.Frames(2);
         Assert.Equal(AdsType.WatchAndFillFuel, ads.myAdIdentifier);
         Assert.True(w.Mediation.IsShowingFullScreen);
         Assert.Equal(0f, w.E.Time.TimeScale);
-        Assert.Equal(0f, w.E.Audio.Volume);
+        Assert.True(w.E.Audio.IsPaused);
         Assert.Equal("3", w.Mediation.CountdownText);
         Assert.Equal(1, w.LogCount("RW showed"));
 
@@ -95,7 +94,7 @@ public class AdsManagerTests
         Assert.Equal(["result WatchAndFillFuel", "result ''", "canceled None"], seen);
         Assert.Equal(1, w.LogCount("RW received"));
         Assert.Equal(0.9f, w.E.Time.TimeScale);
-        Assert.Equal(0.7f, w.E.Audio.Volume);
+        Assert.False(w.E.Audio.IsPaused);
         Assert.False(w.Mediation.IsShowingFullScreen);
         Assert.True(w.Mediation.IsRewardedAdReady(ads.rewardedAdUnitId)); // the next one is loaded
     }

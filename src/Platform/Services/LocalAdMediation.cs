@@ -31,7 +31,8 @@ public sealed partial class LocalAdMediation : IAdMediation
     AdvertPanel? panel;
     AdInfo? showing;
     double remaining;
-    float pausedTimeScale = 1f, pausedVolume = 1f;
+    float pausedTimeScale = 1f;
+    bool pausedSound;
 
     public event Action<bool>? OnSdkInitialized;
     /// <summary>Every load the service is asked for, as it is asked (for the back-off to be seen).</summary>
@@ -234,16 +235,15 @@ public sealed partial class LocalAdMediation : IAdMediation
     {
         pausedTimeScale = engine.Time.TimeScale;
         engine.Time.TimeScale = 0;
-        // Game sound is held through the global volume until the sound system has a pause of its own.
-        pausedVolume = engine.Audio.Volume;
-        engine.Audio.Volume = 0;
+        pausedSound = engine.Audio.IsPaused;
+        engine.Audio.IsPaused = true;
     }
 
     void ResumeGame()
     {
         // Someone who set a time scale of their own while the advert showed keeps it.
         if (engine.Time.TimeScale == 0) engine.Time.TimeScale = pausedTimeScale;
-        engine.Audio.Volume = pausedVolume;
+        engine.Audio.IsPaused = pausedSound;
     }
 
     /// <summary>The countdown number on screen (for tests and the overlay).</summary>
