@@ -165,10 +165,11 @@ public sealed class CollisionLog : Behaviour
     public int Enters, Stays, Exits, TriggerEnters, TriggerStays, TriggerExits, JointBreaks;
     public Collision? LastEnter;
     public ContactPoint FirstContact;
+    public Vector3 EnterRelativeVelocity;
     public Collider? LastTrigger;
     public bool Touching => Enters > Exits;
 
-    public override void OnCollisionEnter(Collision c) { Enters++; LastEnter = c; FirstContact = c.GetContact(0); }
+    public override void OnCollisionEnter(Collision c) { Enters++; LastEnter = c; FirstContact = c.GetContact(0); EnterRelativeVelocity = c.RelativeVelocity; }
     public override void OnCollisionStay(Collision c) => Stays++;
     public override void OnCollisionExit(Collision c) => Exits++;
     public override void OnTriggerEnter(Collider other) { TriggerEnters++; LastTrigger = other; }

@@ -139,10 +139,11 @@ sealed class ContactTracker
         }
     }
 
+    /// <summary>Taken from before the step, so an impact shows the speed it was hit with, not what the solver left.</summary>
     static Vector3 PointVelocity(RigidBody b, Vector3 at)
     {
-        if (b.MotionType == MotionType.Static) return Vector3.Zero;
-        return (Vector3)b.Velocity + Vector3.Cross((Vector3)b.AngularVelocity, at - (Vector3)b.Position);
+        if (b.Tag is not Rigidbody rb) return Vector3.Zero;
+        return rb.velocityBeforeStep + Vector3.Cross(rb.angularVelocityBeforeStep, at - (Vector3)b.Position);
     }
 
     /// <summary>After each step, in the engine's frame: enter, stay and exit for every pair.</summary>

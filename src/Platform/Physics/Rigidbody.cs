@@ -277,9 +277,14 @@ public sealed class Rigidbody : Behaviour
         force = torque = Vector3.Zero;
     }
 
+    /// <summary>Velocities going into the last step: what a contact made in that step was hit with.</summary>
+    internal Vector3 velocityBeforeStep, angularVelocityBeforeStep;
+
     internal void PreStep(float dt)
     {
         var b = body!;
+        velocityBeforeStep = b.Velocity;
+        angularVelocityBeforeStep = b.AngularVelocity;
         if (Transform.Version != syncedVersion)
         {
             PlaceBodyAtTransform();
