@@ -23,6 +23,75 @@ public class PhysicsBodyTests
         Assert.Equal(box.Position, box.Transform.Position);
     }
 
+    public static TheoryData<string, float> Shapes => new()
+    {
+        { "box", 0.5f },              // 1 m cube
+        { "sphere", 0.4f },
+        { "capsule along X", 0.3f },  // lies on its side: radius 0.3
+        { "cylinder along Y", 0.6f }, // stands on its end: half of 1.2 m
+        { "cylinder along Z", 0.45f },
+        { "convex mesh", 0.25f },     // a 0.5 m cube given as a mesh
+    };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Each_collider_shape_rests_on_flat_ground_at_its_size(string shape, float restHeight)
+    {
+        using var e = NewEngine();
+        Terrain();
+        var go = new GameObject(shape);
+        go.Transform.Position = new Vector3(0.3f, 2f, -0.2f);
+        switch (shape)
+        {
+            case "box": go.AddComponent<BoxCollider>(); break;
+            case "sphere": go.AddComponent<SphereCollider>().Radius = 0.4f; break;
+            case "capsule along X":
+                var cap = go.AddComponent<CapsuleCollider>();
+                cap.Radius = 0.3f; cap.Height = 2f; cap.Direction = ColliderAxis.X;
+                break;
+            case "cylinder along Y":
+                var cy = go.AddComponent<CylinderCollider>();
+                cy.Radius = 0.45f; cy.Height = 1.2f;
+                break;
+            case "cylinder along Z":
+                var cz = go.AddComponent<CylinderCollider>();
+                cz.Radius = 0.45f; cz.Height = 0.4f; cz.Direction = ColliderAxis.Z;
+                break;
+            default:
+                var m = go.AddComponent<MeshCollider>();
+                m.Convex = true;
+                m.Mesh = CubeMesh(0.5f);
+                break;
+        }
+        var rb = go.AddComponent<Rigidbody>();
+        rb.Mass = 10f;
+        rb.AngularDrag = 2f;
+        Run(e, 3f);
+        Assert.Equal(restHeight, rb.Position.Y, 1);
+    }
+
+    static Mesh CubeMesh(float size)
+    {
+        float h = size / 2;
+        var v = new List<Vector3>();
+        foreach (var x in new[] { -h, h }) foreach (var y in new[] { -h, h }) foreach (var z in new[] { -h, h }) v.Add(new Vector3(x, y, z));
+        return new Mesh { Vertices = v.ToArray(), Triangles = new[] { 0, 1, 2 } };
+    }
+
+    [Fact]
+    public void A_kinematic_platform_moved_by_game_code_carries_a_box()
+    {
+        using var e = NewEngine();
+        var platform = Box("lift", new Vector3(0, 0, 0), new Vector3(4, 0.5f, 4), mass: 100f);
+        platform.IsKinematic = true;
+        var crate = Box("crate", new Vector3(0, 1f, 0), Vector3.One, mass: 5f);
+        Run(e, 1f);
+        Assert.Equal(0f, platform.Position.Y, 3);
+        for (int i = 1; i <= 60; i++) { platform.MovePosition(new Vector3(0, i * 0.02f, 0)); e.RunFrame(1f / 60); }
+        Assert.True(platform.Position.Y > 1.0f, $"platform at {platform.Position}");
+        Assert.InRange(crate.Position.Y - platform.Position.Y, 0.6f, 0.9f);
+    }
+
     [Fact]
     public void SampleHeight_follows_the_grid_rows_along_z()
     {
