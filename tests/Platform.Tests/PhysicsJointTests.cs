@@ -91,10 +91,41 @@ public class PhysicsJointTests
             var hub = s.GetComponent<Rigidbody>()!;
             var fwdHub = hub.Transform.Forward;
             var fwdBody = rig.Chassis.Transform.Forward;
-            // Signed about the chassis up axis (the joint's X): positive turns forward toward −X, to the left.
+            // Right-handed about the chassis up axis (the joint's X): a positive twist swings forward toward +X.
             float angle = MathF.Atan2(Vector3.Dot(Vector3.Cross(fwdBody, fwdHub), rig.Chassis.Transform.Up), Vector3.Dot(fwdBody, fwdHub)) * MathX.Rad2Deg;
             Assert.InRange(angle, wanted - 2f, wanted + 2f);
         }
+    }
+
+    [Fact]
+    public void A_truck_kept_inactive_then_activated_and_placed_by_its_root_stands_sound()
+    {
+        using var e = NewEngine();
+        var terrain = Terrain();
+        var rig = TruckRig.Build(new Vector3(0, 0.05f, 0), Quaternion.Identity);
+        rig.SetAxleDrives(TruckRig.Parked);
+        Run(e, 1f);
+        int withTruck = e.Physics.BodyCount;
+
+        rig.Root.SetActive(false);
+        Run(e, 0.5f);
+        Assert.Equal(withTruck - 7, e.Physics.BodyCount);   // chassis, four wheels, two hubs
+
+        // The level start activates the truck and puts its root on the start marker.
+        rig.Root.SetActive(true);
+        rig.Root.Transform.SetPositionAndRotation(new Vector3(12, 0.3f, -8), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f));
+        Run(e, 2f);
+
+        Assert.Equal(withTruck, e.Physics.BodyCount);
+        var at = rig.Chassis.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(12, -8)) < 0.2f, $"chassis at {at}");
+        Assert.True(rig.MaxCamberDegrees() < 3f);
+        foreach (var w in rig.Wheels)
+        {
+            Assert.True(w.Position.Y > TruckRig.WheelRadius - 0.05f);
+            Assert.True(Vector3.Distance(w.Position, rig.Chassis.Position) < 2.2f, "wheels stayed on their joints");
+        }
+        Assert.True(rig.Chassis.Velocity.Length() < 0.05f);
     }
 
     [Fact]
