@@ -7,7 +7,7 @@ namespace Haulwild.Bench;
 /// <summary>
 /// The bare physics step for one four-wheel truck (1500 kg chassis, wheel bodies on joints)
 /// driving at about 8 m/s over a 512 m heightfield. Prints the median step, its 95th
-/// percentile, bytes allocated per step and the terrain's build time.
+/// percentile, bytes allocated per step and the terrain's build time (heights filled and added to the world).
 /// </summary>
 public sealed class PhysicsBench : IBenchmark
 {
@@ -18,9 +18,12 @@ public sealed class PhysicsBench : IBenchmark
     public void Run()
     {
         using var e = new Engine();
+        // The first terrain pays for the JIT; the second is what a scene load costs.
+        Hills(257, 2f).GameObject.SetActive(false);
+        e.Physics.Step(Dt);
         var build = Stopwatch.StartNew();
         var terrain = Hills(257, 2f);
-        e.Physics.Step(Dt);
+        e.Physics.Sync();
         double buildMs = build.Elapsed.TotalMilliseconds;
 
         var start = new Vector3(0, 0, -200);

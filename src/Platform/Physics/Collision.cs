@@ -21,7 +21,7 @@ public sealed class Collision
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
     /// <summary>Velocity of the other side relative to this one at the first contact point, going into the step.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
-    /// <summary>Total normal impulse of this contact in the last step (N·s), pushing this side away from the other.</summary>
+    /// <summary>About the total normal impulse of this contact over the last step (N·s), as it pushed this side.</summary>
     public Vector3 Impulse { get; internal set; }
 
     public int ContactCount => contactCount;
