@@ -1,4 +1,3 @@
-using System.Numerics;
 using Haulwild.Platform;
 
 namespace Haulwild.Game;
@@ -21,14 +20,4 @@ public partial class DinamikFriction : Behaviour
     public float GripBonus;
     public int StartedCycles;
     public void baslangic() => StartedCycles++;
-}
-
-public static class GroundRay
-{
-    public static float? Down(Vector3 from) => null;
-}
-
-public static class PhysicsBridge
-{
-    public static float AngularSpeed(Transform wheel) => 0f;
 }
