@@ -78,6 +78,10 @@ public class ContentImages
         var snowy = LandscapeGenerator.Generate(11, new LandscapeSettings { SnowLine = 30 });
         var sc = new Color[snowy.Heights.Length];
         for (int z = 0; z < snowy.SamplesZ; z++) for (int x = 0; x < snowy.SamplesX; x++) sc[snowy.Index(x, z)] = splat.At(snowy, x, z);
+        ContentRaster.Sheet(Path.Combine(dir, "wheel.ppm"), new[] { WheelModel.Build() }, 300, new Vector3(-1, -0.3f, 0.2f), new Vector3(1, -0.3f, 0.4f), new Vector3(0, -0.2f, 1));
+        var views = new[] { new Vector3(-0.6f, -0.4f, -1f), new Vector3(0.8f, -0.5f, 0.6f), new Vector3(0, -1, 0.01f) };
+        foreach (var (name, meshes) in ContentCatalog.Groups())
+            ContentRaster.Sheet(Path.Combine(dir, name + ".ppm"), meshes, 180, views);
         WritePpm(Path.Combine(dir, "snowy.ppm"), snowy.SamplesX, snowy.SamplesZ, (x, y) => TopDown(snowy, sc, x, snowy.SamplesZ - 1 - y));
     }
 }
