@@ -59,16 +59,35 @@ public class ContentImages
         return c;
     }
 
+    List<Vector3> DemoRoute = new();
+
     [Fact]
     public void Write_debug_images()
     {
         if (Folder is not { } dir) return;
         Directory.CreateDirectory(dir);
-        var t = DemoLevel(7, out _);
+        var t = DemoLevel(7, out DemoRoute);
         var splat = new TerrainSplat(0);
         var col = new Color[t.Heights.Length];
         for (int z = 0; z < t.SamplesZ; z++) for (int x = 0; x < t.SamplesX; x++) col[t.Index(x, z)] = splat.At(t, x, z);
         WritePpm(Path.Combine(dir, "landscape.ppm"), t.SamplesX, t.SamplesZ, (x, y) => TopDown(t, col, x, t.SamplesZ - 1 - y));
+
+        var chunks = new TerrainMeshBuilder().Build(t);
+        var route = DemoRoute;
+        var eye = route[1] + new Vector3(0, 6, 0);
+        var scene = new List<(Mesh, Vector3)>();
+        foreach (var c in chunks) scene.Add((c.LodFor(Vector3.Distance(c.Centre, eye), new float[] { 150, 350 }), Vector3.Zero));
+        foreach (var (centre, radius) in t.Waters) scene.Add((Props.WaterGrid(radius * 2.6f, radius * 2.6f, 4, 4), centre));
+        var rng = new Random(3);
+        var trees = new[] { Nature.Conifer(1), Nature.Conifer(2), Nature.Broadleaf(3), Nature.Broadleaf(4), Nature.Rock(5, 1.5f) };
+        for (int i = 0; i < 1500; i++)
+        {
+            float x = eye.X + (float)(rng.NextDouble() - 0.5) * 600, z = eye.Z + (float)(rng.NextDouble() - 0.5) * 600;
+            if (!t.Contains(x, z) || t.SampleTrack(x, z) > 0 || t.SlopeDegrees(x, z) > 25) continue;
+            scene.Add((trees[i % trees.Length], new Vector3(x, t.SampleHeight(x, z) - 0.2f, z)));
+        }
+        var view = ContentRaster.Perspective(scene, eye, route[3] + new Vector3(0, 2, 0), 800, 450);
+        WritePpm(Path.Combine(dir, "view.ppm"), 800, 450, (x, y) => view[y * 800 + x]);
 
         var range = DriveRange.Generate(3).Terrain;
         var rc = new Color[range.Heights.Length];

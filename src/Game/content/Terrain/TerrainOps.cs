@@ -61,6 +61,7 @@ public static class TerrainOps
             {
                 t.TrackMask[i] = mask;
                 t.TrackOffset[i] = MathF.Min(d / half, 1);
+                t.TrackHalfWidth[i] = half;
             }
         }
     }
@@ -74,7 +75,7 @@ public static class TerrainOps
             float level = centre.Y - t.Origin.Y;
             t.Heights[i] = level + (t.Heights[i] - level) * k;
             float mask = 1 - Smooth((r - radius) / MathF.Max(blend * 0.4f, t.CellSize));
-            if (mask > t.TrackMask[i]) { t.TrackMask[i] = mask; t.TrackOffset[i] = 1; }
+            if (mask > t.TrackMask[i]) { t.TrackMask[i] = mask; t.TrackOffset[i] = 1; t.TrackHalfWidth[i] = radius; }
         });
     }
 
