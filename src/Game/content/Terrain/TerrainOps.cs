@@ -111,6 +111,10 @@ public static class TerrainOps
         t.Waters.Add((centre, radius));
     }
 
+    /// <summary>A ford where a track meets water: a wide flat-bottomed dip, the water surface at the centre's Y.</summary>
+    public static void Ford(this TerrainData t, Vector3 centre, float radius, float depth) =>
+        t.Basin(centre, radius, depth, MathF.Max(4f, radius * 0.5f), 0.65f);
+
     /// <summary>Raises a sharp-crested ridge between two points, tapering at its ends.</summary>
     public static void Ridge(this TerrainData t, Vector3 from, Vector3 to, float width, float height)
     {
