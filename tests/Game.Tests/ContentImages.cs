@@ -61,6 +61,29 @@ public class ContentImages
 
     List<Vector3> DemoRoute = new();
 
+    /// <summary>The parts put together roughly as a truck would be, to see that their sizes agree.</summary>
+    static Mesh DemoTruck()
+    {
+        var paint = new Color(0.2f, 0.45f, 0.75f);
+        var b = new MeshBuilder();
+        b.Merge(TruckParts.ChassisRails(), MeshBuilder.At(new Vector3(0, 0.75f, 0)));
+        b.Merge(TruckParts.Bonnet(paint), MeshBuilder.At(new Vector3(0, 0.85f, 1.7f)));
+        b.Merge(TruckParts.Cab(paint), MeshBuilder.At(new Vector3(0, 0.85f, 0.3f)));
+        b.Merge(TruckParts.Flatbed(), MeshBuilder.At(new Vector3(0, 0.9f, -1.5f)));
+        b.Merge(TruckParts.Barrel(new Color(0.8f, 0.5f, 0.1f)), MeshBuilder.At(new Vector3(0.5f, 1.0f, -1.9f)));
+        b.Merge(TruckParts.Log(1.8f, 0.18f), MeshBuilder.At(new Vector3(-0.3f, 1.2f, -1.3f)));
+        b.Merge(TruckAccessories.BumperWithWinch(), MeshBuilder.At(new Vector3(0, 0.8f, 2.55f)));
+        b.Merge(TruckAccessories.RollBar(), MeshBuilder.At(new Vector3(0, 1.0f, -0.45f)));
+        b.Merge(TruckAccessories.ExhaustStack(), MeshBuilder.At(new Vector3(0.95f, 1.3f, 0.95f)));
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.Merge(TruckAccessories.Headlamp(), MeshBuilder.At(new Vector3(s * 0.7f, 1.3f, 2.46f)));
+            for (int a = 0; a < 2; a++)
+                b.Merge(WheelModel.Build(), Matrix4x4.CreateScale(s, 1, 1) * MeshBuilder.At(new Vector3(s * 0.95f, 0.55f, a == 0 ? 1.65f : -1.5f)));
+        }
+        return b.ToMesh("demo_truck");
+    }
+
     [Fact]
     public void Write_debug_images()
     {
@@ -98,6 +121,7 @@ public class ContentImages
         var sc = new Color[snowy.Heights.Length];
         for (int z = 0; z < snowy.SamplesZ; z++) for (int x = 0; x < snowy.SamplesX; x++) sc[snowy.Index(x, z)] = splat.At(snowy, x, z);
         ContentRaster.Sheet(Path.Combine(dir, "wheel.ppm"), new[] { WheelModel.Build() }, 300, new Vector3(-1, -0.3f, 0.2f), new Vector3(1, -0.3f, 0.4f), new Vector3(0, -0.2f, 1));
+        ContentRaster.Sheet(Path.Combine(dir, "truck_assembled.ppm"), new[] { DemoTruck() }, 400, new Vector3(-0.8f, -0.35f, -0.7f), new Vector3(0.9f, -0.3f, 0.5f));
         var views = new[] { new Vector3(-0.6f, -0.4f, -1f), new Vector3(0.8f, -0.5f, 0.6f), new Vector3(0, -1, 0.01f) };
         foreach (var (name, meshes) in ContentCatalog.Groups())
             ContentRaster.Sheet(Path.Combine(dir, name + ".ppm"), meshes, 180, views);
