@@ -112,6 +112,17 @@ public class ContentImages
         var view = ContentRaster.Perspective(scene, eye, route[3] + new Vector3(0, 2, 0), 800, 450);
         WritePpm(Path.Combine(dir, "view.ppm"), 800, 450, (x, y) => view[y * 800 + x]);
 
+        var winter = LandscapeGenerator.Generate(11, new LandscapeSettings { SnowLine = 25 });
+        var wroute = LandscapeGenerator.PlanRoute(winter, new Vector2(-300, 300), new Vector2(300, 250), 2);
+        winter.CarveRoute(wroute, 7, 8);
+        var wscene = new TerrainMeshBuilder().Build(winter).Select(c => (c.Lods[1], Vector3.Zero)).ToList();
+        var wview = ContentRaster.Perspective(wscene, wroute[2] + new Vector3(0, 25, 0), wroute[6], 800, 450);
+        WritePpm(Path.Combine(dir, "winter_view.ppm"), 800, 450, (x, y) => wview[y * 800 + x]);
+
+        var dr = DriveRange.Generate(3);
+        var dview = ContentRaster.Perspective(new TerrainMeshBuilder().Build(dr.Terrain).Select(c => (c.Lods[0], Vector3.Zero)), new Vector3(-20, 18, -125), new Vector3(-30, 0, -60), 800, 450);
+        WritePpm(Path.Combine(dir, "range_view.ppm"), 800, 450, (x, y) => dview[y * 800 + x]);
+
         var range = DriveRange.Generate(3).Terrain;
         var rc = new Color[range.Heights.Length];
         for (int z = 0; z < range.SamplesZ; z++) for (int x = 0; x < range.SamplesX; x++) rc[range.Index(x, z)] = splat.At(range, x, z);

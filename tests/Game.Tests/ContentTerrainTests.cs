@@ -218,6 +218,10 @@ public class ContentTerrainTests
                     Assert.Equal(mine, theirs);
                 }
         }
+        var near = chunks[0];
+        Assert.Same(near.Lods[0], near.LodFor(10, new float[] { 150, 350 }));
+        Assert.Same(near.Lods[1], near.LodFor(200, new float[] { 150, 350 }));
+        Assert.Same(near.Lods[2], near.LodFor(5000, new float[] { 150, 350 }));
         // Neighbouring chunks at different LODs meet on the coarser one's samples, so the skirt covers any gap.
         var fine = byPos[(0, 0)].Lods[0]; var coarse = byPos[(1, 0)].Lods[2];
         float edge = t.Origin.X + 64 * t.CellSize;
@@ -250,8 +254,13 @@ public class ContentTerrainTests
         Assert.True(gentle > 0 && green > gentle * 0.9f, $"{green} of {gentle} gentle samples are green");
         if (steep > 0) Assert.True(rocky > steep * 0.9f, $"{rocky} of {steep} steep samples are rock");
 
+        var meadow = (X: route[0].X + 30, Z: route[0].Z - 20);
+        t.Snow = true;
+        var winter = At(meadow.X, meadow.Z);
+        Assert.True(winter.B > 0.85f && winter.R > 0.8f, $"winter map {winter}");
+        t.Snow = false;
         t.SnowLine = float.MinValue;
-        var snow = At(route[0].X + 30, route[0].Z - 20);
+        var snow = At(meadow.X, meadow.Z);
         Assert.True(snow.B > 0.85f && snow.R > 0.8f, $"above the snow line {snow}");
         t.Basin(new Vector3(80, 0, -100), 10, 1, 5);
         var shore = At(80, -100);
