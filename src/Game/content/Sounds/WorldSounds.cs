@@ -52,9 +52,10 @@ internal static class WorldSounds
                 band.SetBandPass(Dsp.Rate, 480f * MathF.Pow(2f, 1.1f * w), 1.3f);
                 whistle.SetBandPass(Dsp.Rate, 1300f * MathF.Pow(2f, 0.7f * w), 9f);
             }
-            float g = 0.6f + 0.4f * gust(i);
+            float g = 0.5f + 0.5f * gust(i);
             return g * (band.Process(x) + 0.35f * whistle.Process(x)) + (0.5f + 0.5f * g) * 1.2f * roar.Process(x);
         });
+        Dsp.FilterRing(ring, Biquad.LowPass(Dsp.Rate, 4000f));
         return Dsp.FinishLoop(ring, 0.6f);
     }
 
