@@ -36,9 +36,10 @@ internal static class VehicleSounds
             float t = (i - start) / (float)Dsp.Rate;
             if ((i & 63) == 0) band.SetBandPass(Dsp.Rate, 5600f - 2000f * MathF.Min(1f, t / 0.8f), 0.6f);
             float env = MathF.Min(1f, t / 0.006f) * (t < 0.07f ? 1f : MathF.Exp(-(t - 0.07f) / 0.3f));
-            float burst = t < 0.05f ? 1.4f : 1f;
+            // The first puff is louder and wider, then settles into the hiss.
+            float puff = MathF.Exp(-t / 0.03f);
             float n = Dsp.Noise(r);
-            b[i] += env * burst * (band.Process(hp.Process(n)) + 0.15f * n * (t < 0.05f ? 1f : 0.3f));
+            b[i] += env * (1f + 0.4f * puff) * (band.Process(hp.Process(n)) + 0.15f * n * (0.3f + 0.7f * puff));
         }
         return Dsp.FinishShot(b, 0.7f, 8, Dsp.Samples(0.15f));
     }
