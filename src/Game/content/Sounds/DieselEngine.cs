@@ -123,9 +123,10 @@ internal static class DieselEngine
         var lp = Biquad.LowPass(Dsp.Rate, 9000f, 0.6f);
         Dsp.FilterRing(ring, (_, x) => lp.Process(hp.Process(x)));
         Dsp.FinishLoop(ring, 1f);
-        // Every loop at the same loudness, so the cross-fades between them hold level.
-        Dsp.Scale(ring, 0.2f / Dsp.Rms(ring));
-        if (Dsp.Peak(ring) > 0.95f) Dsp.Normalize(ring, 0.95f);
+        // Every loop at the same loudness, so the cross-fades between them hold level; and low
+        // enough that the truck's mix (idle at full with up to three more loops over it) stays clean.
+        Dsp.Scale(ring, 0.11f / Dsp.Rms(ring));
+        if (Dsp.Peak(ring) > 0.5f) Dsp.Normalize(ring, 0.5f);
         return ring;
     }
 
@@ -188,7 +189,7 @@ internal static class DieselEngine
         Run(buf, r, catchAt, length, Revs, t => MathF.Min(1f, 0.5f + (t - catchAt) * 3f), 0.55f, 1f);
 
         Dsp.Filter(buf, Biquad.LowPass(Dsp.Rate, 9000f, 0.6f));
-        Dsp.FinishShot(buf, 0.9f, fadeOutSamples: Dsp.Samples(0.35f));
+        Dsp.FinishShot(buf, 0.65f, fadeOutSamples: Dsp.Samples(0.35f));
         return buf;
     }
 
@@ -207,7 +208,7 @@ internal static class DieselEngine
         for (int i = 0; i < 4; i++)
             Dsp.Add(buf, at + Dsp.Samples(Dsp.Range(r, 0.01f, 0.12f)), Dsp.NoiseGrain(r, 0.01f, 0.002f, Biquad.BandPass(Dsp.Rate, 2400f, 2f)), 0.15f);
         Dsp.Filter(buf, Biquad.LowPass(Dsp.Rate, 9000f, 0.6f));
-        Dsp.FinishShot(buf, 0.85f, fadeOutSamples: Dsp.Samples(0.2f));
+        Dsp.FinishShot(buf, 0.6f, fadeOutSamples: Dsp.Samples(0.2f));
         return buf;
     }
 

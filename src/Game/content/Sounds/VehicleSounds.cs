@@ -36,9 +36,10 @@ internal static class VehicleSounds
             float t = (i - start) / (float)Dsp.Rate;
             if ((i & 63) == 0) band.SetBandPass(Dsp.Rate, 5600f - 2000f * MathF.Min(1f, t / 0.8f), 0.6f);
             float env = MathF.Min(1f, t / 0.006f) * (t < 0.07f ? 1f : MathF.Exp(-(t - 0.07f) / 0.3f));
-            float burst = t < 0.05f ? 1.4f : 1f;
+            // The first puff is louder and wider, then settles into the hiss.
+            float puff = MathF.Exp(-t / 0.03f);
             float n = Dsp.Noise(r);
-            b[i] += env * burst * (band.Process(hp.Process(n)) + 0.15f * n * (t < 0.05f ? 1f : 0.3f));
+            b[i] += env * (1f + 0.4f * puff) * (band.Process(hp.Process(n)) + 0.15f * n * (0.3f + 0.7f * puff));
         }
         return Dsp.FinishShot(b, 0.7f, 8, Dsp.Samples(0.15f));
     }
@@ -57,7 +58,7 @@ internal static class VehicleSounds
         }
         for (int k = 0; k < 16; k++)
         {
-            double at = r.NextDouble() * ring.Length;
+            double at = (k + 0.8 * r.NextDouble()) / 16 * ring.Length;
             Dsp.AddRing(ring, at, Dsp.Ring(Dsp.Range(r, 600f, 1100f), 0.03f, 0.005f, 0.0003f), Dsp.Range(r, 0.5f, 1f));
             Dsp.AddRing(ring, at, Dsp.NoiseGrain(r, 0.01f, 0.002f, Biquad.BandPass(Dsp.Rate, 2000f, 1f)), 0.6f);
         }
@@ -75,7 +76,9 @@ internal static class VehicleSounds
     public static float[] Mud(Random r)
     {
         var ring = new float[Dsp.Samples(2f)];
-        for (int k = 0; k < 14; k++)
+        // Squelches spread evenly with some jitter: clumps and gaps would make the loop limp.
+        const int squelches = 14;
+        for (int k = 0; k < squelches; k++)
         {
             float len = Dsp.Range(r, 0.08f, 0.15f), f0 = Dsp.Range(r, 170f, 260f);
             var g = new float[Dsp.Samples(len)];
@@ -89,7 +92,7 @@ internal static class VehicleSounds
                 phase += f0 * (1f + 0.9f * u) / Dsp.Rate;
                 g[i] = env * (MathF.Sin((float)(2 * Math.PI * phase)) + 1.2f * wet.Process(Dsp.Noise(r)));
             }
-            Dsp.AddRing(ring, r.NextDouble() * ring.Length, g, Dsp.Range(r, 0.5f, 1f));
+            Dsp.AddRing(ring, (k + 0.7 * r.NextDouble()) / squelches * ring.Length, g, Dsp.Range(r, 0.6f, 1f));
         }
         for (int k = 0; k < 6; k++)
             Dsp.AddRing(ring, r.NextDouble() * ring.Length, Dsp.Ring(Dsp.Range(r, 900f, 1400f), 0.03f, 0.006f, 0.001f), Dsp.Range(r, 0.2f, 0.4f));
@@ -99,6 +102,7 @@ internal static class VehicleSounds
         Dsp.FilterRing(slurry, low);
         Dsp.Scale(slurry, 0.5f * rms / Dsp.Rms(slurry));
         for (int i = 0; i < ring.Length; i++) ring[i] += slurry[i];
+        Dsp.FilterRing(ring, Biquad.LowPass(Dsp.Rate, 3500f));
         return Dsp.FinishLoop(ring, 0.7f);
     }
 
@@ -125,7 +129,7 @@ internal static class VehicleSounds
             for (int i = 0; i < g.Length; i++)
             {
                 float t = i / (float)Dsp.Rate;
-                phase += f0 * (1f + 0.8f * t / decay) / Dsp.Rate;
+                phase += f0 * (1f + 0.12f * t / decay) / Dsp.Rate; // a bubble's pitch rises a little as it shrinks
                 g[i] = MathF.Sin((float)(2 * Math.PI * phase)) * MathF.Exp(-t / decay) * MathF.Min(1f, t / 0.001f);
             }
             Dsp.FadeOut(g, 64);

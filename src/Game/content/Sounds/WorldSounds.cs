@@ -52,9 +52,10 @@ internal static class WorldSounds
                 band.SetBandPass(Dsp.Rate, 480f * MathF.Pow(2f, 1.1f * w), 1.3f);
                 whistle.SetBandPass(Dsp.Rate, 1300f * MathF.Pow(2f, 0.7f * w), 9f);
             }
-            float g = 0.6f + 0.4f * gust(i);
+            float g = 0.5f + 0.5f * gust(i);
             return g * (band.Process(x) + 0.35f * whistle.Process(x)) + (0.5f + 0.5f * g) * 1.2f * roar.Process(x);
         });
+        Dsp.FilterRing(ring, Biquad.LowPass(Dsp.Rate, 4000f));
         return Dsp.FinishLoop(ring, 0.6f);
     }
 
@@ -69,9 +70,10 @@ internal static class WorldSounds
             float env = Tones.Smooth(t / 0.3f) * (t < 1.6f ? 1f : MathF.Exp(-(t - 1.6f) / 0.35f));
             b[i] += 2.5f * env * low.Process(Dsp.Noise(r));
         }
+        // The first rock lands at once (the slide is heard when it is seen), the rest follow through it.
         var hits = new float[7];
-        for (int k = 0; k < hits.Length; k++) hits[k] = Dsp.Range(r, 0.05f, 1.9f);
-        Array.Sort(hits);
+        hits[0] = 0.03f;
+        for (int k = 1; k < hits.Length; k++) hits[k] = 0.12f + (k - 1 + Dsp.Range(r, 0f, 0.8f)) * 0.28f;
         for (int k = 0; k < hits.Length; k++)
         {
             int s = Dsp.Samples(hits[k]);
@@ -81,6 +83,7 @@ internal static class WorldSounds
             for (int g = 0; g < 12; g++)
                 Dsp.Add(b, s + Dsp.Samples(Dsp.Range(r, 0.01f, 0.3f)), Dsp.NoiseGrain(r, 0.006f, 0.0015f, Biquad.BandPass(Dsp.Rate, Dsp.Range(r, 1500f, 4000f), 2f)), 0.25f * gain);
         }
+        Dsp.Filter(b, Biquad.LowPass(Dsp.Rate, 6000f));
         return Dsp.FinishShot(b, 0.9f, 16, Dsp.Samples(0.3f));
     }
 }
