@@ -44,7 +44,8 @@ public static class LevelRig
         Weather(c);
         Markers(c, layout);
         Props(c, layout);
-        LevelHud.Build(c);
+        var canvas = LevelHud.Build(c);
+        LevelPanels.Build(c, canvas);
         return c;
     }
 
