@@ -88,7 +88,8 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         world.Set("matColor", Vector4.One);
         world.Set("emission", Vector3.Zero);
         world.Set("uvScale", Vector2.One);
-        world.SetInt("unlit", 1);
+        // Smoke and dust take the scene's light; glows and sparks shine by themselves.
+        world.SetInt("unlit", blend == DrawableBlend.Additive ? 1 : 2);
         world.SetInt("doubleSided", 0);
         world.SetInt("additive", blend == DrawableBlend.Additive ? 1 : 0);
         world.SetMatrix("matModel", Matrix4x4.Identity);
