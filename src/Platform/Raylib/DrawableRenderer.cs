@@ -121,7 +121,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
         foreach (var b in items)
         {
-            if (!ctx.Frustum.Contains(b.Position) && !ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
+            if (!ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
             DrawGeometry.BillboardCorners(b, ctx.Right, ctx.Up, c);
             Rl.Rlgl.Color4ub(b.Color.R8, b.Color.G8, b.Color.B8, b.Color.A8);
             Rl.Rlgl.TexCoord2f(0, 1); Rl.Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
