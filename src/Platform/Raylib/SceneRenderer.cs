@@ -191,7 +191,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var m = r.Transform.LocalToWorld;
             var (min, max) = RenderMath.TransformBounds(g.Min, g.Max, m);
             var item = new DrawItem(r, g, r.Material, m, min, max, Vector3.Distance(eye, (min + max) * 0.5f));
-            if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit
+            if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit && !IsGround(min, max)
                 && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius)
                 casters.Add(item);
             float limit = r.CullDistance > 0 ? MathF.Min(r.CullDistance, far) : far;
@@ -202,6 +202,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Near first, so the depth test spares the pixels behind.
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    /// <summary>
+    /// Wide, flat things (terrain chunks, roads) only receive: the depth pass keeps back faces,
+    /// which an open surface has none of, so drawing them there would cost vertices for nothing.
+    /// </summary>
+    static bool IsGround(Vector3 min, Vector3 max)
+    {
+        var size = max - min;
+        float wide = MathF.Max(size.X, size.Z);
+        return wide > 30f && size.Y < 0.15f * wide;
     }
 
     void DrawItemNow(in DrawItem item)
