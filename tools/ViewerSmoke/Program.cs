@@ -9,9 +9,9 @@ using Haulwild.ViewerSmoke;
 //   --frames N  --out FILE.png  --quality 0|1|2  --far M  --uncapped  --night  --orbit
 //   --sun-view (look toward the sun)  --pip (a second camera in a corner)
 //   --echo-input (print key, mouse and size changes, to drive the window with xdotool)
-//   --one-mesh (the terrain as one mesh of twice the chunk resolution a side, which must be split)  --no-ui  --no-terrain  --no-sky (to see what costs what)  --res N (terrain chunk vertices a side, 4 chunks)  --msaa 0|4
+//   --one-mesh (the terrain as one mesh of twice the chunk resolution a side, which must be split)  --no-ui  --no-terrain  --no-sky (to see what costs what)  --res N (terrain chunk vertices a side, 4 chunks)  --msaa 0|4  --size WxH
 
-int frames = 120, quality = 2, resolution = 128, msaa = 4;
+int frames = 120, quality = 2, resolution = 128, msaa = 4, width = 1280, height = 720;
 float far = 100;
 string output = "viewer-smoke.png";
 bool uncapped = false, night = false, orbit = false, noUi = false, noTerrain = false, noSky = false, noLamps = false, sunView = false, pip = false, oneMesh = false, echoInput = false;
@@ -29,6 +29,7 @@ for (int i = 0; i < args.Length; i++)
         case "--no-ui": noUi = true; break;
         case "--res": resolution = int.Parse(args[++i]); break;
         case "--msaa": msaa = int.Parse(args[++i]); break;
+        case "--size": { var wh = args[++i].Split('x'); width = int.Parse(wh[0]); height = int.Parse(wh[1]); break; }
         case "--no-terrain": noTerrain = true; break;
         case "--no-sky": noSky = true; break;
         case "--no-lamps": noLamps = true; break;
@@ -45,7 +46,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     return 2;
 }
 
-var backend = new RaylibBackend(new RaylibOptions(Title: "Haulwild viewer check", VSync: !uncapped, Msaa: msaa));
+var backend = new RaylibBackend(new RaylibOptions(Title: "Haulwild viewer check", Width: width, Height: height, VSync: !uncapped, Msaa: msaa));
 using var engine = new Engine(backend);
 if (uncapped) engine.Time.TargetFrameRate = 0;
 engine.Render.QualityLevel = quality;
