@@ -10,13 +10,13 @@ namespace Haulwild.App;
 /// </summary>
 public static class GameApp
 {
-    public static Engine Create(Options options, IBackend backend, LogSink? log = null, Action<IProfileStore>? beforeFirstScene = null)
+    public static Engine Create(Options options, IBackend backend, LogSink? log = null, Action<IProfileStore>? beforeFirstScene = null, IProfileStore? profile = null)
     {
-        string dataDir = options.ProfileDir ?? Device.DefaultDataFolder;
+        string dataDir = DataFolder(options);
         log ??= new LogSink();
         log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
         var engine = new Engine(backend, new MemoryProfileStore(), log);
-        engine.Profile = ProfileFactory.Open(dataDir);
+        engine.Profile = profile ?? ProfileFactory.Open(dataDir);
         engine.Services.DataFolder = dataDir;
         // The journal is folded into the save at scene loads, where a few milliseconds go unseen.
         engine.Scenes.SceneLoaded += _ => (engine.Profile as SqliteProfileStore)?.Checkpoint();
@@ -42,6 +42,8 @@ public static class GameApp
         engine.Scenes.LoadSceneImmediate(first);
         return engine;
     }
+
+    public static string DataFolder(Options options) => options.ProfileDir ?? Device.DefaultDataFolder;
 
     /// <summary>Runs frames until the window closes or the frame budget is spent.</summary>
     public static RunStats Run(Engine engine, Options options, Func<bool>? stop = null)

@@ -27,8 +27,14 @@ public static class Program
             return 2;
         }
 
-        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options);
-        using var engine = GameApp.Create(options, backend);
+        var log = new LogSink();
+        string dataDir = GameApp.DataFolder(options);
+        log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
+        // The save is opened first: the window's anti-aliasing is the player's setting and is fixed when it opens.
+        Log.Fallback = log;
+        var profile = ProfileFactory.Open(dataDir);
+        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, profile.GetInt("anti"));
+        using var engine = GameApp.Create(options, backend, log, profile: profile);
         if (!options.Headless) engine.Audio.UseOutput(new RaylibAudioOutput());
         bool quit = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };
@@ -41,6 +47,7 @@ public static class Program
         }
         return 0;
     }
+
 }
 
 public static class DisplayCheck
