@@ -19,7 +19,7 @@ public static class CameraRig
         // a little above the truck, eased rather than snapped, and still until the player turns it.
         orbit.AutoTakeInfo = false;
         orbit.Distance = 9f;
-        orbit.DistanceClamp = new(4f, 16f);
+        orbit.DistanceClamp = new(1.5f, 16f);
         orbit.YLimitClamp = new(5f, 75f);
         orbit.x = orbit.horizontal = mainCamera.Transform.EulerAngles.Y;
         orbit.y = orbit.vertical = 24f;
