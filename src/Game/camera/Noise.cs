@@ -1,7 +1,9 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Shaking;
+
+// Its own namespace: the content generators have a noise type of the same name.
 
 /// <summary>A smooth random signal of about −1..1 that drifts at <see cref="speed"/>.</summary>
 public sealed class Noise
