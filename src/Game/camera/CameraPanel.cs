@@ -38,7 +38,7 @@ public static class CameraPanel
         // 3: rope: child 0 off, child 1 on; child 6 covers the row until the rope is bought.
         var rope = Row(panel.Transform, "Halat", 2, Texts.Get("cam.rope", "ROPE"), "", ui.HalatSol, ui.HalatSag);
         Indicators(rope, new[] { (Texts.Get("cam.off", "OFF"), Off), (Texts.Get("cam.on", "ON"), On) }, firstShown: false);
-        var locked = Kit.Panel("Kilit", rope.Transform, new Color(0.03f, 0.03f, 0.04f, 0.8f), 10);
+        var locked = Kit.Panel("Kilit", rope.Transform, new Color(0.03f, 0.03f, 0.04f, 0.94f), 10);
         locked.RectTransform.Stretch();
         Kit.Text("Text", locked.Transform, Texts.Get("cam.ropelocked", "ROPE: BUY IN THE GARAGE"), 17, Kit.TextDim).RectTransform.Stretch();
 
