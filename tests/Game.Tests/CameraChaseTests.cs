@@ -98,6 +98,17 @@ public class CameraChaseTests
         Assert.InRange(lag, 0f, 20f);
     }
 
+    [Fact]
+    public void A_loose_load_in_the_line_of_sight_does_not_push_the_camera()
+    {
+        GameObject load = null!;
+        using var s = Chase(extra: _ => load = Obstacle("load"));
+        var parked = s.Main.Transform.Position;
+        load.SetActive(true);
+        s.Frames(30);
+        Assert.True(Vector3.Distance(parked, s.Main.Transform.Position) < 0.05f);
+    }
+
     [Theory]
     [InlineData("ridge")]
     [InlineData("rock")]
@@ -123,7 +134,7 @@ public class CameraChaseTests
         Assert.False(Physics.Raycast(aim, camera - aim, Vector3.Distance(aim, camera), c.collisionMask), "the view is still blocked");
     }
 
-    /// <summary>Flat ground on layer 1, and, switched off, a 12 m ridge (layer 1) or a big rock (layer 0) 4 m behind the truck.</summary>
+    /// <summary>Flat ground on layer 1, and, switched off, a 12 m ridge (layer 1), a big rock (layer 0) or a loose crate behind the truck.</summary>
     static GameObject Obstacle(string what)
     {
         var go = Kit.Obj("Terrain", null, null, 1);
@@ -142,6 +153,7 @@ public class CameraChaseTests
             ridge.SetActive(false);
             return ridge;
         }
+        if (what == "rock")
         {
             var rock = Kit.Obj("rock");
             rock.Transform.Position = new Vector3(0, 3, -5);
@@ -149,5 +161,13 @@ public class CameraChaseTests
             rock.SetActive(false);
             return rock;
         }
+        // A crate on the load bed, held in place (no gravity) right in the line of sight.
+        var crate = Kit.Obj("load");
+        crate.Transform.Position = new Vector3(0, 3.2f, -2.2f);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(1.5f, 1.5f, 1.5f);
+        var body = crate.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        crate.SetActive(false);
+        return crate;
     }
 }

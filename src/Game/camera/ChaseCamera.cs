@@ -11,8 +11,9 @@ namespace Haulwild.Game;
 /// - the pivot follows the truck quickly across the ground but softly up and down, so bumps and
 ///   landings are soaked up instead of shaking the picture;
 /// - the aim leads the truck a little along its travel and into the turn it is making;
-/// - a sphere cast from the aim to the camera pulls the camera in front of anything in the way
-///   (quickly but never in one jump), and the camera always stays above the ground under it.
+/// - a sphere cast from the aim to the camera pulls the camera in front of the ground or anything
+///   fixed in the way (quickly but never in one jump; loose bodies such as the load are looked
+///   past), and the camera always stays above the ground under it.
 /// </summary>
 public class ChaseCamera : Behaviour
 {
@@ -137,9 +138,19 @@ public class ChaseCamera : Behaviour
         float full = line.Length();
         if (full < 1e-4f) return wanted;
         var dir = line / full;
-        float allowed = full;
-        if (Physics.SphereCast(aim, collisionRadius, dir, out var hit, full, collisionMask))
-            allowed = MathX.Clamp(hit.Distance - 0.1f, MathF.Min(minDistance, full), full);
+        float allowed = full, travelled = 0;
+        // Loose things (the load, a rolling rock) never push the camera; look on past them.
+        for (int pass = 0; pass < 4 && travelled < full; pass++)
+        {
+            if (!Physics.SphereCast(aim + dir * travelled, collisionRadius, dir, out var hit, full - travelled, collisionMask)) break;
+            if (hit.Rigidbody is { IsKinematic: false })
+            {
+                travelled += hit.Distance + 2f * collisionRadius + 0.05f;
+                continue;
+            }
+            allowed = MathX.Clamp(travelled + hit.Distance - 0.1f, MathF.Min(minDistance, full), full);
+            break;
+        }
         if (pulled > full) pulled = full;
         if (allowed < pulled)
         {
