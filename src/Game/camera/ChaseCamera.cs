@@ -99,7 +99,7 @@ public class ChaseCamera : Behaviour
         LawPosition = camera;
         AimPoint = aim;
         Transform.Position = camera;
-        Transform.Rotation = MathX.LookRotation(aim - camera, Vector3.UnitY);
+        if (Vector3.DistanceSquared(aim, camera) > 1e-6f) Transform.Rotation = MathX.LookRotation(aim - camera, Vector3.UnitY);
         if (cam != null) cam.FieldOfView = fieldOfView + speedWidening * MathX.Clamp01(MathF.Abs(speed) / 25f);
     }
 
