@@ -40,11 +40,13 @@ public static class LevelRig
         var go = cam.GameObject;
         go.AddComponent<DinamikFriction>();
         var c = go.AddComponent<sahne_ayarlar>();
+        CameraRig.AddTo(go);
 
         Weather(c);
         Markers(c, layout);
         Props(c, layout);
         var canvas = LevelHud.Build(c);
+        CameraPanel.Build(canvas.Transform);
         LevelPanels.Build(c, canvas);
         return c;
     }
