@@ -104,6 +104,7 @@ public static class LevelHud
         var needle = Kit.Image("BenzinGst", fuel.Transform, Kit.Accent);
         needle.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(8, 70), new Vector2(0, -4), new Vector2(0.5f, 1));
         needle.GameObject.Tag = "benzin";
+        needle.Enabled = false;
 
         // 13-14: pause panel and its background.
         var dim = Kit.Image("PauseBg", root, new Color(0, 0, 0, 0.55f));
@@ -136,7 +137,7 @@ public static class LevelHud
         c.outside = outside.Transform;
 
         // The lists of things that light up with the controls.
-        c.paneller = new List<GameObject?> { clockBg.GameObject, gaugeBg.GameObject, fuelBg.GameObject };
+        c.paneller = new List<GameObject?> { clockBg.GameObject, gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
         c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject };
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
