@@ -78,6 +78,26 @@ public class ContentImages
         var snowy = LandscapeGenerator.Generate(11, new LandscapeSettings { SnowLine = 30 });
         var sc = new Color[snowy.Heights.Length];
         for (int z = 0; z < snowy.SamplesZ; z++) for (int x = 0; x < snowy.SamplesX; x++) sc[snowy.Index(x, z)] = splat.At(snowy, x, z);
+        ContentRaster.Sheet(Path.Combine(dir, "wheel.ppm"), new[] { WheelModel.Build() }, 300, new Vector3(-1, -0.3f, 0.2f), new Vector3(1, -0.3f, 0.4f), new Vector3(0, -0.2f, 1));
+        var views = new[] { new Vector3(-0.6f, -0.4f, -1f), new Vector3(0.8f, -0.5f, 0.6f), new Vector3(0, -1, 0.01f) };
+        foreach (var (name, meshes) in ContentCatalog.Groups())
+            ContentRaster.Sheet(Path.Combine(dir, name + ".ppm"), meshes, 180, views);
+        var tex = ContentTextureTests.Tileable().Select(r => ((Func<Texture>)r[1])()).ToList();
+        // Each texture twice across and down, so a seam would show as a line through the middle.
+        WritePpm(Path.Combine(dir, "textures.ppm"), 512 * 4, 512 * ((tex.Count + 3) / 4), (x, y) =>
+        {
+            int i = y / 512 * 4 + x / 512;
+            if (i >= tex.Count) return Color.Black;
+            var t = tex[i];
+            return t.GetPixel(x % 512 % t.Width, y % 512 % t.Height);
+        });
+        var sprites = new[] { SkyAndSprites.SoftParticle(), SkyAndSprites.RainStreak(), SkyAndSprites.Snowflake() };
+        WritePpm(Path.Combine(dir, "sprites.ppm"), 64 * 3 * 2, 128, (x, y) =>
+        {
+            var t = sprites[x / 128];
+            var c = t.GetPixel(Math.Min(t.Width - 1, x % 128 * t.Width / 128), Math.Min(t.Height - 1, y * t.Height / 128));
+            return Color.Lerp(new Color(0.2f, 0.3f, 0.5f), c, c.A);
+        });
         WritePpm(Path.Combine(dir, "snowy.ppm"), snowy.SamplesX, snowy.SamplesZ, (x, y) => TopDown(snowy, sc, x, snowy.SamplesZ - 1 - y));
     }
 }
