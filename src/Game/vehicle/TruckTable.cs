@@ -20,7 +20,7 @@ public enum Chassis
 }
 
 /// <summary>What a truck carries on its bed.</summary>
-public enum Load { None, Logs, BigLog, Generator, Container, SmallTractor, Quad, RedBox, Trailer, Plough, TipperBody }
+public enum Load { None, Logs, BigLog, Generator, Container, SmallTractor, Quad, RedBox, Barrels, Plough, TipperBody }
 
 /// <summary>Every number that makes one truck drive and look the way it does.</summary>
 public sealed record TruckSpec(
@@ -100,7 +100,7 @@ public static class TruckTable
             Power: 9f, FrenSertligi: 14f, DireksiyonSertligi: 10f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 60f, DxD: false, differantial: false, 1f, 1f,
             benzin_hizi: 0.9f, Forest, Yellow, Dark),
-        Heavy("Mammoth Trailer", Load.Trailer, 900, Olive, Steel),
+        Heavy("Mammoth Drums", Load.Barrels, 900, Olive, Steel),
         Heavy("Mammoth Timber", Load.BigLog, 1200, Forest, Wood),
         Heavy("Mammoth Red", Load.RedBox, 900, Steel, Red),
         Heavy("Mammoth Farm", Load.SmallTractor, 900, Sand, Forest),
