@@ -8,7 +8,7 @@ namespace Haulwild.Platform;
 /// track stays on the ground after the wheel lifts (width 0 lays nothing and breaks the strip).
 /// Points older than <see cref="Time"/> seconds go.
 /// </summary>
-public sealed class TrailRenderer : Behaviour, IDrawable
+public sealed class TrailRenderer : Behaviour, ILineSource
 {
     struct TrailPoint { public Vector3 Position; public float Width; public double Born; public bool Starts; }
 
@@ -25,6 +25,9 @@ public sealed class TrailRenderer : Behaviour, IDrawable
     public Vector3? Normal { get; set; } = Vector3.UnitY;
     /// <summary>A cap on stored points, so a long drive does not grow without end.</summary>
     public int MaxPoints { get; set; } = 2048;
+
+    public DrawableBlend Blend => DrawableBlend.Alpha;
+    public Texture? Texture { get; set; }
 
     public int PointCount => count;
     public bool Visible => IsActiveAndEnabled && count > 1;
@@ -64,15 +67,15 @@ public sealed class TrailRenderer : Behaviour, IDrawable
 
     public void Clear() { count = 0; head = 0; broken = true; }
 
-    /// <summary>Visits every point, oldest first: position, width, colour (older is fainter), starts a new strip.</summary>
-    public void ForEachPoint(Action<Vector3, float, Color, bool> visit)
+    public void CollectLines(List<LinePoint> into)
     {
         double now = Engine.Time.TimeAsDouble;
         for (int i = 0; i < count; i++)
         {
             var tp = points[(head + i) % points.Length];
             float age = Time <= 0 ? 1 : (float)((now - tp.Born) / Time);
-            visit(tp.Position, tp.Width, Color.WithAlpha(Color.A * (1 - MathX.Clamp01(age))), tp.Starts || i == 0);
+            into.Add(new LinePoint(tp.Position, tp.Width, Color.WithAlpha(Color.A * (1 - MathX.Clamp01(age))), tp.Starts || i == 0));
         }
     }
+
 }
