@@ -7,6 +7,9 @@ namespace Haulwild.Game.Tests;
 /// <summary>The drive range, headless with the real physics, and a truck to drive on it.</summary>
 public sealed class TruckRange : IDisposable
 {
+    /// <summary>Open flat dirt with 200 m clear ahead (+Z).</summary>
+    public static readonly Vector3 Flat = new(-100, 0, -90);
+
     public Engine Engine { get; }
     public DriveRange Range { get; }
     public truckk_yeni Truck { get; private set; }
@@ -53,6 +56,16 @@ public sealed class TruckRange : IDisposable
         Frames(2);
         Truck.cal = true;
         Seconds(2.4f);
+    }
+
+    public bool RunFramesUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.RunFrame(1f / 60f);
+        }
+        return condition();
     }
 
     public float Speed => Truck.Speed;

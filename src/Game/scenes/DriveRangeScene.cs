@@ -79,7 +79,7 @@ public static class DriveRangeScene
         }
 
         int index = Math.Clamp(Profile.GetInt("arac_no"), 0, TruckTable.Trucks.Length - 1);
-        var truck = SpawnTruck(index, range.Start, Quaternion.Identity);
+        var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
         var driver = Kit.Obj("Range");
         var rc = driver.AddComponent<DriveRangeControl>();
@@ -91,12 +91,11 @@ public static class DriveRangeScene
         return range;
     }
 
-    /// <summary>A level truck standing on the range ground at the given spot (wheels touching).</summary>
+    /// <summary>A level truck with its wheels on the ground at the given spot (its y is the ground's height there).</summary>
     public static truckk_yeni SpawnTruck(int index, Vector3 at, Quaternion rotation)
     {
         var truck = TruckFactory.Build(TruckTable.Level(index), null, $"Truck{index}");
-        float ground = Engine.Current.Physics.Raycast(at + new Vector3(0, 50, 0), -Vector3.UnitY, out var hit, 100f) ? hit.Point.Y : at.Y;
-        truck.Transform.SetPositionAndRotation(new Vector3(at.X, ground + 0.02f, at.Z), rotation);
+        truck.Transform.SetPositionAndRotation(at + new Vector3(0, 0.02f, 0), rotation);
         return truck;
     }
 
