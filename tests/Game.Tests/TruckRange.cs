@@ -75,3 +75,30 @@ public sealed class TruckRange : IDisposable
 
     public void Dispose() => Engine.Dispose();
 }
+
+/// <summary>Watches the wheels as the truck drives: the deepest a tyre sinks into the ground and the worst camber.</summary>
+public sealed class WheelWatch(TruckRange r)
+{
+    public float WorstSink { get; private set; }
+    public float WorstLeanDegrees { get; private set; }
+
+    public void Sample()
+    {
+        var up = r.Truck.MainMesh!.Up;
+        foreach (var w in r.Truck.Wheels)
+        {
+            float radius = w.GetComponentInChildren<CylinderCollider>()!.Radius;
+            var p = w.Position;
+            float g = r.Range.Terrain.SampleHeight(p.X, p.Z);
+            var n = r.Range.Terrain.SampleNormal(p.X, p.Z);
+            // The lowest point of the tyre's rim circle against the ground plane under it.
+            var axle = w.Right;
+            var down = n - axle * Vector3.Dot(n, axle);
+            float reach = down.LengthSquared() > 1e-6f ? radius * Vector3.Dot(Vector3.Normalize(down), n) : 0;
+            float sink = reach - Vector3.Dot(p - new Vector3(p.X, g, p.Z), n);
+            WorstSink = MathF.Max(WorstSink, sink);
+            float lean = MathF.Asin(Math.Clamp(MathF.Abs(Vector3.Dot(axle, up)), 0, 1)) * MathX.Rad2Deg;
+            WorstLeanDegrees = MathF.Max(WorstLeanDegrees, lean);
+        }
+    }
+}
