@@ -109,10 +109,10 @@ public static class DriveRangeScene
             text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(24, 20), new Vector2(0f, 0f));
             rc.Readout = text;
         }
-        var dials = Kit.Rect("Dials", canvas.Transform).Place(new Vector2(1f, 1f), new Vector2(420, 150), new Vector2(-230, -100));
-        Needle(dials.Transform, "benzin", new Vector2(-140, 0));
+        var dials = Kit.Rect("Dials", canvas.Transform).Place(new Vector2(1f, 1f), new Vector2(300, 100), new Vector2(-20, -20), new Vector2(1f, 1f));
+        Needle(dials.Transform, "benzin", new Vector2(-100, 0));
         Needle(dials.Transform, "hiz", new Vector2(0, 0));
-        Needle(dials.Transform, "rpm", new Vector2(140, 0));
+        Needle(dials.Transform, "rpm", new Vector2(100, 0));
         var icon = Kit.Image("LowFuel", dials.Transform, Color.Clear);
         icon.GameObject.Tag = "benznggg";
         icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(-140, 60));
@@ -126,12 +126,12 @@ public static class DriveRangeScene
     static void Needle(Transform parent, string tag, Vector2 at)
     {
         var dial = Kit.Panel(tag + " dial", parent, Kit.PanelDark, 60f);
-        dial.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), at);
+        dial.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(86, 86), at);
         var pivot = Kit.Rect(tag + " pivot", dial.Transform);
         pivot.GameObject.Tag = tag;
         pivot.Place(new Vector2(0.5f, 0.5f), new Vector2(4, 4), Vector2.Zero);
         var hand = Kit.Image("hand", pivot.Transform, Kit.Accent);
-        hand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(6, 50), new Vector2(0, -22));
+        hand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(5, 34), new Vector2(0, -15));
     }
 }
 
