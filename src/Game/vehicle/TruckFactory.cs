@@ -37,6 +37,10 @@ public static partial class TruckFactory
     /// <summary>For the truck holder: level truck i under the given parent.</summary>
     public static Transform BuildLevelTruck(int index, Transform parent) => Build(TruckTable.Level(index), parent, $"Truck{index}").Transform;
 
+    /// <summary>Showroom truck t (0..6): the same truck as the level truck it stands for.</summary>
+    public static truckk_yeni BuildShowroomTruck(int t, Transform? parent) =>
+        Build(TruckTable.Showroom(t), parent, $"Showroom{t}");
+
     public static truckk_yeni Build(TruckSpec spec, Transform? parent, string name)
     {
         var layout = Layout.Of(spec);
