@@ -9,7 +9,7 @@ using Haulwild.Platform;
 string what = args.Length > 0 ? args[0] : "showroom";
 string output = what + ".png";
 int frames = what == "range" ? 420 : 150, truckIndex = 1;
-bool night = false;
+bool night = false, side = false;
 for (int i = 1; i < args.Length; i++)
 {
     switch (args[i])
@@ -18,6 +18,7 @@ for (int i = 1; i < args.Length; i++)
         case "--frames": frames = int.Parse(args[++i]); break;
         case "--truck": truckIndex = int.Parse(args[++i]); break;
         case "--night": night = true; break;
+        case "--side": side = true; break;
     }
 }
 if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -42,6 +43,7 @@ if (what == "range")
     var cam = Camera.Main!.GetComponent<FollowCamera>()!;
     cam.Distance = 9f;
     cam.Height = 3.2f;
+    if (side) cam.Enabled = false;
 }
 else
 {
@@ -56,6 +58,14 @@ for (int f = 0; f < frames; f++)
         if (f == 3) driven.cal = true;
         driven.gas = f > 150;
         driven.sol = f is > 260 and < 330;
+    }
+    if (driven != null && side)
+    {
+        // Beside and a little behind the truck, low, so the dust shows against the sky.
+        var body = driven.MainMesh!;
+        var cam = Camera.Main!.Transform;
+        cam.Position = body.Position + body.Right * -9f + body.Forward * -4f + new Vector3(0, 1.6f, 0);
+        cam.LookAt(body.Position + body.Forward * -1.5f + new Vector3(0, 0.6f, 0));
     }
     if (f == frames - 1) backend.RequestScreenshot(output);
     engine.RunFrame(1f / 60f);

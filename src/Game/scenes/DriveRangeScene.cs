@@ -99,7 +99,11 @@ public static class DriveRangeScene
         return truck;
     }
 
-    /// <summary>The read-out line and the three needles with the low-fuel icon, tagged as the truck looks for them.</summary>
+    /// <summary>
+    /// The read-out line, and the gauge pivots and low-fuel icon the truck turns and pulses,
+    /// tagged as it looks for them. The canvas does not draw rotated images, so the pivots carry
+    /// nothing to see; the read-out line says the same in words.
+    /// </summary>
     static void RangeHud(DriveRangeControl rc, bool visuals)
     {
         var canvas = Kit.Canvas("Canvas-1");
@@ -109,29 +113,16 @@ public static class DriveRangeScene
             text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(24, 20), new Vector2(0f, 0f));
             rc.Readout = text;
         }
-        var dials = Kit.Rect("Dials", canvas.Transform).Place(new Vector2(1f, 1f), new Vector2(300, 100), new Vector2(-20, -20), new Vector2(1f, 1f));
-        Needle(dials.Transform, "benzin", new Vector2(-100, 0));
-        Needle(dials.Transform, "hiz", new Vector2(0, 0));
-        Needle(dials.Transform, "rpm", new Vector2(100, 0));
-        var icon = Kit.Image("LowFuel", dials.Transform, Color.Clear);
+        var gauges = Kit.Rect("Gauges", canvas.Transform);
+        foreach (var tag in new[] { "benzin", "hiz", "rpm" })
+            Kit.Rect(tag, gauges.Transform).GameObject.Tag = tag;
+        var icon = Kit.Rect("LowFuel", gauges.Transform);
         icon.GameObject.Tag = "benznggg";
-        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(-140, 60));
         var glow = Kit.Image("Glow", icon.Transform, new Color(1, 1, 1, 0));
-        glow.RectTransform.Stretch();
+        glow.RectTransform.Place(new Vector2(1f, 0f), new Vector2(48, 48), new Vector2(-30, 30));
         var warn = glow.GameObject.AddComponent<AudioSource>();
         warn.PlayOnAwake = false;
         warn.Clip = SoundBank.Shared.Get("low_fuel");
-    }
-
-    static void Needle(Transform parent, string tag, Vector2 at)
-    {
-        var dial = Kit.Panel(tag + " dial", parent, Kit.PanelDark, 60f);
-        dial.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(86, 86), at);
-        var pivot = Kit.Rect(tag + " pivot", dial.Transform);
-        pivot.GameObject.Tag = tag;
-        pivot.Place(new Vector2(0.5f, 0.5f), new Vector2(4, 4), Vector2.Zero);
-        var hand = Kit.Image("hand", pivot.Transform, Kit.Accent);
-        hand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(5, 34), new Vector2(0, -15));
     }
 }
 

@@ -38,7 +38,7 @@ public sealed record Layout(
                     com: r + 0.25f, travel: 0.16f, steer: 34f, engineZ: 1.5f, length: 4.2f, width: 1.85f);
             case Chassis.Tractor:
                 // Big driven rear wheels and small steered fronts.
-                return Make(s, new[] { 1.35f, -1.0f }, 0.78f, r * 0.62f, r, w, bodyY: r + 0.35f, size: new(1.1f, 0.8f, 3.4f),
+                return Make(s, new[] { 1.35f, -1.0f }, 0.78f, r * 0.52f, r, w, bodyY: r + 0.2f, size: new(1.1f, 0.8f, 3.4f),
                     com: r * 0.9f, travel: 0.1f, steer: 35f, engineZ: 1.0f, length: 3.8f, width: 2.0f, rearTrack: 0.85f);
             case Chassis.Medium:
                 return Make(s, new[] { 1.75f, -1.85f }, 0.95f, r, r, w, bodyY: r + 0.55f, size: new(1.95f, 0.7f, 5.8f),

@@ -50,8 +50,8 @@ public static partial class TruckLooks
                 b.AddBox(new Vector3(0, 0.0f, -0.95f), new Vector3(1.1f, 0.45f, 1.05f), paint * 0.9f);
                 for (int side = -1; side <= 1; side += 2)
                 {
-                    b.AddRoundedBox(new Vector3(side * 0.85f, 0.5f, -1.0f), new Vector3(0.5f, 0.08f, 1.3f), 0.03f, paint);
-                    b.AddBox(new Vector3(side * 0.64f, 0.25f, -1.0f), new Vector3(0.06f, 0.5f, 1.1f), paint * 0.8f);
+                    b.AddRoundedBox(new Vector3(side * 0.85f, 0.6f, -1.0f), new Vector3(0.56f, 0.08f, 1.55f), 0.03f, paint);
+                    b.AddBox(new Vector3(side * 0.58f, 0.3f, -1.0f), new Vector3(0.06f, 0.6f, 1.3f), paint * 0.8f);
                     foreach (float z in new[] { -0.45f, -1.45f })
                         b.AddCylinder(new Vector3(side * 0.62f, 0.2f, z), new Vector3(side * 0.6f, 1.75f, z), 0.04f, 8, s.Trim);
                 }
