@@ -53,9 +53,10 @@ public class LevelStartTests
 
         var truck = c.Truck!;
         Assert.True(truck.GameObject.ActiveSelf);
-        Assert.Equal(30f, truck.Power);
-        Assert.Equal(15f, truck.FrenSertligi);
-        Assert.Equal(0.3f, truck.DireksiyonSertligi, 4);
+        var spec = TruckTable.Level(0);
+        Assert.Equal(spec.Power + 30f, truck.Power);
+        Assert.Equal(spec.FrenSertligi + 15f, truck.FrenSertligi);
+        Assert.Equal(spec.DireksiyonSertligi + 0.3f, truck.DireksiyonSertligi, 4);
         Assert.Equal(320f, truck.Benzin);
         Assert.True(truck.benzinbit);
         Assert.Same(GameObject.Find("BenzinGst")!.Transform, truck.Benzin_gst);
@@ -209,14 +210,17 @@ public class LevelStartTests
         Assert.Equal(slot, C.WeatherSlot);
         var friction = C.GetComponent<DinamikFriction>()!;
         Assert.Equal(band, friction.seviye);
-        Assert.Equal(1, friction.StartedCycles);
+        g.Frames(80); // the grip loop redraws within a second
+        var (min, max) = DinamikFriction.Bands[band];
+        Assert.InRange(friction.physic[0].DynamicFriction, min, max);
     }
 
     [Fact]
     public void No_weather_setting_leaves_the_band_and_code_zero_counts_down_without_a_clock()
     {
         using var g = Run(3, keys: p => p.SetInt("hava_sart", 0));
-        Assert.Equal(0, C.GetComponent<DinamikFriction>()!.StartedCycles);
+        g.Frames(80);
+        Assert.Equal(1f, C.GetComponent<DinamikFriction>()!.physic[0].DynamicFriction); // no grip loop started
         Assert.Equal(-1, C.WeatherSlot);
 
         var c = C;

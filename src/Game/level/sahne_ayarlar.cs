@@ -3,13 +3,6 @@ using Haulwild.Platform;
 
 namespace Haulwild.Game;
 
-/// <summary>Trucks of the level's truck list, by index under the truck holder.</summary>
-public enum Araclar
-{
-    zulli_traktorlu, zulli_tomruklar, zulli_generator, zulli_konteyner, zulli_atv, defender, atv, dump,
-    tractor, ural_romork, ural_tomruk, ural_kirmizi_kasa, ural_traktor, ural_atv, ural_konteyner, saban,
-}
-
 /// <summary>Cargo bodies, recorded per level.</summary>
 public enum Dorseler
 {
@@ -157,6 +150,8 @@ public partial class sahne_ayarlar : Behaviour
     {
         var root = TruckRoot;
         var truck = root?.GameObject.GetComponent<truckk_yeni>();
+        // In a level the HUD takes the keys and pad, so they only press what is on screen.
+        if (root?.GameObject.GetComponent<TruckControls>() is { } direct) direct.Enabled = false;
         ApplyUpgrades(truck);
 
         if (bas_deger == 0)

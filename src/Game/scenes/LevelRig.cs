@@ -20,6 +20,8 @@ public sealed class LevelLayoutData
 {
     public RouteTemplate[] Templates = Array.Empty<RouteTemplate>();
     public Pose[] Check9 = Array.Empty<Pose>(), Check10 = Array.Empty<Pose>(), Check11 = Array.Empty<Pose>(), Check12 = Array.Empty<Pose>();
+    /// <summary>The ground's material, whose friction the level's grip band draws.</summary>
+    public PhysicMaterial Ground = new() { DynamicFriction = 1f, StaticFriction = 1f };
     /// <summary>Where each named level object stands.</summary>
     public Dictionary<string, Pose> Props = new();
     /// <summary>Makes the look of a named level object; null leaves an empty object.</summary>
@@ -38,7 +40,9 @@ public static class LevelRig
         var cam = Kit.MainCamera(cameraStart.Position + new Vector3(0, 6, -12), cameraStart.Position, 60f, 100f);
         cam.ClearFlags = CameraClear.Sky;
         var go = cam.GameObject;
-        go.AddComponent<DinamikFriction>();
+        // The ground's grip, redrawn from the level's band; the scene's terrain and track use it.
+        var grip = go.AddComponent<DinamikFriction>();
+        grip.physic = new[] { layout.Ground };
         var c = go.AddComponent<sahne_ayarlar>();
         CameraRig.AddTo(go);
 

@@ -11,6 +11,8 @@ public class DinamikFriction : Behaviour
 {
     public PhysicMaterial[] physic = Array.Empty<PhysicMaterial>();
     public float seviye;
+    /// <summary>Bought grip stages (0.05 each): every friction drawn from the band is scaled up by 1 + this.</summary>
+    public float GripBonus;
 
     /// <summary>The friction band of each exact grip level, best first.</summary>
     public static readonly (float Min, float Max)[] Bands = { (5f, 10f), (3f, 5f), (1f, 3f), (0.1f, 0.6f), (0f, 0.1f) };
@@ -24,7 +26,7 @@ public class DinamikFriction : Behaviour
         {
             if (seviye != level) continue;
             foreach (var m in physic)
-                m.DynamicFriction = Rng.Range(Bands[level].Min, Bands[level].Max);
+                m.DynamicFriction = Rng.Range(Bands[level].Min, Bands[level].Max) * (1f + GripBonus);
             break;
         }
         StartCoroutine(wait());
