@@ -154,3 +154,21 @@ public partial class mainMenu1
         if (text != null && goal != null) text.FontSize = MathF.Truncate(MathX.MoveTowards(text.FontSize, goal.FontSize, 200f * dt));
     }
 }
+
+public partial class mainMenu1
+{
+    /// <summary>Esc or the pad's B: closes the topmost panel, else leaves the garage, else steps the play flow back.</summary>
+    public void BackAction()
+    {
+        if (uyari_panel) UyariBack();
+        else if (satin_alindi) SatinalindiBack();
+        else if (reset_onay) OnayBack();
+        else if (advanced) AdvancedBack();
+        else if (setting) SettingsBack();
+        else if (google) GoogleBack();
+        else if (sosyalm) SosyalBack();
+        else if (yardimm) YardimBack();
+        else if (garaj) GarajeBack();
+        else Backk();
+    }
+}
