@@ -66,6 +66,8 @@ public abstract class Behaviour : Component
     public virtual void OnCollisionEnter(Collision collision) { }
     public virtual void OnCollisionStay(Collision collision) { }
     public virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>A joint on this object broke under the given force or torque; the joint is then removed.</summary>
+    public virtual void OnJointBreak(float breakForce) { }
 
     internal bool HasOverride(string method)
     {

@@ -1,0 +1,188 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Haulwild.Platform;
+
+/// <summary>
+/// The interface pass: canvas images and texts back to front as the interface laid them out,
+/// then the immediate-mode GUI. Shapes are fans of triangles so rounding, gradients, sprites
+/// and fills all go one way.
+/// </summary>
+internal sealed unsafe class CanvasRenderer
+{
+    readonly FontSet fonts;
+    readonly GpuCache gpu;
+    readonly List<Vector2> poly = new();
+    readonly Func<string, float, Vector2> measureRegular, measureBold;
+
+    public CanvasRenderer(FontSet fonts, GpuCache gpu)
+    {
+        this.fonts = fonts;
+        this.gpu = gpu;
+        measureRegular = (s, size) => Measure(s, size, false);
+        measureBold = (s, size) => Measure(s, size, true);
+    }
+
+    public Vector2 Measure(string text, float size, bool bold = false)
+    {
+        if (string.IsNullOrEmpty(text)) return new Vector2(0, size);
+        return MeasureTextEx(fonts.Get(bold), text, size, 0);
+    }
+
+    public void Draw(Engine engine)
+    {
+        var list = engine.Ui.BuildDrawList();
+        foreach (var (g, _) in list) if (g is Text t) fonts.Require(t.Content);
+        foreach (var c in engine.Ui.Gui.Commands) fonts.Require(c.Text);
+        fonts.Refresh();
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.DisableBackfaceCulling();
+        Rl.Rlgl.DisableDepthTest();
+        foreach (var (g, r) in list)
+        {
+            if (g is Image img) DrawImage(img, r);
+            else if (g is Text txt) DrawText(txt, r);
+        }
+        DrawGui(engine.Ui.Gui.Commands, engine.Input.MousePosition);
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.EnableBackfaceCulling();
+    }
+
+    static float ScaleOf(Graphic g) => g.RectTransform.Canvas?.ScaleFactor ?? 1f;
+
+    void DrawImage(Image img, UiRect r)
+    {
+        var tint = img.GetComponent<Button>()?.CurrentTint ?? Color.White;
+        var top = img.Color * tint;
+        var bottom = (img.GradientBottom ?? img.Color) * tint;
+        float k = ScaleOf(img);
+        var sprite = img.Sprite;
+        var uv = new Vector4(0, 0, 1, 1);
+        if (sprite != null && img.PreserveAspect && sprite.Height > 0 && r.Height > 0)
+        {
+            float aspect = sprite.Width / sprite.Height;
+            if (r.Width / r.Height > aspect) { float w = r.Height * aspect; r = new UiRect(r.X + (r.Width - w) / 2, r.Y, w, r.Height); }
+            else { float h = r.Width / aspect; r = new UiRect(r.X, r.Y + (r.Height - h) / 2, r.Width, h); }
+        }
+        var full = r;
+        uint tex = sprite != null ? gpu.Get(sprite.Texture).Id : Rl.Rlgl.GetTextureIdDefault();
+        var spriteUv = sprite == null ? new Vector4(0, 0, 1, 1) : new Vector4(
+            sprite.X / sprite.Texture.Width, sprite.Y / sprite.Texture.Height,
+            (sprite.X + sprite.Width) / sprite.Texture.Width, (sprite.Y + sprite.Height) / sprite.Texture.Height);
+
+        if (top.A > 0.001f || bottom.A > 0.001f)
+        {
+            if (img.Type == ImageType.Filled && img.FillMethod == FillMethod.Radial360)
+            {
+                UiGeometry.RadialFill(r, img.FillAmount, img.FillOrigin, poly);
+                Fan(poly, closed: false, r.Center, full, full, spriteUv, tex, top, bottom);
+            }
+            else
+            {
+                if (img.Type == ImageType.Filled) (r, uv) = UiGeometry.LinearFill(r, img.FillMethod, img.FillOrigin, img.FillAmount);
+                if (r.Width > 0 && r.Height > 0)
+                {
+                    UiGeometry.RoundedRect(r, img.CornerRadius * k, Segments(img.CornerRadius * k), poly);
+                    var sub = new Vector4(
+                        spriteUv.X + (spriteUv.Z - spriteUv.X) * uv.X, spriteUv.Y + (spriteUv.W - spriteUv.Y) * uv.Y,
+                        spriteUv.X + (spriteUv.Z - spriteUv.X) * uv.Z, spriteUv.Y + (spriteUv.W - spriteUv.Y) * uv.W);
+                    Fan(poly, closed: true, r.Center, r, full, sub, tex, top, bottom);
+                }
+            }
+        }
+
+        if (img.Outline is Color outline && img.OutlineWidth > 0)
+        {
+            var oc = GpuCache.ToRl(outline * tint);
+            float w = MathF.Max(1, img.OutlineWidth * k);
+            var rec = new Rl.Rectangle(full.X, full.Y, full.Width, full.Height);
+            float rad = MathF.Min(img.CornerRadius * k, MathF.Min(full.Width, full.Height) / 2);
+            if (rad > 0.5f) DrawRectangleRoundedLinesEx(rec, 2 * rad / MathF.Max(1, MathF.Min(full.Width, full.Height)), Segments(rad), w, oc);
+            else DrawRectangleLinesEx(rec, w, oc);
+        }
+    }
+
+    static int Segments(float radius) => radius <= 0.5f ? 0 : Math.Clamp((int)(radius / 3), 3, 12);
+
+    /// <summary>
+    /// Triangles from <paramref name="center"/> to each edge of the outline. Texture coordinates
+    /// come from each point's place in <paramref name="uvRect"/>, the gradient from its height in <paramref name="colorRect"/>.
+    /// </summary>
+    static void Fan(List<Vector2> pts, bool closed, Vector2 center, UiRect uvRect, UiRect colorRect, Vector4 uv, uint tex, Color top, Color bottom)
+    {
+        if (pts.Count < 2) return;
+        Rl.Rlgl.SetTexture(tex);
+        Rl.Rlgl.Begin((int)Rl.DrawMode.Triangles);
+        int n = closed ? pts.Count : pts.Count - 1;
+        for (int i = 0; i < n; i++)
+        {
+            Vertex(center);
+            Vertex(pts[i]);
+            Vertex(pts[(i + 1) % pts.Count]);
+        }
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 p)
+        {
+            float ty = colorRect.Height > 0 ? MathX.Clamp01((p.Y - colorRect.Y) / colorRect.Height) : 0;
+            var c = Color.Lerp(top, bottom, ty);
+            Rl.Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+            float fu = uvRect.Width > 0 ? (p.X - uvRect.X) / uvRect.Width : 0;
+            float fv = uvRect.Height > 0 ? (p.Y - uvRect.Y) / uvRect.Height : 0;
+            Rl.Rlgl.TexCoord2f(uv.X + (uv.Z - uv.X) * fu, uv.Y + (uv.W - uv.Y) * fv);
+            Rl.Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    void DrawText(Text txt, UiRect r)
+    {
+        if (string.IsNullOrEmpty(txt.Content) || txt.Color.A <= 0.001f) return;
+        float size = MathF.Max(1, txt.FontSize * ScaleOf(txt));
+        var measure = txt.Bold ? measureBold : measureRegular;
+        if (txt.BestFit) size = TextLayout.BestFit(txt.Content, r, size, txt.Wrap, measure);
+        DrawLines(txt.Content, r, size, txt.Alignment, txt.Wrap, txt.Bold, txt.Color, txt.Shadow);
+    }
+
+    void DrawLines(string text, UiRect r, float size, TextAnchor anchor, bool wrap, bool bold, Color color, bool shadow)
+    {
+        var font = fonts.Get(bold);
+        var lines = TextLayout.Layout(text, r, size, anchor, wrap, bold ? measureBold : measureRegular);
+        var col = GpuCache.ToRl(color);
+        var shade = GpuCache.ToRl(new Color(0, 0, 0, 0.55f * color.A));
+        float off = MathF.Max(1, MathF.Round(size * 0.06f));
+        foreach (var line in lines)
+        {
+            if (line.Text.Length == 0) continue;
+            // Whole pixels keep the glyph edges sharp.
+            var p = new Vector2(MathF.Round(line.Position.X), MathF.Round(line.Position.Y));
+            if (shadow) DrawTextEx(font, line.Text, p + new Vector2(off, off), size, 0, shade);
+            DrawTextEx(font, line.Text, p, size, 0, col);
+        }
+    }
+
+    void DrawGui(IReadOnlyList<GuiFrame.Command> commands, Vector2 mouse)
+    {
+        foreach (var c in commands)
+        {
+            var rec = new Rl.Rectangle(c.Rect.X, c.Rect.Y, c.Rect.Width, c.Rect.Height);
+            switch (c.Kind)
+            {
+                case GuiFrame.Kind.Box:
+                    DrawRectangleRec(rec, GpuCache.ToRl(c.Color));
+                    break;
+                case GuiFrame.Kind.Label:
+                    DrawLines(c.Text, c.Rect, c.FontSize, TextAnchor.UpperLeft, true, false, c.Color, true);
+                    break;
+                case GuiFrame.Kind.Button:
+                    bool hover = c.Rect.Contains(mouse);
+                    DrawRectangleRounded(rec, 0.25f, 6, GpuCache.ToRl(hover ? new Color(0.32f, 0.36f, 0.42f, 0.92f) : new Color(0.18f, 0.2f, 0.24f, 0.88f)));
+                    DrawRectangleRoundedLinesEx(rec, 0.25f, 6, 1, GpuCache.ToRl(new Color(1, 1, 1, 0.35f)));
+                    DrawLines(c.Text, c.Rect, c.FontSize, TextAnchor.MiddleCenter, false, false, c.Color, true);
+                    break;
+            }
+        }
+    }
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using static Raylib_cs.Raylib;
+using Rl = Raylib_cs;
+
+namespace Haulwild.Platform;
+
+/// <summary>
+/// The 3D pass: for each camera by depth, the clear (sky, colour or depth), the shadow map,
+/// the culled opaque meshes, the transparent ones back to front, then particles and lines.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly GpuCache gpu;
+    readonly WorldShader world = new();
+    readonly SkyRenderer sky = new();
+    readonly DrawableRenderer drawables;
+    readonly ShadowMap shadows = new();
+    readonly BlobShadows blobs = new();
+    readonly List<Camera> cameras = new();
+    readonly List<DrawItem> opaque = new(), transparent = new(), casters = new();
+    readonly List<Light> nearLights = new();
+    readonly Vector4[] lightPos = new Vector4[Shaders.MaxPointLights];
+    readonly Vector4[] lightCol = new Vector4[Shaders.MaxPointLights];
+    readonly Vector4[] lightDir = new Vector4[Shaders.MaxPointLights];
+    Material? lastMaterial;
+
+    /// <summary>Meshes drawn and culled last frame, for the overlay and benchmarks.</summary>
+    public int DrawnCount { get; private set; }
+    public int CulledCount { get; private set; }
+    public int DrawnVertices { get; private set; }
+
+    internal readonly record struct DrawItem(MeshRenderer Renderer, GpuMesh Gpu, Material Material, Matrix4x4 World, Vector3 Min, Vector3 Max, float Distance);
+
+    public SceneRenderer(GpuCache gpu)
+    {
+        this.gpu = gpu;
+        drawables = new DrawableRenderer(gpu, world);
+    }
+
+    public void Render(Engine engine, int width, int height)
+    {
+        var rs = engine.Render;
+        cameras.Clear();
+        foreach (var c in rs.ActiveCameras) if (c.IsActiveAndEnabled) cameras.Add(c);
+        // Stable: equal depths keep the order they were enabled in.
+        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        DrawnCount = CulledCount = DrawnVertices = 0;
+        if (ordered.Count == 0) { ClearBackground(Rl.Color.Black); return; }
+
+        var light = FrameLighting.From(rs);
+        SetFrameUniforms(rs, light);
+        foreach (var cam in ordered) RenderCamera(engine, cam, light, width, height);
+    }
+
+    void SetFrameUniforms(RenderSettings rs, in FrameLighting light)
+    {
+        world.Set("sunDir", light.SunDirection);
+        world.Set("sunColor", light.SunColor);
+        world.SetInt("ambientFlat", light.AmbientFlat ? 1 : 0);
+        world.Set("ambSky", light.AmbientSky);
+        world.Set("ambEquator", light.AmbientEquator);
+        world.Set("ambGround", light.AmbientGround);
+        world.SetInt("fogMode", !rs.Fog ? 0 : rs.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 });
+        world.Set("fogColor", light.FogColor);
+        world.Set("fogParams", new Vector3(rs.FogStart, rs.FogEnd, rs.FogDensity));
+        lastMaterial = null;
+    }
+
+    void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height)
+    {
+        var rs = engine.Render;
+        var vp = cam.Viewport;
+        int vx = (int)(vp.X * width), vy = (int)(vp.Y * height);
+        int vw = Math.Max(1, (int)(vp.W * width)), vh = Math.Max(1, (int)(vp.H * height));
+        float near = MathF.Max(0.01f, cam.NearClipPlane);
+        float far = MathF.Max(near + 0.1f, cam.FarClipPlane);
+        var t = cam.Transform;
+        var eye = t.Position;
+        var view = RenderMath.ViewMatrix(eye, t.Right, t.Up, t.Forward);
+        var proj = RenderMath.GlPerspective(cam.FieldOfView, vw / (float)vh, near, far);
+        var frustum = Frustum.FromViewProjection(view * Matrix4x4.CreatePerspectiveFieldOfView(
+            Math.Clamp(cam.FieldOfView, 1f, 179f) * MathX.Deg2Rad, vw / (float)vh, near, far));
+
+        bool shadowed = rs.QualityLevel >= 2 && rs.ShadowDistance > 0 && light.Sun != null
+            && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
+        var (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
+        Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter);
+
+        float fogAtFar = RenderMath.FogVisibility(rs.Fog, rs.FogMode, rs.FogStart, rs.FogEnd, rs.FogDensity, far);
+        var skyMat = cam.ClearFlags == CameraClear.Sky ? rs.Skybox : null;
+        var horizon = skyMat != null
+            ? Vector3.Lerp(light.FogColor, skyMat.Horizon.ToVector3(), fogAtFar)
+            : cam.BackgroundColor.ToVector3();
+
+        if (shadowed) shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
+
+        Rl.Rlgl.DrawRenderBatchActive();
+        Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
+        Clear(cam, horizon, vx, vy, vw, vh);
+
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
+        Rl.Rlgl.PushMatrix();
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(proj));
+        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
+        Rl.Rlgl.LoadIdentity();
+        Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(view));
+        Rl.Rlgl.EnableDepthTest();
+
+        if (skyMat != null) sky.Draw(skyMat, light, eye, near, far, fogAtFar, rs.QualityLevel, engine.Time.RealtimeSinceStartup);
+
+        world.Set("viewPos", eye);
+        world.Set("horizonColor", horizon);
+        // The last stretch before the far plane melts into the horizon, so the view distance has no hard edge.
+        world.Set("farFade", new Vector2(far * 0.8f, far * 0.98f));
+        SetPointLights(rs, eye);
+        if (shadowed)
+        {
+            world.SetInt("shadowOn", 1);
+            world.SetMatrix("lightVP", RenderMath.ToRaylib(shadows.LightViewProjection));
+            world.Set("shadowTexel", 1f / shadows.Size);
+            world.SetShadowMap(shadows.DepthTexture, shadows.Size);
+        }
+        else
+        {
+            world.SetInt("shadowOn", 0);
+            world.SetShadowMap(0, 1);
+        }
+        lastMaterial = null;
+
+        // Our view is a mirror of OpenGL's, so the faces towards the eye are the clockwise ones.
+        Rl.Rlgl.SetCullFace(0);
+        foreach (var item in opaque) DrawItemNow(item);
+        if (!shadowed && rs.QualityLevel >= 1 && rs.ShadowDistance > 0)
+            blobs.Draw(opaque, gpu, eye, rs.ShadowDistance, light.SunDirection);
+
+        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        Rl.Rlgl.DisableDepthMask();
+        foreach (var item in transparent)
+        {
+            bool add = item.Material.Kind == MaterialKind.Additive;
+            if (add) BeginBlendMode(Rl.BlendMode.Additive);
+            DrawItemNow(item);
+            if (add) EndBlendMode();
+        }
+        Rl.Rlgl.EnableDepthMask();
+        Rl.Rlgl.SetCullFace(1);
+
+        world.SetShadowMap(0, 1);
+        lastMaterial = null;
+        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum);
+
+        EndMode3D();
+        Rl.Rlgl.Viewport(0, 0, width, height);
+    }
+
+    void Clear(Camera cam, Vector3 horizon, int x, int y, int w, int h)
+    {
+        BeginScissorMode(x, y, w, h);
+        switch (cam.ClearFlags)
+        {
+            case CameraClear.Sky:
+                ClearBackground(GpuCache.ToRl(new Color(horizon.X, horizon.Y, horizon.Z)));
+                break;
+            case CameraClear.SolidColor:
+                ClearBackground(GpuCache.ToRl(cam.BackgroundColor.WithAlpha(1)));
+                break;
+            case CameraClear.DepthOnly:
+                // glClear honours the colour mask, which leaves only the depth cleared.
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+        EndScissorMode();
+    }
+
+    void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter)
+    {
+        opaque.Clear(); transparent.Clear(); casters.Clear();
+        foreach (var r in rs.ActiveRenderers)
+        {
+            if (!r.IsActiveAndEnabled || r.Mesh == null || r.Material == null) continue;
+            var g = gpu.Get(r.Mesh);
+            if (g == null) continue;
+            var m = r.Transform.LocalToWorld;
+            var (min, max) = RenderMath.TransformBounds(g.Min, g.Max, m);
+            var item = new DrawItem(r, g, r.Material, m, min, max, Vector3.Distance(eye, (min + max) * 0.5f));
+            if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit
+                && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius)
+                casters.Add(item);
+            float limit = r.CullDistance > 0 ? MathF.Min(r.CullDistance, far) : far;
+            float d2 = RenderMath.DistanceSquaredToBox(eye, min, max);
+            if (d2 > limit * limit || !frustum.Intersects(min, max)) { CulledCount++; continue; }
+            if (r.Material.Kind is MaterialKind.Transparent or MaterialKind.Additive) transparent.Add(item);
+            else opaque.Add(item);
+        }
+        // Near first, so the depth test spares the pixels behind.
+        opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    void DrawItemNow(in DrawItem item)
+    {
+        var mat = item.Material;
+        if (!ReferenceEquals(mat, lastMaterial))
+        {
+            ApplyMaterial(mat);
+            lastMaterial = mat;
+        }
+        if (mat.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();
+        var m = RenderMath.ToRaylib(item.World);
+        foreach (var part in item.Gpu.Parts) DrawMesh(part, world.Material, m);
+        if (mat.DoubleSided) Rl.Rlgl.EnableBackfaceCulling();
+        DrawnCount++;
+        DrawnVertices += item.Gpu.VertexCount;
+    }
+
+    void ApplyMaterial(Material mat)
+    {
+        world.Set("matColor", mat.Color.ToVector4());
+        world.Set("emission", mat.Emission.ToVector3());
+        world.Set("gloss", MathX.Clamp01(mat.Gloss));
+        world.SetInt("unlit", mat.Kind is MaterialKind.Unlit or MaterialKind.Additive ? 1 : 0);
+        world.SetInt("additive", mat.Kind == MaterialKind.Additive ? 1 : 0);
+        world.SetInt("doubleSided", mat.DoubleSided ? 1 : 0);
+        world.Set("uvScale", new Vector2(mat.TextureScale, mat.TextureScale));
+        world.SetTexture(mat.Texture != null ? gpu.Get(mat.Texture) : DefaultTexture);
+    }
+
+    static Rl.Texture2D DefaultTexture => new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
+
+    void SetPointLights(RenderSettings rs, Vector3 eye)
+    {
+        int budget = rs.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
+        nearLights.Clear();
+        foreach (var l in rs.ActiveLights)
+            if (l.Type != LightType.Directional && l.IsActiveAndEnabled && l.Intensity > 0 && l.Range > 0) nearLights.Add(l);
+        nearLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
+        int n = Math.Min(budget, nearLights.Count);
+        for (int i = 0; i < n; i++)
+        {
+            var l = nearLights[i];
+            lightPos[i] = new Vector4(l.Transform.Position, l.Range);
+            lightCol[i] = new Vector4(l.Color.ToVector3() * l.Intensity, 1);
+            float cos = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
+            lightDir[i] = new Vector4(Vector3.Normalize(l.Transform.Forward), cos);
+        }
+        world.SetInt("lightCount", n);
+        world.Set("lightPosRange", lightPos, Shaders.MaxPointLights);
+        world.Set("lightColor", lightCol, Shaders.MaxPointLights);
+        world.Set("lightDirCos", lightDir, Shaders.MaxPointLights);
+
+        float Reach(Light l) => Vector3.Distance(eye, l.Transform.Position) - l.Range;
+    }
+
+    public void Dispose()
+    {
+        drawables.Dispose();
+        blobs.Dispose();
+        shadows.Dispose();
+        sky.Dispose();
+        world.Dispose();
+    }
+}
