@@ -7,15 +7,13 @@ namespace Haulwild.Platform;
 /// The cheap shadow for the middle quality level: a soft dark patch under each small caster
 /// near the camera, pushed a little away from the sun.
 /// </summary>
-internal sealed class BlobShadows : IDisposable
+internal sealed class BlobShadows
 {
     const float MaxFootprint = 9f;
     readonly Texture blob = Blob(64);
-    GpuCache? gpu;
 
     public void Draw(List<SceneRenderer.DrawItem> items, GpuCache cache, Vector3 eye, float distance, Vector3 sunDir)
     {
-        gpu = cache;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -58,6 +56,4 @@ internal sealed class BlobShadows : IDisposable
             }
         return t;
     }
-
-    public void Dispose() { gpu = null; }
 }

@@ -32,8 +32,12 @@ public sealed class RaylibBackend : IBackend
         if (options.VSync) flags |= Rl.ConfigFlags.VSyncHint;
         if (options.Msaa >= 2) flags |= Rl.ConfigFlags.Msaa4xHint;
         startMsaa = options.Msaa >= 2 ? 4 : 0;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display: the window cannot open (run with --headless, or under xvfb-run)");
         SetConfigFlags(flags);
         InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window did not open");
         // Esc is the game's pause and back key, never a way out.
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(640, 360);

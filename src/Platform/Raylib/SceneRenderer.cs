@@ -41,15 +41,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var rs = engine.Render;
         cameras.Clear();
-        foreach (var c in rs.ActiveCameras) if (c.IsActiveAndEnabled) cameras.Add(c);
-        // Stable: equal depths keep the order they were enabled in.
-        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        foreach (var c in rs.ActiveCameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > c.Depth) at--;
+            cameras.Insert(at, c);
+        }
         DrawnCount = CulledCount = DrawnVertices = 0;
-        if (ordered.Count == 0) { ClearBackground(Rl.Color.Black); return; }
+        if (cameras.Count == 0) { ClearBackground(Rl.Color.Black); return; }
 
         var light = FrameLighting.From(rs);
         SetFrameUniforms(rs, light);
-        foreach (var cam in ordered) RenderCamera(engine, cam, light, width, height);
+        foreach (var cam in cameras) RenderCamera(engine, cam, light, width, height);
     }
 
     void SetFrameUniforms(RenderSettings rs, in FrameLighting light)
@@ -256,7 +261,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         drawables.Dispose();
-        blobs.Dispose();
         shadows.Dispose();
         sky.Dispose();
         world.Dispose();

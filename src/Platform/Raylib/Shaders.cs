@@ -99,6 +99,7 @@ internal static class Shaders
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * matColor * fragColor;
             vec3 rgb;
             if (unlit == 1) rgb = base.rgb + emission;
+            else if (unlit == 2) rgb = base.rgb * (ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6) + emission;
             else
             {
                 vec3 n = normalize(fragNormal);
