@@ -46,7 +46,7 @@ public sealed class MenuNavigation : Behaviour
     {
         if (highlight == null) return;
         bool show = Focused != null && Focused.IsActiveAndEnabled;
-        highlight.Color = show ? Kit.Accent.WithAlpha(0.08f) : Color.Clear;
+        highlight.GameObject.SetActive(show);
         if (!show) return;
         var r = Focused!.GetComponent<RectTransform>()!.Rect;
         highlight.RectTransform.Place(Vector2.Zero, new Vector2(r.Width + 10, r.Height + 10), new Vector2(r.X - 5, r.Y - 5), Vector2.Zero);

@@ -284,7 +284,7 @@ public partial class mainMenu1
     {
         if (t < 0 || t > 6) return;
         Profile.SetInt("varsayilan", t);
-        Profile.SetInt("arac_no", ShowroomNumbering.LevelTruckOfShowroom(t));
+        Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(t));
     }
 
     public void VarsayilanYap()

@@ -77,7 +77,7 @@ public partial class mainMenu1 : Behaviour
         else if (Profile.GetInt("teksef") == 0)
         {
             Profile.SetInt("tutorial", 7);
-            Profile.SetInt("arac_no", ShowroomNumbering.LevelTruckOfShowroom(0));
+            Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(0));
             Profile.SetInt("teksef", 1);
         }
 
@@ -137,7 +137,7 @@ public partial class mainMenu1 : Behaviour
         Profile.SetInt("Particles", 1);
         Profile.SetInt("durum_bas", 1);
         Profile.SetInt("vites", 0);
-        Profile.SetInt("arac_no", ShowroomNumbering.LevelTruckOfShowroom(0));
+        Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(0));
         Profile.SetInt("Truck0", 1);
         Profile.SetInt("varsayilan", 0);
     }

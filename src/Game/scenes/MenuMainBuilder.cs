@@ -12,10 +12,9 @@ public static class MenuMainBuilder
         m.testler = screen.GameObject;
         var s = screen.Transform;
 
-        var shade = Kit.Image("Shade", s, new Color(0, 0, 0, 0.55f));
-        shade.GradientBottom = new Color(0, 0, 0, 0.1f);
-        shade.RaycastTarget = false;
-        shade.At(0, 0, 560, 720);
+        var column = Kit.GlassPanel("Column", s, 24);
+        column.RaycastTarget = false;
+        column.At(28, 80, 456, 536);
 
         var logo = Kit.Text("Logo", s, GameInfo.Title.ToUpperInvariant(), 84, Kit.Accent, TextAnchor.MiddleLeft);
         logo.Bold = true;
@@ -104,20 +103,20 @@ public static class MenuMainBuilder
         shade.RaycastTarget = false;
         shade.Fill();
 
-        m.Para = Counter("Money", t, MenuArt.Coin, Kit.Accent, 860);
-        m.Gold = Counter("Gold", t, MenuArt.GoldBar, Kit.Gold, 1052);
+        m.Para = Counter("Money", t, MenuArt.Coin, Kit.Accent, 844);
+        m.Gold = Counter("Gold", t, MenuArt.GoldBar, Kit.Gold, 1026);
         var gear = RoundButton("SettingsButton", t, MenuArt.Gear, m.Settings);
-        gear.At(1212, 12, 52, 52);
+        gear.At(1208, 12, 52, 52);
     }
 
     static Text Counter(string name, Transform parent, Sprite icon, Color tint, float x)
     {
         var pill = Kit.GlassPanel(name + "Counter", parent, 24);
-        pill.At(x, 14, 180, 48);
+        pill.At(x, 14, 170, 48);
         Kit.Icon("Icon", pill.Transform, icon, tint, 30).At(10, 9, 30, 30);
         var value = Kit.Text(name == "Money" ? "Para" : "Gold", pill.Transform, "0", 24, Kit.TextLight, TextAnchor.MiddleRight);
         value.Bold = true;
-        value.At(44, 0, 122, 48);
+        value.At(44, 0, 112, 48);
         return value;
     }
 

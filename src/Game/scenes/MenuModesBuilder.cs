@@ -124,6 +124,8 @@ public static class MenuModesBuilder
         var header = Kit.Text("Baslik", t, "", 36, Kit.TextLight);                          // 9
         header.Bold = true;
         header.At(0, 84, 1280, 50);
+        var garage = Kit.TextButton("GarageButton", t, "Garaj", "GARAGE", m.Garaje);        // 10
+        garage.At(660, 624, 240, 64);
 
         // The scene's first choices: night, sunny, automatic, easy.
         foreach (var mark in new[] { m.gunduzİmage, m.yagmurluİmage, m.karliİmage, m.sisliİmage, m.manuelİmage, m.normalİmage, m.zorİmage })

@@ -12,7 +12,7 @@ public static class MenuScene
 {
     public static void Build(Scene scene)
     {
-        var cam = Kit.MainCamera(new Vector3(4.2f, 3.1f, -8.6f), new Vector3(-1.4f, 1.1f, 0), 50f, 120f);
+        var cam = Kit.MainCamera(new Vector3(3.4f, 2.6f, -7.0f), new Vector3(-1.3f, 1.0f, 0), 50f, 120f);
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
@@ -38,7 +38,7 @@ public static class MenuScene
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
 
-        var highlight = Kit.Image("Focus", root, Color.Clear);
+        var highlight = Kit.Image("Focus", root, Kit.Accent.WithAlpha(0.08f));
         highlight.Outline = Kit.Accent;
         highlight.OutlineWidth = 3f;
         highlight.CornerRadius = 14f;
@@ -46,6 +46,7 @@ public static class MenuScene
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
         nav.highlight = highlight;
         nav.back = m.BackAction;
+        highlight.GameObject.SetActive(false);
     }
 
     static void ModeTexts(mainMenu1 m)

@@ -10,7 +10,19 @@ namespace Haulwild.Game;
 public static class MenuShowroomBuilder
 {
     /// <summary>Builds showroom truck t under the turntable; swap it for the truck factory's builder.</summary>
-    public static Func<int, Transform, Transform> BuildTruck { get; set; } = PlaceholderTruck;
+    public static Func<int, Transform, Transform> BuildTruck { get; set; } = FactoryTruck;
+
+    /// <summary>
+    /// The level truck the showroom sells as t, from the truck factory, made a model on a stand:
+    /// its bodies ride the turntable and nothing of it drives, sounds or collides.
+    /// </summary>
+    public static Transform FactoryTruck(int t, Transform parent)
+    {
+        var truck = TruckFactory.Build(TruckTable.Showroom(t), parent, $"ShowroomTruck{t}");
+        foreach (var b in truck.GetComponentsInChildren<Behaviour>(true))
+            if (b is not MeshRenderer and not Light) b.Enabled = false;
+        return truck.Transform;
+    }
 
     /// <summary>
     /// Per truck: shown stats (power, suspension, grip, brakes), price in Money, the stat rise and

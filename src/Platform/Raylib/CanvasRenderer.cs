@@ -113,8 +113,9 @@ internal sealed unsafe class CanvasRenderer
     static void Fan(List<Vector2> pts, bool closed, Vector2 center, UiRect uvRect, UiRect colorRect, Vector4 uv, uint tex, Color top, Color bottom)
     {
         if (pts.Count < 2) return;
-        Rl.Rlgl.SetTexture(tex);
+        // Begin with a new mode starts a draw with the default texture, so the texture comes after it.
         Rl.Rlgl.Begin((int)Rl.DrawMode.Triangles);
+        Rl.Rlgl.SetTexture(tex);
         int n = closed ? pts.Count : pts.Count - 1;
         for (int i = 0; i < n; i++)
         {
