@@ -108,8 +108,11 @@ public static class MenuGarageBuilder
 
     static void Shop(mainMenu1 m, Transform g)
     {
-        var card = Kit.GlassPanel("Purchase", g, 16);
+        // The purchase card is the lock badge of the shop: only the shop tab shows it.
+        var card = Kit.GlassPanel("Locked", g, 16);
         card.At(936, 160, 320, 330);
+        m.Locked = card.GameObject;
+        card.GameObject.SetActive(false);
         var c = card.Transform;
         Kit.Label("PriceLabel", c, "menu.price", "PRICE", 16, Kit.TextDim, TextAnchor.MiddleLeft).At(22, 16, 200, 24);
         Kit.Icon("Coin", c, MenuArt.Coin, Kit.Accent, 30).At(22, 48, 30, 30);
@@ -118,9 +121,7 @@ public static class MenuGarageBuilder
         price.At(60, 40, 240, 46);
         m.AracFiyati = price;
 
-        var locked = Kit.Icon("Locked", c, MenuArt.Padlock, Kit.TextDim, 30);
-        locked.At(268, 14, 30, 30);
-        m.Locked = locked.GameObject;
+        Kit.Icon("Padlock", c, MenuArt.Padlock, Kit.TextDim, 30).At(268, 14, 30, 30);
 
         var buy = Kit.TextButton("BuyIt", c, "SatınAl", "BUY", m.SatinAl, accent: true);
         buy.At(22, 100, 276, 56);

@@ -67,7 +67,7 @@ public static class MenuMapBuilder
         back.At(40, 94, 160, 50);
     }
 
-    /// <summary>Child 0 the number, children 1 to 3 the lock: a veil, the padlock and its glow.</summary>
+    /// <summary>Child 0 the number, children 1 to 3 the lock: a veil, a ring and the padlock.</summary>
     static Transform LevelCard(Transform grid, int level, Vector2 centre, Action choose)
     {
         var card = Kit.GlassPanel("Level" + level, grid, 14, Kit.GlassLight);
@@ -76,13 +76,13 @@ public static class MenuMapBuilder
         var number = Kit.Text("Number", card.Transform, level.ToString(), 48, Kit.TextLight);
         number.Bold = true;
         number.Fill();
-        var veil = Kit.Image("Veil", card.Transform, new Color(0, 0, 0, 0.55f));
+        var veil = Kit.Image("Veil", card.Transform, new Color(0.05f, 0.055f, 0.065f, 0.93f));
         veil.CornerRadius = 14;
         veil.RaycastTarget = false;
         veil.Fill();
-        Kit.Icon("Padlock", card.Transform, MenuArt.Padlock, Kit.TextDim, 46).Centred(new Vector2(0.5f, 0.55f), 46, 46);
-        var ring = Kit.Icon("LockRing", card.Transform, MenuArt.Ring, Kit.TextDim.WithAlpha(0.35f), 78);
-        ring.Centred(new Vector2(0.5f, 0.55f), 78, 78);
+        var ring = Kit.Icon("LockRing", card.Transform, MenuArt.Ring, Kit.TextDim.WithAlpha(0.3f), 70);
+        ring.Centred(new Vector2(0.5f, 0.5f), 70, 70);
+        Kit.Icon("Padlock", card.Transform, MenuArt.Padlock, Kit.TextDim, 40).Centred(new Vector2(0.5f, 0.5f), 40, 40);
         return card.Transform;
     }
 }

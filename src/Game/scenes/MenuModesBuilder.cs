@@ -16,7 +16,7 @@ public static class MenuModesBuilder
     /// <summary>A full screen under the top bar, dark glass, with a header.</summary>
     public static Transform Screen(string name, Transform root, string key, string header)
     {
-        var screen = Kit.Image(name, root, new Color(0.03f, 0.035f, 0.045f, 0.9f));
+        var screen = Kit.Image(name, root, new Color(0.03f, 0.035f, 0.045f, 0.95f));
         screen.GradientBottom = new Color(0.02f, 0.02f, 0.03f, 0.96f);
         screen.Fill();
         var title = Kit.Label("Header", screen.Transform, key, header, 36, Kit.TextLight);
@@ -91,7 +91,7 @@ public static class MenuModesBuilder
     /// <summary>Children in the order the play flow reads them: 6 and 7 are the difficulty, 9 the header.</summary>
     static void RunSetup(mainMenu1 m, Transform root)
     {
-        var s = Kit.Image("DevamEt2", root, new Color(0.03f, 0.035f, 0.045f, 0.9f));
+        var s = Kit.Image("DevamEt2", root, new Color(0.03f, 0.035f, 0.045f, 0.95f));
         s.GradientBottom = new Color(0.02f, 0.02f, 0.03f, 0.96f);
         s.Fill();
         m.DevamEt2 = s.GameObject;

@@ -44,7 +44,7 @@ public static class MenuPanelsBuilder
     {
         var bg = Dim(name + "BackroundPanel", root);
         var panel = Kit.Rect(name + "Panel", root).Fill();
-        var card = Kit.GlassPanel("Card", panel.Transform, 22);
+        var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.97f });
         card.Centred(new Vector2(0.5f, 0.5f), 720, 540, 0, 20);
         var header = Kit.Label("Title", card.Transform, key, title, 32, Kit.TextLight);
         header.Bold = true;

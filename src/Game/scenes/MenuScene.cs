@@ -12,7 +12,7 @@ public static class MenuScene
 {
     public static void Build(Scene scene)
     {
-        var cam = Kit.MainCamera(new Vector3(3.4f, 2.6f, -7.0f), new Vector3(-1.3f, 1.0f, 0), 50f, 120f);
+        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), new Vector3(-1.4f, 1.1f, 0), 50f, 120f);
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);

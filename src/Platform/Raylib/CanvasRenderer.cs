@@ -113,7 +113,9 @@ internal sealed unsafe class CanvasRenderer
     static void Fan(List<Vector2> pts, bool closed, Vector2 center, UiRect uvRect, UiRect colorRect, Vector4 uv, uint tex, Color top, Color bottom)
     {
         if (pts.Count < 2) return;
-        // Begin with a new mode starts a draw with the default texture, so the texture comes after it.
+        // A texture change opens a draw that may keep an old mode, and Begin with a new mode falls
+        // back to the default texture: set the texture on both sides so the draw has both right.
+        Rl.Rlgl.SetTexture(tex);
         Rl.Rlgl.Begin((int)Rl.DrawMode.Triangles);
         Rl.Rlgl.SetTexture(tex);
         int n = closed ? pts.Count : pts.Count - 1;
