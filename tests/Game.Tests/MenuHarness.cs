@@ -60,7 +60,10 @@ public sealed class MenuHarness : IDisposable
             if (go.Name != parts[^1] || !Matches(go.Transform, parts)) continue;
             var b = go.GetComponent<Button>();
             if (b == null || !b.IsActiveAndEnabled || !b.Interactable) continue;
-            var hit = Engine.Ui.HitTest(b.GetComponent<RectTransform>()!.ScreenRect.Center);
+            var centre = b.GetComponent<RectTransform>()!.ScreenRect.Center;
+            var screen = Engine.Input.ScreenSize;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y) continue;
+            var hit = Engine.Ui.HitTest(centre);
             if (hit != null && (hit == go || hit.Transform.IsChildOf(go.Transform))) list.Add(b);
         }
         return list;

@@ -12,6 +12,8 @@ public sealed class MenuNavigation : Behaviour
 {
     public Image? highlight;
     public Action? back;
+    /// <summary>Where the focus starts when it has none: the first of these that can be pressed (play, continue, OK).</summary>
+    public List<Button> preferred = new();
     public Button? Focused { get; private set; }
 
     const float StickThreshold = 0.5f, RepeatDelay = 0.35f, RepeatRate = 0.12f;
@@ -28,7 +30,8 @@ public sealed class MenuNavigation : Behaviour
         }
 
         var candidates = PressableButtons();
-        if (Focused != null && !candidates.Contains(Focused)) Focused = null;
+        // A screen change hides the focused button: a keyboard player goes on from the new screen's first choice.
+        if (Focused != null && !candidates.Contains(Focused)) Focused = First(candidates);
 
         var dir = PressedDirection(input);
         if (dir != Vector2.Zero)
@@ -82,15 +85,18 @@ public sealed class MenuNavigation : Behaviour
             var rect = b.GetComponent<RectTransform>();
             if (rect == null) continue;
             var centre = rect.ScreenRect.Center;
+            // Panels parked off screen still have rectangles there; the player cannot reach them.
+            var screen = Engine.Input.ScreenSize;
+            if (centre.X < 0 || centre.Y < 0 || centre.X > screen.X || centre.Y > screen.Y) continue;
             var hit = Engine.Ui.HitTest(centre);
             if (hit != null && (hit == b.GameObject || hit.Transform.IsChildOf(b.Transform))) list.Add(b);
         }
         return list;
     }
 
-    /// <summary>Starting point: reading order, top left first.</summary>
-    static Button? First(List<Button> candidates) =>
-        candidates.OrderBy(b => Centre(b).Y).ThenBy(b => Centre(b).X).FirstOrDefault();
+    /// <summary>Starting point: a preferred button if one is there, else reading order, top left first.</summary>
+    Button? First(List<Button> candidates) =>
+        preferred.FirstOrDefault(candidates.Contains) ?? candidates.OrderBy(b => Centre(b).Y).ThenBy(b => Centre(b).X).FirstOrDefault();
 
     /// <summary>The nearest button whose centre lies in the pressed direction; sideways distance counts double.</summary>
     public static Button? Nearest(Button from, Vector2 dir, IEnumerable<Button> candidates)

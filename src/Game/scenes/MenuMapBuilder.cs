@@ -76,7 +76,7 @@ public static class MenuMapBuilder
         var number = Kit.Text("Number", card.Transform, level.ToString(), 48, Kit.TextLight);
         number.Bold = true;
         number.Fill();
-        var veil = Kit.Image("Veil", card.Transform, new Color(0.05f, 0.055f, 0.065f, 0.93f));
+        var veil = Kit.Image("Veil", card.Transform, new Color(0.05f, 0.055f, 0.065f, 0.97f));
         veil.CornerRadius = 14;
         veil.RaycastTarget = false;
         veil.Fill();

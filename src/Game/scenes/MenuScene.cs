@@ -46,6 +46,10 @@ public static class MenuScene
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
         nav.highlight = highlight;
         nav.back = m.BackAction;
+        // The focus starts on the button a player most likely wants on each screen.
+        foreach (var name in new[] { "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
+            foreach (var b in canvas.GetComponentsInChildren<Button>(true))
+                if (b.Name == name) nav.preferred.Add(b);
         highlight.GameObject.SetActive(false);
     }
 

@@ -51,12 +51,13 @@ public static class MenuShowroomBuilder
     public static Garage Build()
     {
         Room();
+        // The whole table turns, so the tyre pads stay under the tyres they were put under.
         var table = Kit.Obj("Turntable", null, Vector3.Zero);
+        table.AddComponent<Rotateobject>().speed = 10f;
         MenuMeshes.Solid("Plate", table.Transform, MenuMeshes.Cylinder(3.4f, 0.16f, 48), new Color(0.2f, 0.21f, 0.23f), new Vector3(0, 0.08f, 0), gloss: 0.5f);
         MenuMeshes.Solid("Rim", table.Transform, MenuMeshes.Cylinder(3.5f, 0.1f, 48), Kit.Accent, new Vector3(0, 0.03f, 0), MaterialKind.Unlit);
 
         var araclar = Kit.Obj("Araclar", table.Transform, new Vector3(0, 0.16f, 0));
-        araclar.AddComponent<Rotateobject>().speed = 10f;
         for (int t = 0; t < Table.Length; t++)
         {
             var truck = BuildTruck(t, araclar.Transform);
