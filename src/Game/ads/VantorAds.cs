@@ -12,8 +12,10 @@ public sealed class VantorAds : Behaviour
 {
     [ThreadStatic] static VantorAds? instance;
 
-    /// <summary>The manager; set when a manager is created (the last one created wins).</summary>
-    public static VantorAds? Instance => instance;
+    /// <summary>The manager; set when a manager is created (the last one created wins). A manager
+    /// that was destroyed, or belongs to another engine, is no manager.</summary>
+    public static VantorAds? Instance =>
+        instance is { IsAttached: true } m && m.GameObject.Engine == Haulwild.Platform.Engine.TryCurrent ? m : null;
 
     public string bannerAdUnitId = "";
     public string interstitalAdUnitId = "";
@@ -36,7 +38,7 @@ public sealed class VantorAds : Behaviour
     /// <summary>The manager for the menu scene's builder: made once, on an object that survives loads.</summary>
     public static VantorAds EnsureCreated()
     {
-        if (instance is { IsAttached: true }) return instance;
+        if (Instance is { } m) return m;
         var go = new GameObject("VantorAds");
         GameObject.DontDestroyOnLoad(go);
         return go.AddComponent<VantorAds>();
@@ -57,7 +59,7 @@ public sealed class VantorAds : Behaviour
 
         social = OutsideServices.Social(Engine);
         if (social.IsInitialized) social.ActivateApp();
-        else social.Init(InitCallback, OnHideUnity);
+        else social.Init(InitCallback, OnGameShown);
     }
 
     public override void OnDestroy()
@@ -217,7 +219,7 @@ public sealed class VantorAds : Behaviour
         else Log.Warning("Failed to Initialize the Social SDK");
     }
 
-    void OnHideUnity(bool isGameShown)
+    void OnGameShown(bool isGameShown)
     {
         // Hidden stops the game; shown gives back the speed it had, not a flat 1 (0.9 in play, 0 when paused).
         if (!isGameShown)

@@ -28,12 +28,14 @@ public sealed class VantorAdsRequester : Behaviour
     {
         button = GetComponent<Button>();
         if (button != null) button.OnClick += GetReward;
+        JoinManager();
+    }
+
+    // The manager may be made after this button (scene order); then the button joins it when pressed.
+    void JoinManager()
+    {
+        if (manager != null || VantorAds.Instance == null) return;
         manager = VantorAds.Instance;
-        if (manager == null)
-        {
-            Log.Warning($"VantorAdsRequester on '{Name}': no ad manager yet, rewards will not reach this button");
-            return;
-        }
         manager.OnRwCallbackResult += RwCallBack;
         manager.OnRwCallbackCanceled += RwCanceledCallback;
     }
@@ -54,6 +56,8 @@ public sealed class VantorAdsRequester : Behaviour
     {
         Log.Error(adType.ToString());
         RaiseRequestedAd("in_game", adType.ToString());
+        JoinManager();
+        if (VantorAds.Instance == null) Log.Warning($"No ad manager: '{Name}' gets no video");
         VantorAds.Instance?.ShowRewarded(adType);
     }
 

@@ -40,12 +40,14 @@ public sealed class VantorItemAdRequester : Behaviour
     {
         button = GetComponent<Button>();
         if (button != null) button.OnClick += RequestAds;
+        JoinManager();
+    }
+
+    // The manager may be made after this button (scene order); then the button joins it when pressed.
+    void JoinManager()
+    {
+        if (manager != null || VantorAds.Instance == null) return;
         manager = VantorAds.Instance;
-        if (manager == null)
-        {
-            Log.Warning($"VantorItemAdRequester on '{Name}': no ad manager yet, videos will not count here");
-            return;
-        }
         manager.OnRwCallbackResultString += RwCallback;
     }
 
@@ -61,6 +63,8 @@ public sealed class VantorItemAdRequester : Behaviour
     {
         Log.Error("Clicked Request Button");
         VantorAdsRequester.RaiseRequestedAd("item", itemID);
+        JoinManager();
+        if (VantorAds.Instance == null) Log.Warning($"No ad manager: '{Name}' gets no video");
         VantorAds.Instance?.ShowRewarded(itemID);
     }
 

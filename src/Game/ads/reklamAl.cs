@@ -10,7 +10,7 @@ public sealed class reklamAl : Behaviour
 
     public override void Awake()
     {
-        if (current is { IsAttached: true } && current != this)
+        if (current is { IsAttached: true } c && c != this && c.Engine == Engine)
         {
             GameObject.Destroy(GameObject);
             return;

@@ -35,13 +35,16 @@ public sealed class AnalyticController : Behaviour
         bolum_sonu.OnRestartedLevel -= RestartedLevel;
     }
 
-    void ClickedButton(string name) => VantorEventSender.SendCustomEvent("on_click", "button", name);
-    void ClickedPlayButton(string mode) => VantorEventSender.SendCustomEvent("on_click", "play", mode);
-    void PurchasedItem(string type, string name) => VantorEventSender.SendCustomEvent("on_purchased", type, name);
-    void UpgradedTruck(string truck, string upgrade) => VantorEventSender.SendCustomEvent("on_upgraded", truck, upgrade);
-    void RequestedAd(string placement, string name) => VantorEventSender.SendCustomEvent("on_requested_ad", placement, name);
-    void StartedLevel(string level) => VantorEventSender.SendLevelStartEvent(level);
-    void WinLevel(string level) => VantorEventSender.SendLevelWinEvent(level);
-    void FailedLevel(string level) => VantorEventSender.SendLevelFailEvent(level);
-    void RestartedLevel(string level) => VantorEventSender.SendLevelRestartEvent(level);
+    // Reports go to the engine this controller runs in; a controller left over from another engine stays quiet.
+    bool Mine => IsAttached && GameObject.Engine == Engine.TryCurrent;
+
+    void ClickedButton(string name) { if (Mine) VantorEventSender.SendCustomEvent("on_click", "button", name); }
+    void ClickedPlayButton(string mode) { if (Mine) VantorEventSender.SendCustomEvent("on_click", "play", mode); }
+    void PurchasedItem(string type, string name) { if (Mine) VantorEventSender.SendCustomEvent("on_purchased", type, name); }
+    void UpgradedTruck(string truck, string upgrade) { if (Mine) VantorEventSender.SendCustomEvent("on_upgraded", truck, upgrade); }
+    void RequestedAd(string placement, string name) { if (Mine) VantorEventSender.SendCustomEvent("on_requested_ad", placement, name); }
+    void StartedLevel(string level) { if (Mine) VantorEventSender.SendLevelStartEvent(level); }
+    void WinLevel(string level) { if (Mine) VantorEventSender.SendLevelWinEvent(level); }
+    void FailedLevel(string level) { if (Mine) VantorEventSender.SendLevelFailEvent(level); }
+    void RestartedLevel(string level) { if (Mine) VantorEventSender.SendLevelRestartEvent(level); }
 }

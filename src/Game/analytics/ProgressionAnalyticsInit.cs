@@ -8,7 +8,7 @@ public sealed class ProgressionAnalyticsInit : Behaviour
     public override void Start()
     {
         Log.Error("1");
-        // The tracking-permission prompt ("2", ask, "3") belongs to one phone platform; the desktop never asks.
+        // Only a platform with a tracking-permission prompt logs "2", asks and logs "3"; the desktop has none.
         Log.Error("4");
         OutsideServices.Analytics(Engine).Progression.Initialize();
         Log.Error("5");

@@ -22,7 +22,7 @@ public sealed class RemoteConfigController : Behaviour
 
     public override void Awake()
     {
-        if (current is { IsAttached: true } && current != this)
+        if (current is { IsAttached: true } c && c != this && c.Engine == Engine)
         {
             duplicate = true;
             GameObject.Destroy(GameObject);

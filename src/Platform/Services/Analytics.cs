@@ -83,9 +83,9 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
 
     public void CheckAndFixDependencies(Action<DependencyStatus> done)
     {
+        // Collection switched off in the settings is not a fault: the service works and keeps nothing.
         var status = DependencyStatus.Available;
-        if (!allowed) status = DependencyStatus.UnavailableDisabled;
-        else if (FilePath != null)
+        if (allowed && FilePath != null)
         {
             try { Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -99,16 +99,17 @@ public sealed partial class LocalAdMediation : IAdMediation
         Load(AdFormat.Banner, adUnitId);
     }
 
+    // Asked for before the banner exists (the SDK still starting), it shows once it is made and loaded.
     public void ShowBanner(string adUnitId)
     {
-        if (adUnitId != bannerUnit) return;
+        if (bannerUnit != null && adUnitId != bannerUnit) return;
         bannerWanted = true;
         RefreshBanner();
     }
 
     public void HideBanner(string adUnitId)
     {
-        if (adUnitId != bannerUnit) return;
+        if (bannerUnit != null && adUnitId != bannerUnit) return;
         bannerWanted = false;
         RefreshBanner();
     }
