@@ -8,12 +8,13 @@ using Haulwild.ViewerSmoke;
 //   xvfb-run -s "-screen 0 1280x720x24" dotnet run --project tools/ViewerSmoke -c Release -- [options]
 //   --frames N  --out FILE.png  --quality 0|1|2  --far M  --uncapped  --night  --orbit
 //   --sun-view (look toward the sun)  --pip (a second camera in a corner)
-//   --one-mesh (the terrain as one mesh of twice the chunk resolution a side, which must be split)  --no-ui  --no-terrain  --no-sky (to see what costs what)  --res N (terrain chunk vertices a side, 4 chunks)  --msaa 0|4
+//   --echo-input (print key, mouse and size changes, to drive the window with xdotool)
+//   --one-mesh (the terrain as one mesh of twice the chunk resolution a side, which must be split)  --no-ui  --no-terrain  --no-sky (to see what costs what)  --res N (terrain chunk vertices a side, 4 chunks)  --msaa 0|4  --size WxH
 
-int frames = 120, quality = 2, resolution = 128, msaa = 4;
+int frames = 120, quality = 2, resolution = 128, msaa = 4, width = 1280, height = 720;
 float far = 100;
 string output = "viewer-smoke.png";
-bool uncapped = false, night = false, orbit = false, noUi = false, noTerrain = false, noSky = false, noLamps = false, sunView = false, pip = false, oneMesh = false;
+bool uncapped = false, night = false, orbit = false, noUi = false, noTerrain = false, noSky = false, noLamps = false, sunView = false, pip = false, oneMesh = false, echoInput = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -28,12 +29,14 @@ for (int i = 0; i < args.Length; i++)
         case "--no-ui": noUi = true; break;
         case "--res": resolution = int.Parse(args[++i]); break;
         case "--msaa": msaa = int.Parse(args[++i]); break;
+        case "--size": { var wh = args[++i].Split('x'); width = int.Parse(wh[0]); height = int.Parse(wh[1]); break; }
         case "--no-terrain": noTerrain = true; break;
         case "--no-sky": noSky = true; break;
         case "--no-lamps": noLamps = true; break;
         case "--sun-view": sunView = true; break;
         case "--pip": pip = true; break;
         case "--one-mesh": oneMesh = true; break;
+        case "--echo-input": echoInput = true; break;
     }
 }
 
@@ -43,7 +46,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     return 2;
 }
 
-var backend = new RaylibBackend(new RaylibOptions(Title: "Haulwild viewer check", VSync: !uncapped, Msaa: msaa));
+var backend = new RaylibBackend(new RaylibOptions(Title: "Haulwild viewer check", Width: width, Height: height, VSync: !uncapped, Msaa: msaa));
 using var engine = new Engine(backend);
 if (uncapped) engine.Time.TargetFrameRate = 0;
 engine.Render.QualityLevel = quality;
@@ -178,6 +181,7 @@ engine.Scenes.Register(0, "viewer", scene =>
 engine.Scenes.LoadSceneImmediate(0);
 if (noUi) GameObject.Find("Canvas")?.SetActive(false);
 
+var lastSize = Vector2.Zero;
 var times = new List<double>();
 var sw = Stopwatch.StartNew();
 double last = 0;
@@ -193,6 +197,7 @@ for (int f = 0; f < frames && !backend.CloseRequested; f++)
         camera.Transform.LookAt(new Vector3(0, 1, 0));
     }
     engine.RunFrame(backend.FrameDelta());
+    if (echoInput) Echo(engine.Input);
     double now = sw.Elapsed.TotalMilliseconds;
     if (f >= 10) times.Add(now - last);
     last = now;
@@ -208,4 +213,15 @@ if (times.Count > 0)
     Console.WriteLine($"fps_median: {1000 / median:F1}");
     Console.WriteLine($"drawn_meshes: {stats.Drawn} culled: {stats.Culled} drawn_vertices: {stats.Vertices}");
 }
+if (echoInput) Console.WriteLine($"closed_by_window: {backend.CloseRequested}");
 return 0;
+
+void Echo(InputState input)
+{
+    foreach (var k in Enum.GetValues<Key>())
+        if (input.GetKeyDown(k)) Console.WriteLine($"key down: {k}");
+    for (int b = 0; b < 3; b++)
+        if (input.GetMouseButtonDown(b)) Console.WriteLine($"mouse down: {b} at {input.MousePosition}");
+    if (input.ScrollDelta != 0) Console.WriteLine($"scroll: {input.ScrollDelta}");
+    if (input.ScreenSize != lastSize) { Console.WriteLine($"screen: {input.ScreenSize}"); lastSize = input.ScreenSize; }
+}

@@ -29,9 +29,10 @@ internal sealed class BlobShadows
             float d = Vector3.Distance(eye, center);
             if (d > distance) continue;
             float fade = MathX.Clamp01((distance - d) / (distance * 0.25f));
-            var p = new Vector3(center.X + push.X * size.Y * 0.25f, it.Min.Y + 0.03f, center.Z + push.Y * size.Y * 0.25f);
-            float hx = size.X * 0.62f, hz = size.Z * 0.62f;
-            Rl.Rlgl.Color4ub(0, 0, 0, (byte)(150 * fade));
+            // A hand's width above the object's bottom, so uneven ground under it does not swallow the patch.
+            var p = new Vector3(center.X + push.X * size.Y * 0.25f, it.Min.Y + 0.12f, center.Z + push.Y * size.Y * 0.25f);
+            float hx = size.X * 0.8f + 0.2f, hz = size.Z * 0.8f + 0.2f;
+            Rl.Rlgl.Color4ub(0, 0, 0, (byte)(175 * fade));
             Rl.Rlgl.TexCoord2f(0, 0); Rl.Rlgl.Vertex3f(p.X - hx, p.Y, p.Z - hz);
             Rl.Rlgl.TexCoord2f(0, 1); Rl.Rlgl.Vertex3f(p.X - hx, p.Y, p.Z + hz);
             Rl.Rlgl.TexCoord2f(1, 1); Rl.Rlgl.Vertex3f(p.X + hx, p.Y, p.Z + hz);
