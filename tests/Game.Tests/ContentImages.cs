@@ -59,16 +59,69 @@ public class ContentImages
         return c;
     }
 
+    List<Vector3> DemoRoute = new();
+
+    /// <summary>The parts put together roughly as a truck would be, to see that their sizes agree.</summary>
+    static Mesh DemoTruck()
+    {
+        var paint = new Color(0.2f, 0.45f, 0.75f);
+        var b = new MeshBuilder();
+        b.Merge(TruckParts.ChassisRails(), MeshBuilder.At(new Vector3(0, 0.75f, 0)));
+        b.Merge(TruckParts.Bonnet(paint), MeshBuilder.At(new Vector3(0, 0.85f, 1.7f)));
+        b.Merge(TruckParts.Cab(paint), MeshBuilder.At(new Vector3(0, 0.85f, 0.3f)));
+        b.Merge(TruckParts.Flatbed(), MeshBuilder.At(new Vector3(0, 0.9f, -1.5f)));
+        b.Merge(TruckParts.Barrel(new Color(0.8f, 0.5f, 0.1f)), MeshBuilder.At(new Vector3(0.5f, 1.0f, -1.9f)));
+        b.Merge(TruckParts.Log(1.8f, 0.18f), MeshBuilder.At(new Vector3(-0.3f, 1.2f, -1.3f)));
+        b.Merge(TruckAccessories.BumperWithWinch(), MeshBuilder.At(new Vector3(0, 0.8f, 2.55f)));
+        b.Merge(TruckAccessories.RollBar(), MeshBuilder.At(new Vector3(0, 1.0f, -0.45f)));
+        b.Merge(TruckAccessories.ExhaustStack(), MeshBuilder.At(new Vector3(0.95f, 1.3f, 0.95f)));
+        for (int s = -1; s <= 1; s += 2)
+        {
+            b.Merge(TruckAccessories.Headlamp(), MeshBuilder.At(new Vector3(s * 0.7f, 1.3f, 2.46f)));
+            for (int a = 0; a < 2; a++)
+                b.Merge(WheelModel.Build(), Matrix4x4.CreateScale(s, 1, 1) * MeshBuilder.At(new Vector3(s * 0.95f, 0.55f, a == 0 ? 1.65f : -1.5f)));
+        }
+        return b.ToMesh("demo_truck");
+    }
+
     [Fact]
     public void Write_debug_images()
     {
         if (Folder is not { } dir) return;
         Directory.CreateDirectory(dir);
-        var t = DemoLevel(7, out _);
+        var t = DemoLevel(7, out DemoRoute);
         var splat = new TerrainSplat(0);
         var col = new Color[t.Heights.Length];
         for (int z = 0; z < t.SamplesZ; z++) for (int x = 0; x < t.SamplesX; x++) col[t.Index(x, z)] = splat.At(t, x, z);
         WritePpm(Path.Combine(dir, "landscape.ppm"), t.SamplesX, t.SamplesZ, (x, y) => TopDown(t, col, x, t.SamplesZ - 1 - y));
+
+        var chunks = new TerrainMeshBuilder().Build(t);
+        var route = DemoRoute;
+        var eye = route[1] + new Vector3(0, 6, 0);
+        var scene = new List<(Mesh, Vector3)>();
+        foreach (var c in chunks) scene.Add((c.LodFor(Vector3.Distance(c.Centre, eye), new float[] { 150, 350 }), Vector3.Zero));
+        foreach (var (centre, radius) in t.Waters) scene.Add((Props.WaterGrid(radius * 2.6f, radius * 2.6f, 4, 4), centre));
+        var rng = new Random(3);
+        var trees = new[] { Nature.Conifer(1), Nature.Conifer(2), Nature.Broadleaf(3), Nature.Broadleaf(4), Nature.Rock(5, 1.5f) };
+        for (int i = 0; i < 1500; i++)
+        {
+            float x = eye.X + (float)(rng.NextDouble() - 0.5) * 600, z = eye.Z + (float)(rng.NextDouble() - 0.5) * 600;
+            if (!t.Contains(x, z) || t.SampleTrack(x, z) > 0 || t.SlopeDegrees(x, z) > 25) continue;
+            scene.Add((trees[i % trees.Length], new Vector3(x, t.SampleHeight(x, z) - 0.2f, z)));
+        }
+        var view = ContentRaster.Perspective(scene, eye, route[3] + new Vector3(0, 2, 0), 800, 450);
+        WritePpm(Path.Combine(dir, "view.ppm"), 800, 450, (x, y) => view[y * 800 + x]);
+
+        var winter = LandscapeGenerator.Generate(11, new LandscapeSettings { SnowLine = 25 });
+        var wroute = LandscapeGenerator.PlanRoute(winter, new Vector2(-300, 300), new Vector2(300, 250), 2);
+        winter.CarveRoute(wroute, 7, 8);
+        var wscene = new TerrainMeshBuilder().Build(winter).Select(c => (c.Lods[1], Vector3.Zero)).ToList();
+        var wview = ContentRaster.Perspective(wscene, wroute[2] + new Vector3(0, 25, 0), wroute[6], 800, 450);
+        WritePpm(Path.Combine(dir, "winter_view.ppm"), 800, 450, (x, y) => wview[y * 800 + x]);
+
+        var dr = DriveRange.Generate(3);
+        var dview = ContentRaster.Perspective(new TerrainMeshBuilder().Build(dr.Terrain).Select(c => (c.Lods[0], Vector3.Zero)), new Vector3(-20, 18, -125), new Vector3(-30, 0, -60), 800, 450);
+        WritePpm(Path.Combine(dir, "range_view.ppm"), 800, 450, (x, y) => dview[y * 800 + x]);
 
         var range = DriveRange.Generate(3).Terrain;
         var rc = new Color[range.Heights.Length];
@@ -79,6 +132,7 @@ public class ContentImages
         var sc = new Color[snowy.Heights.Length];
         for (int z = 0; z < snowy.SamplesZ; z++) for (int x = 0; x < snowy.SamplesX; x++) sc[snowy.Index(x, z)] = splat.At(snowy, x, z);
         ContentRaster.Sheet(Path.Combine(dir, "wheel.ppm"), new[] { WheelModel.Build() }, 300, new Vector3(-1, -0.3f, 0.2f), new Vector3(1, -0.3f, 0.4f), new Vector3(0, -0.2f, 1));
+        ContentRaster.Sheet(Path.Combine(dir, "truck_assembled.ppm"), new[] { DemoTruck() }, 400, new Vector3(-0.8f, -0.35f, -0.7f), new Vector3(0.9f, -0.3f, 0.5f));
         var views = new[] { new Vector3(-0.6f, -0.4f, -1f), new Vector3(0.8f, -0.5f, 0.6f), new Vector3(0, -1, 0.01f) };
         foreach (var (name, meshes) in ContentCatalog.Groups())
             ContentRaster.Sheet(Path.Combine(dir, name + ".ppm"), meshes, 180, views);

@@ -7,7 +7,7 @@ public class ContentTextureTests
 {
     public static IEnumerable<object[]> Tileable() => new (string, Func<Texture>)[]
     {
-        ("grass", () => GroundTextures.Grass(1)), ("dirt", () => GroundTextures.Dirt(1)), ("rock", () => GroundTextures.Rock(1)),
+        ("detail", () => GroundTextures.Detail(1)), ("grass", () => GroundTextures.Grass(1)), ("dirt", () => GroundTextures.Dirt(1)), ("rock", () => GroundTextures.Rock(1)),
         ("snow", () => GroundTextures.Snow(1)), ("mud", () => GroundTextures.Mud(1)), ("asphalt", () => GroundTextures.Asphalt(1)),
         ("gravel", () => GroundTextures.Gravel(1)), ("tread", () => ObjectTextures.TyreTread(1)), ("wood", () => ObjectTextures.Wood(1)),
         ("paint", () => ObjectTextures.MetalPaint(new Color(0.7f, 0.2f, 0.1f), 1)), ("clouds", () => SkyAndSprites.Clouds(1)),

@@ -256,23 +256,28 @@ public class AudioMixerTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void MuffledSourceLosesHighFrequenciesAndKeepsLowOnes(bool byFilterComponent)
+    [InlineData("source")]
+    [InlineData("filter on a parent")]
+    [InlineData("filter on the listener")]
+    public void MuffledSourceLosesHighFrequenciesAndKeepsLowOnes(string how)
     {
         double Measure(float hz, bool muffled)
         {
             using var engine = new Engine();
+            var listener = Listener(engine, Vector3.Zero);
             var s = Source(engine, Sine(hz, 44100), loop: true);
             if (muffled)
             {
-                if (byFilterComponent)
+                switch (how)
                 {
-                    var body = new GameObject(engine, "Body");
-                    body.AddComponent<AudioLowPassFilter>();
-                    s.Transform.SetParent(body.Transform);
+                    case "source": s.Muffle = 1; break;
+                    case "filter on a parent":
+                        var body = new GameObject(engine, "Body");
+                        body.AddComponent<AudioLowPassFilter>();
+                        s.Transform.SetParent(body.Transform);
+                        break;
+                    case "filter on the listener": listener.AddComponent<AudioLowPassFilter>(); break;
                 }
-                else s.Muffle = 1;
             }
             Mix(engine, 22050); // let the cutoff ease in
             return Energy(Channel(Mix(engine, 22050), 0));
@@ -280,6 +285,21 @@ public class AudioMixerTests
 
         Assert.True(Measure(6000, true) < 0.02 * Measure(6000, false));
         Assert.True(Measure(100, true) > 0.8 * Measure(100, false));
+    }
+
+    [Fact]
+    public void DisabledFilterLetsTheSoundOpenUpAgain()
+    {
+        using var engine = new Engine();
+        var body = new GameObject(engine, "Body");
+        var filter = body.AddComponent<AudioLowPassFilter>();
+        var s = Source(engine, Sine(6000, 44100), loop: true);
+        s.Transform.SetParent(body.Transform);
+        Mix(engine, 22050);
+        Assert.True(Energy(Channel(Mix(engine, 4410), 0)) < 0.02 * 0.125);
+        filter.Enabled = false;
+        Mix(engine, 22050);
+        Assert.True(Energy(Channel(Mix(engine, 4410), 0)) > 0.9 * 0.125);
     }
 
     [Fact]
@@ -329,6 +349,31 @@ public class AudioMixerTests
         var mix = Mix(engine, 500);
         Assert.Equal(0.3f, mix[200], 0.001f);
         Assert.Equal(-0.2f, mix[201], 0.001f);
+    }
+
+    sealed class CountingOutput : IAudioOutput
+    {
+        public int Pumps, Disposals;
+        public int SampleRate => 48000;
+        public void Pump(AudioMixer mixer, float realDelta) { Pumps++; mixer.Skip(800); }
+        public void Dispose() => Disposals++;
+    }
+
+    [Fact]
+    public void OutputIsPumpedOnceAFrameAndDisposedWhenReplacedOrAtTheEnd()
+    {
+        var first = new CountingOutput();
+        var second = new CountingOutput();
+        using (var engine = new Engine())
+        {
+            engine.Audio.UseOutput(first);
+            Assert.Equal(48000, engine.Audio.Mixer.SampleRate);
+            for (int i = 0; i < 3; i++) engine.RunFrame(1f / 60);
+            engine.Audio.UseOutput(second);
+            engine.RunFrame(1f / 60);
+        }
+        Assert.Equal((3, 1), (first.Pumps, first.Disposals));
+        Assert.Equal((1, 1), (second.Pumps, second.Disposals));
     }
 
     [Fact]

@@ -134,7 +134,7 @@ public static partial class TruckFactory
                 hub.Mass = spec.WheelMass * 0.6f;
                 var steer = hubGo.AddComponent<ConfigurableJoint>();
                 steer.ConnectedBody = body;
-                // The steering axis points down so that a positive twist turns the wheel to the left.
+                // Joint X is the steering axis, pointing down so that a positive twist turns the wheel to the truck's left (−X).
                 steer.Axis = -Vector3.UnitY;
                 steer.SecondaryAxis = Vector3.UnitZ;
                 steer.XMotion = JointMotion.Limited;

@@ -73,7 +73,7 @@ public static class TruckTable
 
     static TruckSpec Heavy(string name, Load load, float loadMass, Color paint, Color loadColour) =>
         new(name, Chassis.Heavy, load, 5200 + loadMass, 80, 6, 0.62f, 0.42f,
-            Power: 8f, FrenSertligi: 13f, DireksiyonSertligi: 9f, GeriHiz: 8f, GearDownValue: 2200f,
+            Power: 10f, FrenSertligi: 14f, DireksiyonSertligi: 9f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 55f, DxD: false, differantial: true, 1f, 1f,
             benzin_hizi: 1.3f, paint, Dark, loadColour);
 
@@ -93,7 +93,7 @@ public static class TruckTable
             DisliSayisi: Gears10, MaxAngularVel: 90f, DxD: false, differantial: false, 1f, 1f,
             benzin_hizi: 0.5f, Red, Dark, Dark),
         new("Bison Tipper", Chassis.Tipper, Load.TipperBody, 6000, 80, 6, 0.6f, 0.42f,
-            Power: 9f, FrenSertligi: 15f, DireksiyonSertligi: 9f, GeriHiz: 9f, GearDownValue: 2200f,
+            Power: 10.5f, FrenSertligi: 15f, DireksiyonSertligi: 9f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 55f, DxD: false, differantial: true, 1f, 1f,
             benzin_hizi: 1.4f, Yellow, Dark, Steel),
         new("Furrow", Chassis.Tractor, Load.None, 3200, 70, 4, 0.55f, 0.45f,

@@ -40,7 +40,8 @@ public partial class truckk_yeni
             return;
         }
 
-        if (once && WheelRPM > GearUpValue && gas && !fren)
+        // In its top gear the automatic gearbox stays there: there is no ratio above it to shift to.
+        if (once && WheelRPM > GearUpValue && gas && !fren && currentGear + 2 < DisliSayisi.Length)
         {
             afterGear = currentGear;
             currentGear = 0;

@@ -299,7 +299,7 @@ public partial class truckk_yeni : Behaviour
             float ratio = i < half ? differentialRatioRight : differentialRatioLeft;
             if (!manuelGear && back)
                 rb.AddTorque(r * RPM * 256f * dt, ForceMode.Force);
-            if (s < 20f && c * WheelRPM < GearUpValue && currentGear >= 1)
+            if (s < 20f && c * WheelRPM < GearUpValue && currentGear >= 1 && currentGear + 1 < DisliSayisi.Length)
                 rb.AddTorque(r * RPM * ratio * Power * DisliSayisi[currentGear + 1] * dt, ForceMode.Force);
             if (manuelGear && currentGear == -1 && s < 3f)
                 rb.AddTorque(-r * RPM * 8f * dt, ForceMode.Force);

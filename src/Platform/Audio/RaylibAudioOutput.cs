@@ -4,7 +4,7 @@ namespace Haulwild.Platform;
 
 /// <summary>
 /// Sound through the device: one 44.1 kHz stereo float stream, refilled from the mixer whenever
-/// the device has played a buffer. Two buffers of ~40 ms keep the latency at 40–80 ms.
+/// the device has played a buffer. Two buffers of ~35 ms keep the latency at 35–70 ms.
 /// Without a device it says so once and behaves as the silent output.
 /// </summary>
 public sealed class RaylibAudioOutput : IAudioOutput
@@ -15,7 +15,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
     AudioStream stream;
     bool open;
 
-    public RaylibAudioOutput(int framesPerBuffer = 1792)
+    public RaylibAudioOutput(int framesPerBuffer = 1536)
     {
         FramesPerBuffer = Math.Clamp(framesPerBuffer, 256, 8192);
         buffer = new float[FramesPerBuffer * 2];

@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Haulwild.Platform;
 
-/// <summary>A contact between two colliders, as the collision hooks see it: the other collider, its body, the points.</summary>
+/// <summary>
+/// A contact between two colliders, as the collision hooks see it: the other collider, its body, the points.
+/// One object per touching pair is reused from step to step: read it inside the hook, or copy what you keep.
+/// </summary>
 public sealed class Collision
 {
     ContactPoint[] contacts = new ContactPoint[4];
@@ -16,9 +19,9 @@ public sealed class Collision
     public Transform Transform => Collider.Transform;
     /// <summary>The other collider's body; null for static ground.</summary>
     public Rigidbody? Rigidbody => Collider.AttachedRigidbody;
-    /// <summary>Velocity of the other side relative to this one at the first contact point.</summary>
+    /// <summary>Velocity of the other side relative to this one at the first contact point, going into the step.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
-    /// <summary>Total normal impulse of this contact in the last step (N·s), pushing this side away from the other.</summary>
+    /// <summary>About the total normal impulse of this contact over the last step (N·s), as it pushed this side.</summary>
     public Vector3 Impulse { get; internal set; }
 
     public int ContactCount => contactCount;

@@ -104,7 +104,11 @@ public sealed partial class ConfigurableJoint : Behaviour
     public RotationDriveMode RotationDriveMode { get; set; }
 
     Quaternion targetRotation = Quaternion.Identity;
-    /// <summary>The rotation the drives seek, in the joint's axes (X = Axis); steering uses its twist about X.</summary>
+    /// <summary>
+    /// The rotation the drives seek, in the joint's axes (X = Axis); steering uses its twist about X,
+    /// right-handed about <see cref="Axis"/> as it points in the world (with Axis up, a positive twist
+    /// swings the hub's forward toward +X; point Axis down to make positive steer the other way).
+    /// </summary>
     public Quaternion TargetRotation
     {
         get => targetRotation;

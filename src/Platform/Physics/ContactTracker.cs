@@ -81,7 +81,7 @@ sealed class ContactTracker
                 }
                 p.Seen = true;
                 bool aIsBody1 = p.A == c1;
-                AddPoints(p, ref cd, arbiter.Body1, arbiter.Body2, aIsBody1);
+                AddPoints(p, ref cd, arbiter.Body1, arbiter.Body2, aIsBody1, pw.SubstepCount);
             }
         }
     }
@@ -97,7 +97,7 @@ sealed class ContactTracker
     static bool Belongs(Collider c, RigidBody body) =>
         c.owner != null ? c.owner.body == body : c.staticBody == body || (c is TerrainCollider && body == body.World.NullBody);
 
-    static void AddPoints(Pair p, ref ContactData cd, RigidBody b1, RigidBody b2, bool aIsBody1)
+    static void AddPoints(Pair p, ref ContactData cd, RigidBody b1, RigidBody b2, bool aIsBody1, int substeps)
     {
         uint mask = cd.UsageMask;
         var impulse = Vector3.Zero;
@@ -105,6 +105,8 @@ sealed class ContactTracker
         if ((mask & ContactData.MaskContact1) != 0) Add(p, ref cd.Contact1, b1, b2, aIsBody1, ref impulse);
         if ((mask & ContactData.MaskContact2) != 0) Add(p, ref cd.Contact2, b1, b2, aIsBody1, ref impulse);
         if ((mask & ContactData.MaskContact3) != 0) Add(p, ref cd.Contact3, b1, b2, aIsBody1, ref impulse);
+        // The solver reports the last substep's impulse; times the substeps it is about the whole step's.
+        impulse *= substeps;
         p.ForA.Impulse += aIsBody1 ? -impulse : impulse;
         p.ForB.Impulse += aIsBody1 ? impulse : -impulse;
         if (p.ForA.ContactCount > 0)
@@ -139,10 +141,11 @@ sealed class ContactTracker
         }
     }
 
+    /// <summary>Taken from before the step, so an impact shows the speed it was hit with, not what the solver left.</summary>
     static Vector3 PointVelocity(RigidBody b, Vector3 at)
     {
-        if (b.MotionType == MotionType.Static) return Vector3.Zero;
-        return (Vector3)b.Velocity + Vector3.Cross((Vector3)b.AngularVelocity, at - (Vector3)b.Position);
+        if (b.Tag is not Rigidbody rb) return Vector3.Zero;
+        return rb.velocityBeforeStep + Vector3.Cross(rb.angularVelocityBeforeStep, at - (Vector3)b.Position);
     }
 
     /// <summary>After each step, in the engine's frame: enter, stay and exit for every pair.</summary>

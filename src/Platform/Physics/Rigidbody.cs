@@ -23,6 +23,8 @@ public sealed class Rigidbody : Behaviour
     bool isKinematic, freezeRotation, useGravity = true;
     Vector3? centerOfMass;
     Vector3 comLocal, comScaled;
+    /// <summary>Inertia of the solid colliders per kilogram, about the centre of mass.</summary>
+    JSymmetricMatrix inertiaUnit = JSymmetricMatrix.Identity * (1f / 6f);
     Vector3 velocity, angularVelocity, force, torque;
     Vector3? kinematicPosition;
     Quaternion? kinematicRotation;
@@ -30,7 +32,17 @@ public sealed class Rigidbody : Behaviour
 
     PhysicsWorld World => Engine.Physics;
 
-    public float Mass { get => mass; set { mass = MathF.Max(1e-4f, value); ApplyMassAndMotion(); } }
+    public float Mass
+    {
+        get => mass;
+        set
+        {
+            value = MathF.Max(1e-4f, value);
+            if (value == mass) return;
+            mass = value;
+            ApplyMassAndMotion();
+        }
+    }
     /// <summary>Linear drag per second: velocity falls by the factor exp(−drag·t).</summary>
     public float Drag { get => drag; set => drag = MathF.Max(0, value); }
     public float AngularDrag { get => angularDrag; set => angularDrag = MathF.Max(0, value); }
@@ -234,19 +246,16 @@ public sealed class Rigidbody : Behaviour
         }
         inertiaUnit = volume > 0 ? inertia * (1f / volume) : JSymmetricMatrix.Identity * (1f / 6f);
 
+        PlaceBodyAtTransform();
         if (created)
         {
-            PlaceBodyAtTransform();
             body.Velocity = velocity;
             body.AngularVelocity = angularVelocity;
         }
-        else PlaceBodyAtTransform();
         syncedVersion = Transform.Version;
         body.Friction = colliders.Count > 0 ? PhysicMaterial.CombineFriction(colliders[0].Material, null) : 0.6f;
         ApplyMassAndMotion();
     }
-
-    JSymmetricMatrix inertiaUnit = JSymmetricMatrix.Identity;
 
     void ApplyMassAndMotion()
     {
@@ -277,9 +286,14 @@ public sealed class Rigidbody : Behaviour
         force = torque = Vector3.Zero;
     }
 
+    /// <summary>Velocities going into the last step: what a contact made in that step was hit with.</summary>
+    internal Vector3 velocityBeforeStep, angularVelocityBeforeStep;
+
     internal void PreStep(float dt)
     {
         var b = body!;
+        velocityBeforeStep = b.Velocity;
+        angularVelocityBeforeStep = b.AngularVelocity;
         if (Transform.Version != syncedVersion)
         {
             PlaceBodyAtTransform();

@@ -173,7 +173,7 @@ public sealed class TerrainCollider : Collider
             for (int k = 0; k < 2; k++)
             {
                 Triangle(cx, cz, k, out var tri, out var n);
-                if (tri.RayIntersect(o, d, JTriangle.CullMode.None, out _, out float l) && l < best && l >= 0 && l <= maxLambda)
+                if (RayTriangle(o, d, tri, out float l) && l < best && l >= 0 && l <= maxLambda)
                 {
                     best = l; normal = n;
                 }
@@ -192,6 +192,26 @@ public sealed class TerrainCollider : Collider
                 if (cz < 0 || cz > samplesZ - 2) return false;
             }
         }
+    }
+
+    /// <summary>Ray against triangle with a small tolerance on the edges, so a ray down a grid line still hits.</summary>
+    static bool RayTriangle(in JVector o, in JVector d, in JTriangle t, out float lambda)
+    {
+        lambda = 0;
+        var e1 = t.V1 - t.V0; var e2 = t.V2 - t.V0;
+        var p = d % e2;
+        float det = JVector.Dot(e1, p);
+        if (MathF.Abs(det) < 1e-12f) return false;
+        float inv = 1f / det;
+        var s = o - t.V0;
+        float u = JVector.Dot(s, p) * inv;
+        const float tol = 1e-4f;
+        if (u < -tol || u > 1 + tol) return false;
+        var q = s % e1;
+        float v = JVector.Dot(d, q) * inv;
+        if (v < -tol || u + v > 1 + tol) return false;
+        lambda = JVector.Dot(e2, q) * inv;
+        return lambda >= 0;
     }
 
     static bool Slab(float o, float d, float min, float max, ref float t0, ref float t1)

@@ -9,7 +9,7 @@ namespace Haulwild.Platform;
 /// and fade out. The start values are read when a particle is born, so easing them in play
 /// changes the stream smoothly. Randomness comes from the engine's seeded source.
 /// </summary>
-public sealed class ParticleSystem : Behaviour, IDrawable
+public sealed class ParticleSystem : Behaviour, IBillboardSource
 {
     struct Particle
     {
@@ -43,6 +43,9 @@ public sealed class ParticleSystem : Behaviour, IDrawable
     /// <summary>Off: no new particles, the living ones play out.</summary>
     public bool Emitting { get; set; } = true;
     public bool Additive { get; set; }
+    /// <summary>Null: a soft round dot.</summary>
+    public Texture? Texture { get; set; }
+    public DrawableBlend Blend => Additive ? DrawableBlend.Additive : DrawableBlend.Alpha;
 
     public int ParticleCount => count;
     public bool Visible => IsActiveAndEnabled && count > 0;
@@ -112,13 +115,12 @@ public sealed class ParticleSystem : Behaviour, IDrawable
 
     public void Clear() { count = 0; emitDebt = 0; }
 
-    /// <summary>Visits every living particle: position, size and colour as drawn now.</summary>
-    public void ForEachParticle(Action<Vector3, float, Color, float> visit)
+    public void CollectBillboards(List<Billboard> into)
     {
         for (int i = 0; i < count; i++)
         {
             var (pos, size, colour, spin) = Look(i);
-            visit(pos, size, colour, spin);
+            into.Add(new Billboard(pos, size, colour, spin));
         }
     }
 

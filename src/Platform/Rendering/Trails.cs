@@ -8,13 +8,14 @@ namespace Haulwild.Platform;
 /// track stays on the ground after the wheel lifts (width 0 lays nothing and breaks the strip).
 /// Points older than <see cref="Time"/> seconds go.
 /// </summary>
-public sealed class TrailRenderer : Behaviour, IDrawable
+public sealed class TrailRenderer : Behaviour, ILineSource
 {
     struct TrailPoint { public Vector3 Position; public float Width; public double Born; public bool Starts; }
 
     TrailPoint[] points = new TrailPoint[128];
     int head, count;
     bool broken = true;
+    double zeroSince = -1;
 
     public float Width { get; set; } = 0.3f;
     /// <summary>Seconds a point lives.</summary>
@@ -25,6 +26,12 @@ public sealed class TrailRenderer : Behaviour, IDrawable
     public Vector3? Normal { get; set; } = Vector3.UnitY;
     /// <summary>A cap on stored points, so a long drive does not grow without end.</summary>
     public int MaxPoints { get; set; } = 2048;
+
+    public DrawableBlend Blend => DrawableBlend.Alpha;
+    public Texture? Texture { get; set; }
+
+    /// <summary>A width of 0 for less than this many seconds bridges over instead of breaking the strip (a tyre skipping over a pebble).</summary>
+    public float GapTolerance { get; set; } = 0.15f;
 
     public int PointCount => count;
     public bool Visible => IsActiveAndEnabled && count > 1;
@@ -37,10 +44,16 @@ public sealed class TrailRenderer : Behaviour, IDrawable
         double now = Engine.Time.TimeAsDouble;
         while (count > 0 && now - points[head].Born > Time) { head = (head + 1) % points.Length; count--; }
 
-        if (Width <= 0) { broken = true; return; }
+        if (Width <= 0)
+        {
+            if (zeroSince < 0) zeroSince = now;
+            if (now - zeroSince >= GapTolerance) broken = true;
+            return;
+        }
+        zeroSince = -1;
         var p = Transform.Position;
         if (!broken && count > 0 && Vector3.DistanceSquared(Last.Position, p) < MinVertexDistance * MinVertexDistance) return;
-        Add(new TrailPoint { Position = p, Width = Width, Born = now, Starts = broken });
+        Add(new TrailPoint { Position = p, Width = Width, Born = now, Starts = broken || count == 0 });
         broken = false;
     }
 
@@ -64,15 +77,15 @@ public sealed class TrailRenderer : Behaviour, IDrawable
 
     public void Clear() { count = 0; head = 0; broken = true; }
 
-    /// <summary>Visits every point, oldest first: position, width, colour (older is fainter), starts a new strip.</summary>
-    public void ForEachPoint(Action<Vector3, float, Color, bool> visit)
+    public void CollectLines(List<LinePoint> into)
     {
         double now = Engine.Time.TimeAsDouble;
         for (int i = 0; i < count; i++)
         {
             var tp = points[(head + i) % points.Length];
             float age = Time <= 0 ? 1 : (float)((now - tp.Born) / Time);
-            visit(tp.Position, tp.Width, Color.WithAlpha(Color.A * (1 - MathX.Clamp01(age))), tp.Starts || i == 0);
+            into.Add(new LinePoint(tp.Position, tp.Width, Color.WithAlpha(Color.A * (1 - MathX.Clamp01(age))), tp.Starts || i == 0));
         }
     }
+
 }

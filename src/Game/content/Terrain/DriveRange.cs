@@ -85,6 +85,7 @@ public sealed class DriveRange
                 int i = t.Index(x, z);
                 t.TrackMask[i] = outside <= 0 ? 1 : 0;
                 t.TrackOffset[i] = MathF.Min(MathF.Abs(wx - r.Start.X) / half, 1);
+                t.TrackHalfWidth[i] = half;
             }
     }
 

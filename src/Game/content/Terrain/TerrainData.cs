@@ -19,6 +19,8 @@ public sealed class TerrainData
     public float[] TrackMask { get; }
     /// <summary>Across-track offset from the centre line over the half width (0 centre, 1 edge); only meaningful where TrackMask > 0.</summary>
     public float[] TrackOffset { get; }
+    /// <summary>Half the width of the track that marked each sample, metres (0 where none).</summary>
+    public float[] TrackHalfWidth { get; }
     /// <summary>1 under water or on a wet shore, fading to 0 inland.</summary>
     public float[] WetMask { get; }
     /// <summary>Water surfaces made by basins and fords (centre with the water height in Y, radius).</summary>
@@ -35,6 +37,7 @@ public sealed class TerrainData
         Heights = new float[samplesX * samplesZ];
         TrackMask = new float[Heights.Length];
         TrackOffset = new float[Heights.Length];
+        TrackHalfWidth = new float[Heights.Length];
         WetMask = new float[Heights.Length];
     }
 

@@ -9,13 +9,18 @@ public static class TerrainOps
 
     /// <summary>
     /// Cuts a drivable track along a Catmull-Rom spline through the points. The track is level across
-    /// its width and its height follows the spline's own Y, so the waypoints design the slopes;
-    /// the shoulders blend back into the ground on either side.
+    /// its width (and one and a half cells beyond, so sampling between cells stays level over the
+    /// whole width) and its height follows the spline's own Y, so the waypoints design the slopes.
+    /// The shoulders blend back into the ground over at least shoulder metres, wider where the cut or
+    /// fill is deep so the bank is never steeper than maxBankDegrees.
     /// </summary>
-    public static void CarveRoute(this TerrainData t, IReadOnlyList<Vector3> splinePoints, float width, float shoulder)
+    public static void CarveRoute(this TerrainData t, IReadOnlyList<Vector3> splinePoints, float width, float shoulder, float maxBankDegrees = 35f)
     {
         var line = CatmullRom.Sample(splinePoints, t.CellSize * 0.5f);
-        float half = width * 0.5f, reach = half + shoulder;
+        float half = width * 0.5f, flat = half + t.CellSize * 1.5f;
+        float bank = MathF.Tan(maxBankDegrees * MathF.PI / 180f);
+        const float maxExtra = 60f;
+        float reach = flat + shoulder + maxExtra;
         int n = t.Heights.Length;
         var dist = new float[n]; Array.Fill(dist, float.MaxValue);
         var level = new float[n];
@@ -45,14 +50,18 @@ public static class TerrainOps
 
         foreach (int i in touched)
         {
-            float d = dist[i];
-            float blend = d <= half ? 0 : Smooth((d - half) / shoulder);
-            t.Heights[i] = level[i] + (t.Heights[i] - level[i]) * blend;
+            float d = dist[i], h = t.Heights[i];
+            // Smoothstep is at most 1.5 times as steep as a straight blend, hence the 1.5.
+            float blendLen = MathF.Min(MathF.Max(shoulder, 1.5f * MathF.Abs(h - level[i]) / bank), shoulder + maxExtra);
+            if (d >= flat + blendLen) continue;
+            float blend = d <= flat ? 0 : Smooth((d - flat) / blendLen);
+            t.Heights[i] = level[i] + (h - level[i]) * blend;
             float mask = 1 - Smooth((d - half) / MathF.Max(shoulder * 0.35f, t.CellSize));
             if (mask > t.TrackMask[i] || (mask == 1 && t.TrackMask[i] == 1 && d / half < t.TrackOffset[i]))
             {
                 t.TrackMask[i] = mask;
                 t.TrackOffset[i] = MathF.Min(d / half, 1);
+                t.TrackHalfWidth[i] = half;
             }
         }
     }
@@ -66,7 +75,7 @@ public static class TerrainOps
             float level = centre.Y - t.Origin.Y;
             t.Heights[i] = level + (t.Heights[i] - level) * k;
             float mask = 1 - Smooth((r - radius) / MathF.Max(blend * 0.4f, t.CellSize));
-            if (mask > t.TrackMask[i]) { t.TrackMask[i] = mask; t.TrackOffset[i] = 1; }
+            if (mask > t.TrackMask[i]) { t.TrackMask[i] = mask; t.TrackOffset[i] = 1; t.TrackHalfWidth[i] = radius; }
         });
     }
 
@@ -101,6 +110,10 @@ public static class TerrainOps
         });
         t.Waters.Add((centre, radius));
     }
+
+    /// <summary>A ford where a track meets water: a wide flat-bottomed dip, the water surface at the centre's Y.</summary>
+    public static void Ford(this TerrainData t, Vector3 centre, float radius, float depth) =>
+        t.Basin(centre, radius, depth, MathF.Max(4f, radius * 0.5f), 0.65f);
 
     /// <summary>Raises a sharp-crested ridge between two points, tapering at its ends.</summary>
     public static void Ridge(this TerrainData t, Vector3 from, Vector3 to, float width, float height)

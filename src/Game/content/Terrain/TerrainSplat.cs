@@ -58,9 +58,13 @@ public sealed class TerrainSplat
         if (track > 0)
         {
             float off = t.TrackOffset[i];
-            var dirt = Color.Lerp(DirtWorn, Dirt, Noise.SmoothStep(0.05f, 0.3f, off));
-            float rut = 1 - Noise.SmoothStep(0f, 0.12f, MathF.Abs(off - 0.55f));
-            dirt = Color.Lerp(dirt, Rut, rut * 0.6f);
+            // A band narrower than about two cells would alias into ripples along a diagonal track,
+            // so the worn centre widens and the ruts fade as the cells grow against the track.
+            float res = t.CellSize / MathF.Max(t.TrackHalfWidth[i], t.CellSize);
+            float worn = 1 - Noise.SmoothStep(0f, MathF.Max(0.45f, 1.5f * res), off);
+            var dirt = Color.Lerp(Dirt, DirtWorn, worn * Math.Clamp(1.2f - res, 0.2f, 1f));
+            float rut = (1 - Noise.SmoothStep(0f, 0.15f, MathF.Abs(off - 0.55f))) * Math.Clamp(1 - res * 3, 0, 1);
+            dirt = Color.Lerp(dirt, Rut, rut * 0.5f);
             if (t.Snow || snow > 0.5f) dirt = Color.Lerp(dirt, SnowWhite, 0.35f * (1 - rut));
             if (wet > 0.5f) dirt = Color.Lerp(dirt, Mud, wet - 0.3f);
             c = Color.Lerp(c, dirt, track);

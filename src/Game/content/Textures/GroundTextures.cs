@@ -8,6 +8,19 @@ public static class GroundTextures
 {
     public const int Size = 256;
 
+    /// <summary>A neutral detail texture around white, for multiplying over the terrain's splat colours.</summary>
+    public static Texture Detail(int seed)
+    {
+        var a = new Noise(seed); var b = new Noise(seed + 1);
+        return Fill("ground_detail", Size, Size, (u, v, x, y) =>
+        {
+            float k = 0.9f + Fbm(a, u, v, 8, 4) * 0.12f + (Speckle(b, x, y) - 0.5f) * 0.1f;
+            var (f1, _, _) = b.Cells(u * 20, v * 20, 20);
+            if (f1 < 0.15f) k *= 1.08f;
+            return new Color(k, k, k);
+        });
+    }
+
     public static Texture Grass(int seed)
     {
         var a = new Noise(seed); var b = new Noise(seed + 1);
