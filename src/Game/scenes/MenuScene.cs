@@ -18,6 +18,7 @@ public static class MenuScene
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
         TruckHolderBuilder.Build();
         VantorAds.EnsureCreated();
+        AppServices.EnsureCreated();
         var garage = MenuShowroomBuilder.Build();
 
         var canvas = Kit.Canvas("Canvas");
