@@ -171,3 +171,23 @@ public class MenuStartTests
         Assert.True(h.Game.RunUntil(() => h.Game.Scene == SceneTable.Loading, 240));   // the tutorial run again
     }
 }
+
+public class MenuBannerTests
+{
+    [Fact]
+    public void Returning_after_a_first_finish_announces_the_new_level_and_the_banner_settles_then_goes()
+    {
+        using var h = new MenuHarness(before: p => p.SetInt("lock", 2));
+        Assert.False(h.Shown("seviye_acildi_bas"));
+        h.Profile.SetInt("lock", 3);
+        h.Engine.Scenes.LoadScene(SceneTable.Menu);
+        h.Frames(2);
+        Assert.True(h.Shown("seviye_acildi_bas"));
+        h.Frames(60);
+        var banner = h.Obj("seviye_acildi_bas").Transform;
+        Assert.True(banner.LocalPosition.Length() < 300);                        // on its way to the target pose
+        Assert.Equal(44f, h.Obj("seviye_acildi_bas/Text").GetComponent<Text>()!.FontSize);
+        h.Frames(200);
+        Assert.False(h.Shown("seviye_acildi_bas"));
+    }
+}

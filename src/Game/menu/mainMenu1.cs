@@ -100,6 +100,7 @@ public partial class mainMenu1 : Behaviour
 
         SocialMarks();
         LevelMap();
+        BannerIfUnlocked();
         ShowMoney();
         SoundAndQualityAtStart();
 
@@ -184,6 +185,28 @@ public partial class mainMenu1 : Behaviour
         SetActive(kariyer_bitti, level_button.Count > 0 && deg >= level_button.Count);
     }
 
+    /// <summary>The "lock" the menu saw last in this run, so a return after a first finish can announce the new level.</summary>
+    [ThreadStatic] static int? lockSeen;
+    float bannerUntil;
+
+    void BannerIfUnlocked()
+    {
+        int locked = Profile.GetInt("lock");
+        if (lockSeen is int before && locked > before && locked < SceneTable.CareerLevels && seviye_acildi_bas != null)
+        {
+            seviye_acildi_bas.GameObject.SetActive(true);
+            bannerUntil = Time.SinceStart + 3f;
+        }
+        lockSeen = locked;
+    }
+
+    void BannerFrame()
+    {
+        if (seviye_acildi_bas == null || !seviye_acildi_bas.GameObject.ActiveSelf) return;
+        seviye_acildi_fonk();
+        if (Time.SinceStart > bannerUntil) seviye_acildi_bas.GameObject.SetActive(false);
+    }
+
     void PlaceMarker()
     {
         if (secili_alti == null || level_button.Count == 0) return;
@@ -199,6 +222,7 @@ public partial class mainMenu1 : Behaviour
     {
         SetActive(testler, Garaj == null || !Garaj.ActiveSelf);
         ShowroomFrame();
+        BannerFrame();
         PlaceMarker();
         ShowGold();
         ShowMoney();

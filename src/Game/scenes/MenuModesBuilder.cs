@@ -127,9 +127,13 @@ public static class MenuModesBuilder
         var garage = Kit.TextButton("GarageButton", t, "Garaj", "GARAGE", m.Garaje);        // 10
         garage.At(660, 624, 240, 64);
 
-        // The scene's first choices: night, sunny, automatic, easy.
-        foreach (var mark in new[] { m.gunduzİmage, m.yagmurluİmage, m.karliİmage, m.sisliİmage, m.manuelİmage, m.normalİmage, m.zorİmage })
+        // The first marks match what every menu start writes (day, sunny, automatic) and the stored difficulty.
+        int zorluk = Profile.GetInt("zorluk");
+        foreach (var mark in new[] { m.geceİmage, m.yagmurluİmage, m.karliİmage, m.sisliİmage, m.manuelİmage })
             mark!.SetActive(false);
+        m.kolayİmage!.SetActive(zorluk == 0 || zorluk > 2 || zorluk < 0);
+        m.normalİmage!.SetActive(zorluk == 1);
+        m.zorİmage!.SetActive(zorluk == 2);
         s.GameObject.SetActive(false);
     }
 

@@ -285,6 +285,7 @@ public static class MenuPanelsBuilder
         goalText.Fill();
         var banner = Kit.GlassPanel("seviye_acildi_bas", root, 20, Kit.Accent.WithAlpha(0.9f));
         banner.Centred(new Vector2(0.5f, 0.2f), 600, 90);
+        banner.RaycastTarget = false;
         banner.Transform.LocalPosition = new Vector3(0, -300, 0);
         banner.Transform.LocalRotation = MathX.FromEuler(0, 0, 12);
         var text = Kit.Label("Text", banner.Transform, "menu.levelUnlocked", "NEW LEVEL UNLOCKED", 10, Dark);

@@ -98,7 +98,7 @@ public static class MenuShowroomBuilder
         // Ribbed wall panels and a warm stripe keep the back wall from reading as a flat sheet.
         for (int i = -6; i <= 6; i++)
             MenuMeshes.Solid("Rib" + (i + 6), room.Transform, MenuMeshes.Box(new Vector3(0.25f, 12, 0.3f)), wall * 0.75f, new Vector3(i * 3f, 6, 8.7f));
-        MenuMeshes.Solid("Stripe", room.Transform, MenuMeshes.Box(new Vector3(40, 0.35f, 0.1f)), Kit.Accent, new Vector3(0, 7.2f, 8.5f), MaterialKind.Unlit);
+        MenuMeshes.Solid("Stripe", room.Transform, MenuMeshes.Box(new Vector3(40, 0.18f, 0.1f)), Kit.Accent, new Vector3(0, 0.2f, 8.3f), MaterialKind.Unlit);
         MenuMeshes.Solid("Door", room.Transform, MenuMeshes.Box(new Vector3(9, 6.5f, 0.2f)), new Color(0.24f, 0.25f, 0.27f), new Vector3(-5.5f, 3.25f, 8.55f));
         for (int i = 0; i < 8; i++)
             MenuMeshes.Solid("DoorSlat" + i, room.Transform, MenuMeshes.Box(new Vector3(9, 0.06f, 0.1f)), new Color(0.14f, 0.14f, 0.15f), new Vector3(-5.5f, 0.6f + i * 0.8f, 8.4f));
