@@ -186,18 +186,18 @@ public partial class mainMenu1 : Behaviour
     }
 
     /// <summary>The "lock" the menu saw last in this run, so a return after a first finish can announce the new level.</summary>
-    [ThreadStatic] static int? lockSeen;
+    [ThreadStatic] static (Engine Engine, int Lock)? lockSeen;
     float bannerUntil;
 
     void BannerIfUnlocked()
     {
         int locked = Profile.GetInt("lock");
-        if (lockSeen is int before && locked > before && locked < SceneTable.CareerLevels && seviye_acildi_bas != null)
+        if (lockSeen is var (seenBy, before) && seenBy == Engine && locked > before && locked < SceneTable.CareerLevels && seviye_acildi_bas != null)
         {
             seviye_acildi_bas.GameObject.SetActive(true);
             bannerUntil = Time.SinceStart + 3f;
         }
-        lockSeen = locked;
+        lockSeen = (Engine, locked);
     }
 
     void BannerFrame()
