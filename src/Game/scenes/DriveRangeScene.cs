@@ -86,7 +86,7 @@ public static class DriveRangeScene
         rc.Truck = truck;
         rc.Grip = grip;
         rc.Dirt = dirt;
-        if (visuals) RangeHud(rc);
+        RangeHud(rc, visuals);
         if (!Profile.HasKey("Particles")) Profile.SetInt("Particles", 1);
         return range;
     }
@@ -99,12 +99,39 @@ public static class DriveRangeScene
         return truck;
     }
 
-    static void RangeHud(DriveRangeControl rc)
+    /// <summary>The read-out line and the three needles with the low-fuel icon, tagged as the truck looks for them.</summary>
+    static void RangeHud(DriveRangeControl rc, bool visuals)
     {
         var canvas = Kit.Canvas("Canvas-1");
-        var text = Kit.Text("Readout", canvas.Transform, "", 24, Kit.TextLight, TextAnchor.UpperLeft);
-        text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(24, 20), new Vector2(0f, 0f));
-        rc.Readout = text;
+        if (visuals)
+        {
+            var text = Kit.Text("Readout", canvas.Transform, "", 24, Kit.TextLight, TextAnchor.UpperLeft);
+            text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(24, 20), new Vector2(0f, 0f));
+            rc.Readout = text;
+        }
+        var dials = Kit.Rect("Dials", canvas.Transform).Place(new Vector2(1f, 1f), new Vector2(300, 100), new Vector2(-20, -20), new Vector2(1f, 1f));
+        Needle(dials.Transform, "benzin", new Vector2(-100, 0));
+        Needle(dials.Transform, "hiz", new Vector2(0, 0));
+        Needle(dials.Transform, "rpm", new Vector2(100, 0));
+        var icon = Kit.Image("LowFuel", dials.Transform, Color.Clear);
+        icon.GameObject.Tag = "benznggg";
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(-140, 60));
+        var glow = Kit.Image("Glow", icon.Transform, new Color(1, 1, 1, 0));
+        glow.RectTransform.Stretch();
+        var warn = glow.GameObject.AddComponent<AudioSource>();
+        warn.PlayOnAwake = false;
+        warn.Clip = SoundBank.Shared.Get("low_fuel");
+    }
+
+    static void Needle(Transform parent, string tag, Vector2 at)
+    {
+        var dial = Kit.Panel(tag + " dial", parent, Kit.PanelDark, 60f);
+        dial.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(86, 86), at);
+        var pivot = Kit.Rect(tag + " pivot", dial.Transform);
+        pivot.GameObject.Tag = tag;
+        pivot.Place(new Vector2(0.5f, 0.5f), new Vector2(4, 4), Vector2.Zero);
+        var hand = Kit.Image("hand", pivot.Transform, Kit.Accent);
+        hand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(5, 34), new Vector2(0, -15));
     }
 }
 

@@ -21,8 +21,12 @@ public static partial class TruckFactory
 {
     public const int TruckLayer = 9;
 
-    /// <summary>Set once the sound bank exists; trucks built before then are silent.</summary>
-    public static Func<TruckSounds?> Sounds { get; set; } = () => null;
+    /// <summary>Where the trucks' clips come from; the game's sound bank unless a test says otherwise.</summary>
+    public static Func<TruckSounds?> Sounds { get; set; } = () => FromBank(SoundBank.Shared);
+
+    public static TruckSounds FromBank(SoundBank bank) => new(
+        bank.Get("engine_idle"), bank.Get("engine_start"), bank.Get("engine_low"), bank.Get("engine_normal"),
+        bank.Get("engine_high"), bank.Get("engine_stop"), bank.Get("gear_shift"), new[] { bank.Get("tyre_gravel") });
 
     /// <summary>The tyres' material: one per truck, so a level's grip band can reach it.</summary>
     public static PhysicMaterial? TyreMaterialOf(truckk_yeni truck) =>
@@ -32,6 +36,10 @@ public static partial class TruckFactory
 
     /// <summary>For the truck holder: level truck i under the given parent.</summary>
     public static Transform BuildLevelTruck(int index, Transform parent) => Build(TruckTable.Level(index), parent, $"Truck{index}").Transform;
+
+    /// <summary>Showroom truck t (0..6): the same truck as the level truck it stands for.</summary>
+    public static truckk_yeni BuildShowroomTruck(int t, Transform? parent) =>
+        Build(TruckTable.Showroom(t), parent, $"Showroom{t}");
 
     public static truckk_yeni Build(TruckSpec spec, Transform? parent, string name)
     {

@@ -87,7 +87,7 @@ public static partial class TruckLooks
         var dust = dustGo.AddComponent<ParticleSystem>();
         dust.EmissionRate = 0; dust.StartSpeed = 0; dust.StartLifetime = 0;
         dust.GravityModifier = -0.02f;
-        dust.GrowOverLife = 3f;
+        dust.GrowOverLife = 2.5f;
         dust.Damping = 1.2f;
         dust.ConeAngle = 55f;
         dust.StartColor = ground.renk_normal;
@@ -106,7 +106,7 @@ public static partial class TruckLooks
         var trail = trackGo.AddComponent<TrailRenderer>();
         trail.Width = 0;
         trail.Time = 20f;
-        trail.Color = new Color(0.16f, 0.13f, 0.1f, 0.55f);
+        trail.Color = new Color(0.22f, 0.17f, 0.12f, 0.4f);
         ground.izler = trackGo;
         ground.iz_gen = width * 0.9f;
     }
@@ -165,9 +165,9 @@ public static partial class TruckLooks
         var stack = Cached($"stack {height:0.00}", () => TruckAccessories.ExhaustStack(height, height > 1 ? 0.07f : 0.04f));
         Part("Exhaust", body, stack, at);
         var tip = at + new Vector3(0, height + 0.1f, 0);
-        truck.Gass = Smoke("Gass", body, tip, new Color(0.25f, 0.25f, 0.26f, 0.55f), 2.5f);
-        truck.Gass2 = Smoke("Gass2", body, tip, new Color(0.4f, 0.4f, 0.42f, 0.4f), 2.0f);
-        truck.AraGass = Smoke("AraGass", body, tip, new Color(0.12f, 0.12f, 0.12f, 0.7f), 3.5f);
+        truck.Gass = Smoke("Gass", body, tip, new Color(0.42f, 0.42f, 0.44f, 0.35f), 2.2f);
+        truck.Gass2 = Smoke("Gass2", body, tip, new Color(0.55f, 0.55f, 0.57f, 0.25f), 1.8f);
+        truck.AraGass = Smoke("AraGass", body, tip, new Color(0.2f, 0.2f, 0.21f, 0.4f), 2.0f);
     }
 
     static GameObject Smoke(string name, Transform body, Vector3 at, Color colour, float grow)

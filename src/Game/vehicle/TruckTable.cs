@@ -95,7 +95,7 @@ public static class TruckTable
         new("Bison Tipper", Chassis.Tipper, Load.TipperBody, 6000, 80, 6, 0.6f, 0.42f,
             Power: 10.5f, FrenSertligi: 15f, DireksiyonSertligi: 9f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 55f, DxD: false, differantial: true, 1f, 1f,
-            benzin_hizi: 1.4f, Yellow, Dark, Steel),
+            benzin_hizi: 1.4f, Yellow, Dark, Orange),
         new("Furrow", Chassis.Tractor, Load.None, 3200, 70, 4, 0.55f, 0.45f,
             Power: 9f, FrenSertligi: 14f, DireksiyonSertligi: 10f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 60f, DxD: false, differantial: false, 1f, 1f,

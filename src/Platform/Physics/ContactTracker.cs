@@ -72,8 +72,8 @@ sealed class ContactTracker
                 if (!Belongs(c1, arbiter.Body1)) (c1, c2) = (c2, c1);
                 cd.Friction = PhysicMaterial.CombineFriction(c1.Material, c2.Material);
                 cd.Restitution = PhysicMaterial.CombineBounce(c1.Material, c2.Material);
-                if ((cd.UsageMask & 0xF) == 0) continue;
                 var p = Get(c1, c2, false);
+                if ((cd.UsageMask & 0xF) == 0) { if (p.Touching) p.Seen = true; continue; }
                 if (!p.Gathered)
                 {
                     p.Gathered = true;
