@@ -18,7 +18,7 @@ public static class MenuShowroomBuilder
     /// </summary>
     public static Transform FactoryTruck(int t, Transform parent)
     {
-        var truck = TruckFactory.Build(TruckTable.Showroom(t), parent, $"ShowroomTruck{t}");
+        var truck = TruckFactory.BuildShowroomTruck(t, parent);
         foreach (var b in truck.GetComponentsInChildren<Behaviour>(true))
             if (b is not MeshRenderer and not Light) b.Enabled = false;
         return truck.Transform;
