@@ -113,8 +113,11 @@ internal sealed unsafe class CanvasRenderer
     static void Fan(List<Vector2> pts, bool closed, Vector2 center, UiRect uvRect, UiRect colorRect, Vector4 uv, uint tex, Color top, Color bottom)
     {
         if (pts.Count < 2) return;
+        // A texture change opens a draw that may keep an old mode, and Begin with a new mode falls
+        // back to the default texture: set the texture on both sides so the draw has both right.
         Rl.Rlgl.SetTexture(tex);
         Rl.Rlgl.Begin((int)Rl.DrawMode.Triangles);
+        Rl.Rlgl.SetTexture(tex);
         int n = closed ? pts.Count : pts.Count - 1;
         for (int i = 0; i < n; i++)
         {

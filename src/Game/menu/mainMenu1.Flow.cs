@@ -1,0 +1,138 @@
+using Haulwild.Platform;
+using VantorAdManagement;
+
+namespace Haulwild.Game;
+
+/// <summary>The play flow over (Ekran, DevamDegeri): the mode buttons, continue, back, the map and the run start.</summary>
+public partial class mainMenu1
+{
+    public void Kariyer() => ChooseMode(0, Kariyer_, Kariyeraciklama_, KariyerSec);
+    public void ZamanaKarsi() => ChooseMode(1, ZamanaKarsi_, ZamanaKarsiAciklama_, KariyerSec1);
+    public void SerbestMod() => ChooseMode(2, SerbestMod_, Serbestmodaciklama_, KariyerSec2);
+    public void Multiplayer() => ChooseMode(3, Multiplayer_, MultiPlayerAciklama_, KariyerSec3);
+
+    public void HizliOyunFonk() => ChooseVersus(30, HizliOyun);
+    public void TurnuvaOyunFonk() => ChooseVersus(31, TurnuvaOyun);
+    public void ArkadasinlaOyunFonk() => ChooseVersus(32, ArkadasinlaOyna);
+
+    void ChooseMode(float d, string title, string description, Transform? frame)
+    {
+        DevamDegeri = d;
+        if (DevamEt1Baslik != null) DevamEt1Baslik.Content = title;
+        if (DevamEt1Aciklama != null) DevamEt1Aciklama.Content = description;
+        foreach (var f in new[] { KariyerSec, KariyerSec1, KariyerSec2, KariyerSec3 }) SetActive(f, f == frame);
+    }
+
+    void ChooseVersus(float d, Transform? frame)
+    {
+        DevamDegeri = d;
+        foreach (var f in new[] { HizliOyun, TurnuvaOyun, ArkadasinlaOyna }) SetActive(f, f == frame);
+    }
+
+    public void DevamEtt()
+    {
+        float E = Ekran, D = DevamDegeri;
+        if (E == 1 && D == -1) { Kariyer(); D = DevamDegeri; }
+        if (E == 0 && !garaj) { SetActive(DevamEt, true); E += 1; }
+        if (E == 1 && D == 0) { SetActive(Kariyerr, true); E += 1; }
+        if (E == 1 && D == 1)
+        {
+            ShowRunSetup(withDifficulty: true, üstzamanakarsi);
+            E += 1;
+        }
+        else if (E == 2 && D == 1)
+        {
+            Ekran = E + 1;
+            RunStart("Against Time", GameModes.TimeChosen);
+            return;
+        }
+        if (E == 1 && D == 2)
+        {
+            ShowRunSetup(withDifficulty: false, üstserbestmod);
+            E += 1;
+        }
+        if (E == 2 && D == 2) { Ekran = 3; return; }
+        if (E == 3 && D == 2) { Ekran = E; RunStart("Free", GameModes.FreeChosen); return; }
+        if (E == 1 && D == 3)
+        {
+            Profile.SetInt("oyun_modu", GameModes.Versus);
+            SetText(hizli_oyun_text, Rng.Range(500, 853).ToString());
+            SetActive(DevamEt3, true);
+            E += 1;
+        }
+        if (E == 2 && D == 0) { Ekran = 3; return; }
+        Ekran = E;
+        if (E == 3 && D == 0) CareerLevelStart();
+    }
+
+    void ShowRunSetup(bool withDifficulty, string header)
+    {
+        if (DevamEt2 == null) return;
+        var t = DevamEt2.Transform;
+        if (t.ChildCount > 7)
+        {
+            t.GetChild(6).GameObject.SetActive(withDifficulty);
+            t.GetChild(7).GameObject.SetActive(withDifficulty);
+        }
+        if (t.ChildCount > 9) SetText(t.GetChild(9), header);
+        DevamEt2.SetActive(true);
+    }
+
+    public void Backk()
+    {
+        float E = Ekran, D = DevamDegeri;
+        if (kariyer) { SetActive(Kariyerr, false); kariyer = false; }
+        if (E == 1) { D = -1; SetActive(DevamEt, false); }
+        if (E == 2 && D == 0) SetActive(Kariyerr, false);
+        if (E == 3 && D == 0) { SetActive(Kariyerr, false); E -= 1; }
+        if (E == 2 && (D == 1 || D == 2)) { SetActive(DevamEt2, false); D = -1; E = 1; }
+        if (E == 2 && (D == 3 || D == 30 || D == 31 || D == 32)) SetActive(DevamEt3, false);
+        if (E == 3 && D == 31) SetActive(DevamEt4, false);
+        if (E == 3 && D == 32) SetActive(DevamEt5, false);
+        if (E == 3 && (D == 1 || D == 2)) { SetActive(DevamEt2, false); D = -1; E = 1; }
+        if (E >= 1) E -= 1;
+        Ekran = E;
+        DevamDegeri = D;
+    }
+
+    void BackToMainScreen()
+    {
+        for (int guard = 0; Ekran > 0 && guard < 8; guard++) Backk();
+    }
+
+    public void Haritalar()
+    {
+        BackToMainScreen();
+        kariyer = true;
+        SetActive(Kariyerr, true);
+    }
+
+    public void level_yukleme(int level)
+    {
+        Log.Info("level yukleme");
+        SetText(level_yazi, "LEVEL" + level);
+        Profile.SetInt("Seviye", level);
+    }
+
+    public void zamana_karsi_yukleme(int n) => Profile.SetInt("zamana_karsi_yukleme", n);
+
+    void RunStart(string mode, int code)
+    {
+        RaiseClickedPlayButton(mode);
+        VantorAds.Instance?.ShowInterstitial();
+        Profile.SetInt("oyun_modu", code);
+        Scenes.LoadScene(SceneTable.Loading);
+    }
+
+    void CareerLevelStart()
+    {
+        Profile.SetInt("oyun_modu", GameModes.CareerChosen);
+        int seviye = Profile.GetInt("Seviye");
+        if (seviye < 0 || seviye > SceneTable.CareerLevels) return;
+        RaiseClickedPlayButton("Career");
+        VantorAds.Instance?.ShowInterstitial();
+        RaiseStartedLevel(seviye.ToString());
+        isKariyer = true;
+        Scenes.LoadScene(SceneTable.Loading);
+    }
+}

@@ -1,0 +1,174 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>The side panels, the garage switch, the confirmation and warning panels, the profile reset and the social rewards.</summary>
+public partial class mainMenu1
+{
+    (Transform? Panel, Transform? Background)[] SidePanels => new[]
+    {
+        (SettinsPanel, SettinsBackroundPanel), (GooglePanel, GoogleBackroundPanel), (Sosyal_medya, Sosyal_medyaBackroundPanel),
+        (yardim, YardimBackroundPanel), (Advanced, AdvancedBackroundPanel),
+    };
+
+    void OpenSidePanel(Transform? panel, Transform? background)
+    {
+        foreach (var (p, bg) in SidePanels)
+        {
+            SetActive(p, p == panel);
+            SetActive(bg, bg == background);
+        }
+        SetActive(Garaj, false);
+        MoveTo(panel, inside);
+    }
+
+    void CloseSidePanel(Transform? panel, Transform? background)
+    {
+        SetActive(panel, false);
+        SetActive(background, false);
+        MoveTo(panel, outSide);
+    }
+
+    void CloseAllSidePanels()
+    {
+        foreach (var (p, bg) in SidePanels) { SetActive(p, false); SetActive(bg, false); }
+        setting = google = sosyalm = yardimm = advanced = false;
+    }
+
+    public void Settings() { RaiseClickedButton("Settings"); OpenSidePanel(SettinsPanel, SettinsBackroundPanel); setting = true; }
+    public void SettingsBack() { CloseSidePanel(SettinsPanel, SettinsBackroundPanel); setting = false; }
+    public void GooglePlay() { OpenSidePanel(GooglePanel, GoogleBackroundPanel); google = true; }
+    public void GoogleBack() { CloseSidePanel(GooglePanel, GoogleBackroundPanel); google = false; }
+    public void Sosyal() { OpenSidePanel(Sosyal_medya, Sosyal_medyaBackroundPanel); sosyalm = true; }
+    public void SosyalBack() { CloseSidePanel(Sosyal_medya, Sosyal_medyaBackroundPanel); sosyalm = false; }
+    public void Yardim() { OpenSidePanel(yardim, YardimBackroundPanel); yardimm = true; }
+    public void YardimBack() { CloseSidePanel(yardim, YardimBackroundPanel); yardimm = false; }
+
+    public void Garaje()
+    {
+        RaiseClickedButton("Garage");
+        if (kariyer) { SetActive(Kariyerr, false); kariyer = false; }
+        SetActive(FaceTwitUtube, false);
+        SetActive(Garaj, true);
+        garaj = true;
+        CloseAllSidePanels();
+        BackToMainScreen();
+    }
+
+    public void GarajeBack()
+    {
+        SetActive(FaceTwitUtube, true);
+        SetActive(Garaj, false);
+        garaj = false;
+    }
+
+    public void GarajeDevamEt()
+    {
+        SetActive(Garaj, false);
+        garaj = false;
+        DevamEtt();
+    }
+
+    public void garaj_donus()
+    {
+        SetActive(panel_engel, false);
+        SetActive(bg_panel_engel, false);
+    }
+
+    public void UyariBack()
+    {
+        SetActive(panel_uyari, false);
+        MoveTo(panel_uyari?.Transform, outSide);
+        uyari_panel = false;
+    }
+
+    public void SatinalindiBack()
+    {
+        SetActive(panel_satin_alindi, false);
+        MoveTo(panel_satin_alindi, outSide);
+        MoveTo(bg_panel_satin_alindi, outSide);
+        satin_alindi = false;
+    }
+
+    public void OnayBack()
+    {
+        SetActive(panel_reset_onay, false);
+        SetActive(bg_panel_reset_onay, false);
+        MoveTo(panel_reset_onay, outSide);
+        MoveTo(bg_panel_reset_onay, outSide);
+        reset_onay = false;
+        // The reset request already sent the truck holder away; a cancelled reset needs a new one.
+        if (holderSentAway)
+        {
+            holderSentAway = false;
+            silinmicek = TruckHolderBuilder.Build().Transform;
+        }
+    }
+
+    bool holderSentAway;
+
+    public void reset_profile()
+    {
+        Profile.SetInt("hatakaldir", 1);
+        if (silinmicek != null && silinmicek.IsAttached && !holderSentAway)
+        {
+            GameObject.Destroy(silinmicek.GameObject, 0.2f);
+            holderSentAway = true;
+        }
+        SetActive(panel_reset_onay, true);
+        SetActive(bg_panel_reset_onay, true);
+        MoveTo(panel_reset_onay, inside);
+        MoveTo(bg_panel_reset_onay, inside);
+        reset_onay = true;
+    }
+
+    public void Resetonay()
+    {
+        Engine.Profile.DeleteAll();
+        SetActive(panel_reset_onay, false);
+        MoveTo(panel_reset_onay, outSide);
+        MoveTo(bg_panel_reset_onay, outSide);
+        reset_onay = false;
+        Scenes.LoadScene(Scenes.ActiveBuildIndex);
+    }
+
+    public void facebook() => SocialReward("facebook", face);
+    public void twitter() => SocialReward("twitter", twit);
+    public void youtubec() => SocialReward("youtube", youtube);
+
+    void SocialReward(string key, Transform? button)
+    {
+        Profile.SetInt(key, 1);
+        RewardTaken(button);
+        Profile.SetInt("Gold", Profile.GetInt("Gold") + 2);
+    }
+
+    public void seviye_acildi_fonk()
+    {
+        if (seviye_acildi_bas == null || seviye_acildi_bit == null) return;
+        float dt = Time.DeltaTime;
+        seviye_acildi_bas.LocalPosition = MathX.MoveTowards(seviye_acildi_bas.LocalPosition, seviye_acildi_bit.LocalPosition, 20f * dt);
+        seviye_acildi_bas.LocalRotation = MathX.Slerp(seviye_acildi_bas.LocalRotation, seviye_acildi_bit.LocalRotation, 20f * dt);
+        var text = seviye_acildi_bas.GameObject.GetComponentInChildren<Text>(true);
+        var goal = seviye_acildi_bit.GameObject.GetComponentInChildren<Text>(true);
+        if (text != null && goal != null) text.FontSize = MathF.Truncate(MathX.MoveTowards(text.FontSize, goal.FontSize, 200f * dt));
+    }
+}
+
+public partial class mainMenu1
+{
+    /// <summary>Esc or the pad's B: closes the topmost panel, else leaves the garage, else steps the play flow back.</summary>
+    public void BackAction()
+    {
+        if (uyari_panel) UyariBack();
+        else if (satin_alindi) SatinalindiBack();
+        else if (reset_onay) OnayBack();
+        else if (advanced) AdvancedBack();
+        else if (setting) SettingsBack();
+        else if (google) GoogleBack();
+        else if (sosyalm) SosyalBack();
+        else if (yardimm) YardimBack();
+        else if (garaj) GarajeBack();
+        else Backk();
+    }
+}

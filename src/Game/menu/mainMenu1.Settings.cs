@@ -1,0 +1,231 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>The run setup, music and sound, the quality presets, the advanced panel and the language flag.</summary>
+public partial class mainMenu1
+{
+    public bool gunduz, gece = true, gunesli = true, yagmurlu, karli, sisli, otomatik = true, manuel, kolay = true, normal, zor;
+    public GameObject? gunduzİmage, geceİmage, gunesliİmage, yagmurluİmage, karliİmage, sisliİmage,
+        otomatikİmage, manuelİmage, kolayİmage, normalİmage, zorİmage;
+    public int music, sound;
+    public List<GameObject> MusicAcilcakKapatilacak = new(), SoundAcilcakKapatilacak = new();
+    public GameObject? musicOn, musicOff, soundOn, soundOff;
+    public MenuDropdown? dr;
+    public GameObject? Dropdown;
+    public Transform? kontrol_obje, kontrol_obje_anti, kontrol_obje_golge, kontrol_kamera_mesafe, kontrol_kamera_particles, kontrol_kamera_titresim;
+    public int i, anti_deg, golge, mesafe, particles, titresim;
+    public GameObject? dil_buton;
+    public List<Sprite> dil = new();
+    public int dil_deg;
+
+    void Mark(GameObject? chosen, params GameObject?[] group)
+    {
+        foreach (var g in group) SetActive(g, g == chosen);
+    }
+
+    public void Gunduz() { Profile.SetInt("zamana_karsi", 1); gunduz = true; gece = false; Mark(gunduzİmage, gunduzİmage, geceİmage); }
+    public void Gece() { Profile.SetInt("zamana_karsi", 2); gece = true; gunduz = false; Mark(geceİmage, gunduzİmage, geceİmage); }
+    public void Gunesli() => Weather(1, gunesliİmage);
+    public void Yagmurlu() => Weather(2, yagmurluİmage);
+    public void Karli() => Weather(3, karliİmage);
+    public void Sisli() => Weather(4, sisliİmage);
+    public void Otomatik() { Profile.SetInt("vites", 0); otomatik = true; manuel = false; Mark(otomatikİmage, otomatikİmage, manuelİmage); }
+    public void Manuel() { Profile.SetInt("vites", 1); manuel = true; otomatik = false; Mark(manuelİmage, otomatikİmage, manuelİmage); }
+    public void Kolay() => Difficulty(0, kolayİmage);
+    public void Normal() => Difficulty(1, normalİmage);
+    public void Zor() => Difficulty(2, zorİmage);
+
+    void Weather(int v, GameObject? image)
+    {
+        Profile.SetInt("hava_sart", v);
+        gunesli = v == 1; yagmurlu = v == 2; karli = v == 3; sisli = v == 4;
+        Mark(image, gunesliİmage, yagmurluİmage, karliİmage, sisliİmage);
+    }
+
+    void Difficulty(int v, GameObject? image)
+    {
+        Profile.SetInt("zorluk", v);
+        kolay = v == 0; normal = v == 1; zor = v == 2;
+        Mark(image, kolayİmage, normalİmage, zorİmage);
+    }
+
+    void SoundAndQualityAtStart()
+    {
+        sound = Profile.GetInt("Sound");
+        music = Profile.GetInt("Music");
+        dr?.SetValueWithoutNotify(Profile.GetInt("Quality"));
+        Engine.Render.QualityLevel = Profile.GetInt("Quality");
+        if (sound == 1)
+        {
+            Engine.Audio.Volume = 0;
+            foreach (var g in SoundAcilcakKapatilacak) g.SetActive(false);
+            SetActive(soundOn, false);
+            SetActive(soundOff, true);
+        }
+        if (music == 1)
+        {
+            foreach (var g in MusicAcilcakKapatilacak) g.SetActive(false);
+            SetActive(musicOn, false);
+            SetActive(musicOff, true);
+        }
+    }
+
+    public void MusicOnOff()
+    {
+        bool on = music == 1;
+        // The menu music plays from the objects switched with it.
+        foreach (var g in MusicAcilcakKapatilacak) g.SetActive(on);
+        SetActive(musicOn, on);
+        SetActive(musicOff, !on);
+        music = on ? 0 : 1;
+        Profile.SetInt("Music", music);
+    }
+
+    public void SoundOnOff()
+    {
+        bool on = sound == 1;
+        Engine.Audio.Volume = on ? 1 : 0;
+        foreach (var g in SoundAcilcakKapatilacak) g.SetActive(on);
+        SetActive(soundOn, on);
+        SetActive(soundOff, !on);
+        sound = on ? 0 : 1;
+        Profile.SetInt("Sound", sound);
+    }
+
+    public void QualityChange()
+    {
+        int v = dr?.Value ?? 3;
+        if (v is < 0 or > 2) return;
+        Engine.Render.QualityLevel = v;
+        Profile.SetInt("Quality", v);
+        Profile.SetInt("Particles", v == 0 ? 0 : 1);
+        Profile.SetInt("Titresim", 1);
+        Profile.SetInt("cim", v == 0 ? 0 : 1);
+    }
+
+    public void Advancced()
+    {
+        int q = Profile.GetInt("Quality");
+        int kontrol = Profile.GetInt("kontrol");
+        switch (q)
+        {
+            case 0:
+                ShowChild(kontrol_obje_anti, 0); ShowChild(kontrol_obje_golge, 0); ShowChild(kontrol_kamera_mesafe, 0);
+                ShowChild(kontrol_kamera_particles, 0); ShowChild(kontrol_kamera_titresim, 1);
+                break;
+            case 1:
+                ShowChild(kontrol_obje, kontrol);
+                ShowChild(kontrol_obje_anti, 1); ShowChild(kontrol_obje_golge, 1); ShowChild(kontrol_kamera_mesafe, 1);
+                ShowChild(kontrol_kamera_particles, 1); ShowChild(kontrol_kamera_titresim, 1);
+                break;
+            case 2:
+                ShowChild(kontrol_obje, kontrol);
+                ShowChild(kontrol_obje_anti, 3); ShowChild(kontrol_obje_golge, 3); ShowChild(kontrol_kamera_mesafe, 2);
+                ShowChild(kontrol_kamera_particles, 1); ShowChild(kontrol_kamera_titresim, 1);
+                break;
+            case 3:
+                ShowChild(kontrol_obje, kontrol);
+                ShowChild(kontrol_obje_anti, Profile.GetInt("anti") switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
+                ShowChild(kontrol_obje_golge, Profile.GetInt("golge"));
+                ShowChild(kontrol_kamera_mesafe, Profile.GetInt("kamera_mesafe"));
+                ShowChild(kontrol_kamera_particles, Profile.GetInt("Particles"));
+                ShowChild(kontrol_kamera_titresim, Profile.GetInt("Titresim"));
+                break;
+        }
+        SetActive(Advanced, true);
+        SetActive(AdvancedBackroundPanel, true);
+        MoveTo(Advanced, inside);
+        advanced = true;
+    }
+
+    public void AdvancedBack()
+    {
+        CloseSidePanel(Advanced, AdvancedBackroundPanel);
+        advanced = false;
+    }
+
+    /// <summary>Shows child k of a selector and hides the others; with no child k the selector stays as it was.</summary>
+    static void ShowChild(Transform? selector, int k)
+    {
+        if (selector == null || k < 0 || k >= selector.ChildCount) return;
+        for (int c = 0; c < selector.ChildCount; c++) selector.GetChild(c).GameObject.SetActive(c == k);
+    }
+
+    static int ShownChild(Transform? selector)
+    {
+        if (selector == null) return 0;
+        for (int c = 0; c < selector.ChildCount; c++)
+            if (selector.GetChild(c).GameObject.ActiveSelf) return c;
+        return 0;
+    }
+
+    static int Step(int cursor, int j, int n) => j switch
+    {
+        0 => cursor + 1 > n - 1 ? 0 : cursor + 1,
+        1 => cursor - 1 < 0 ? n - 1 : cursor - 1,
+        _ => cursor,
+    };
+
+    public void gelismis(int j)
+    {
+        this.i = Step(this.i, j, 3);
+        ShowChild(kontrol_obje, this.i);
+        Profile.SetInt("kontrol", this.i);
+    }
+
+    public void antialiasing(int j) { anti_deg = Step(anti_deg, j, 4); ShowChild(kontrol_obje_anti, anti_deg); }
+    public void golge_ayar(int j) { golge = Step(golge, j, 4); ShowChild(kontrol_obje_golge, golge); }
+    public void kamera_mesafe(int j) { mesafe = Step(mesafe, j, 3); ShowChild(kontrol_kamera_mesafe, mesafe); }
+    public void particles_fonk(int j) { particles = Step(particles, j, 2); ShowChild(kontrol_kamera_particles, particles); }
+    public void titresim_fonk(int j) { titresim = Step(titresim, j, 2); ShowChild(kontrol_kamera_titresim, titresim); }
+
+    void ShowControlScheme() => ShowChild(kontrol_obje, Profile.GetInt("kontrol"));
+
+    public void kaydet_gelismis()
+    {
+        (Dropdown?.GetComponent<MenuDropdown>() ?? dr)?.SetValueWithoutNotify(3);
+
+        int samples = ShownChild(kontrol_obje_anti) switch { 1 => 2, 2 => 4, 3 => 8, _ => 0 };
+        Engine.Render.AntiAliasing = samples;
+        Profile.SetInt("anti", samples);
+
+        int shadow = ShownChild(kontrol_obje_golge);
+        var (distance, level) = shadow switch { 1 => (10f, 2), 2 => (20f, 2), 3 => (25f, 3), _ => (0f, 0) };
+        Engine.Render.ShadowDistance = distance;
+        Engine.Render.QualityLevel = level;
+        Profile.SetInt("Quality", level);
+        Profile.SetInt("golge", shadow);
+
+        Profile.SetInt("kamera_mesafe", ShownChild(kontrol_kamera_mesafe));
+        Profile.SetInt("Titresim", ShownChild(kontrol_kamera_titresim));
+        Profile.SetInt("Particles", ShownChild(kontrol_kamera_particles));
+    }
+
+    public void reset_gelismis()
+    {
+        Profile.SetInt("Quality", 0);
+        Engine.Render.QualityLevel = 0;
+        foreach (var s in new[] { kontrol_obje, kontrol_obje_anti, kontrol_obje_golge, kontrol_kamera_mesafe, kontrol_kamera_titresim, kontrol_kamera_particles })
+            ShowChild(s, 0);
+        Profile.SetInt("Quality", 0);
+        Profile.SetInt("kontrol", 0);
+        Profile.SetInt("anti", 0);
+        Profile.SetInt("golge", 0);
+        Profile.SetInt("kamera_mesafe", 2);
+        Profile.SetInt("Titresim", 0);
+        Profile.SetInt("Particles", 0);
+    }
+
+    public void dil_ayari()
+    {
+        dil_deg = dil_deg + 1 >= dil.Count ? 0 : dil_deg + 1;
+        ShowFlag();
+    }
+
+    void ShowFlag()
+    {
+        var img = dil_buton?.GetComponent<Image>();
+        if (img != null && dil_deg >= 0 && dil_deg < dil.Count) img.Sprite = dil[dil_deg];
+    }
+}

@@ -1,0 +1,331 @@
+using System.Collections;
+using System.Numerics;
+using Haulwild.Platform;
+using VantorAdManagement;
+
+namespace Haulwild.Game;
+
+/// <summary>The garage showroom: paging with the skip rule, the tabs, stat bars, purchases and the default truck.</summary>
+public partial class mainMenu1
+{
+    public Transform? Araclar;
+    public int SuAnkiDeger;
+    public float Dongusayisi;
+    public bool fittin, mytruk, othertruk, upgred;
+    public GameObject? BuyIt, Locked;
+    public VantorItemAdRequester? vantorItemAdRequester;
+    public Transform? gold_panel_satin_al;
+    public Transform? Varsayilann, Sagg, Soll;
+    public Transform? YanMenu, Bilgilerr, Fitttings;
+    public GameObject? teker_panel, stick_panel;
+    public Text? AracFiyati;
+    public GameObject? isim;
+    public Transform? Guc, Suspensiyon, Tutunma, Freen;
+    public Vector2 guc_bitis = new(0, 20), sus_bitis = new(0, 20), friction_bitis = new(0, 20), fren_bitis = new(0, 20);
+    public List<bool> BestOfzelvan = Enumerable.Repeat(false, 7).ToList();
+    public GameObject? zemin, zemin1, zemin2, zemin3;
+    public GameObject? nokta, nokta1, nokta2, nokta3;
+    public string parayaihtiyacinizvar = " more money needed", yada = "or ", altinkarsiliginda = " gold",
+        _altinaihtiyacvar = "You need 2000 gold", _altinaihtiyacvar2 = "You need 200 gold",
+        halatsenibekliyor = "The winch rope is yours!", halatsenibekliyo2 = "Switch it on in the level.",
+        Satinalmakistermisiniz = "You need 500 gold for the rope";
+
+    public static readonly string[] TruckNames = { "K-az jeep", "S-Land Gunboat", "Land Launcher", "Land diva", "Sk5 jeep", "Ground Leopar", "Pietra" };
+
+    int TruckCount => Araclar?.ChildCount ?? 0;
+    Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;
+    specifications? Specs(int t) => TruckAt(t)?.GameObject.GetComponent<specifications>();
+    static bool Owned(int t) => Profile.GetInt("Truck" + t) == 1;
+
+    public void Saggg() => Page(+1);
+    public void Solll() => Page(-1);
+
+    void Page(int step)
+    {
+        guc_bitis = sus_bitis = friction_bitis = fren_bitis = new Vector2(0, 20);
+        int n = TruckCount;
+        if (n == 0) return;
+        SetActive(TruckAt(SuAnkiDeger), false);
+        SuAnkiDeger = ((SuAnkiDeger + step) % n + n) % n;
+        int t = SuAnkiDeger;
+        if (Dongusayisi < 9) SetActive(TruckAt(t), true);
+        if (IsActiveAndEnabled) StartCoroutine(bekle());
+
+        if (mytruk || fittin || upgred || othertruk)
+        {
+            bool keep;
+            if (othertruk)
+            {
+                keep = !Owned(t);
+                SetActive(gold_panel_satin_al, t == 5 || t == 2);
+                if (gold_panel_satin_al != null && gold_panel_satin_al.ChildCount > 1 && (t == 5 || t == 2))
+                    SetText(gold_panel_satin_al.GetChild(1), t == 5 ? "2000" : "200");
+            }
+            else
+            {
+                SetActive(gold_panel_satin_al, false);
+                keep = Owned(t);
+            }
+            if (keep)
+            {
+                Dongusayisi = 0;
+                SetActive(TruckAt(t), true);
+                if (AracFiyati != null) AracFiyati.Content = (Specs(t)?.money ?? 0).ToString();
+            }
+            else if (Dongusayisi < 9)
+            {
+                Dongusayisi++;
+                Page(step);
+                return;
+            }
+            else Dongusayisi = 0;
+        }
+
+        if (t < BestOfzelvan.Count) BestOfzelvan[t] = true;
+        SetActive(Varsayilann, mytruk && t != Profile.GetInt("varsayilan"));
+        ShowMoney();
+        CheckPurchasingButtons();
+    }
+
+    IEnumerator bekle()
+    {
+        yield return WaitForEndOfFrame.Instance;
+        nokta = GameObject.Find("tireCollider");
+        nokta1 = GameObject.Find("tireCollider1");
+        nokta2 = GameObject.Find("tireCollider2");
+        nokta3 = GameObject.Find("tireCollider3");
+        PadUnder(zemin, nokta);
+        PadUnder(zemin1, nokta1);
+        PadUnder(zemin2, nokta2);
+        PadUnder(zemin3, nokta3);
+
+        static void PadUnder(GameObject? pad, GameObject? tyre)
+        {
+            if (pad == null || tyre == null) return;
+            var p = tyre.Transform.Position;
+            pad.Transform.Position = new Vector3(p.X, pad.Transform.Position.Y, p.Z);
+        }
+    }
+
+    public void CheckPurchasingButtons()
+    {
+        int t = SuAnkiDeger;
+        if (Owned(t))
+        {
+            SetActive(BuyIt, false);
+            SetActive(vantorItemAdRequester, false);
+            return;
+        }
+        var spec = Specs(t);
+        if (spec == null) return;
+        SetActive(BuyIt, spec.Has(PurchasingOptions.Money));
+        if (spec.Has(PurchasingOptions.RewardAds))
+        {
+            SetActive(vantorItemAdRequester, true);
+            vantorItemAdRequester?.Init(TruckAt(t)!.GameObject.Name, spec.maxRewardCount, 0);
+        }
+        else SetActive(vantorItemAdRequester, false);
+    }
+
+    void ShowroomFrame()
+    {
+        int shown = -1;
+        for (int t = 0; t < TruckCount && t < TruckNames.Length; t++)
+            if (TruckAt(t)!.GameObject.ActiveSelf) { shown = t; SetText(isim, TruckNames[t]); }
+        if (shown < 0) return;
+        var spec = Specs(shown);
+        if (spec != null && shown < BestOfzelvan.Count && BestOfzelvan[shown])
+        {
+            guc_bitis = new Vector2(spec.power, 20);
+            sus_bitis = new Vector2(spec.suspantion, 20);
+            friction_bitis = new Vector2(spec.friction, 20);
+            fren_bitis = new Vector2(spec.fren, 20);
+            BestOfzelvan[shown] = false;
+        }
+        if (BarWidth(Guc) != guc_bitis.X || BarWidth(Suspensiyon) != sus_bitis.X || BarWidth(Tutunma) != friction_bitis.X || BarWidth(Freen) != fren_bitis.X)
+        {
+            float step = 50f * Time.DeltaTime;
+            GrowBar(Guc, guc_bitis, step);
+            GrowBar(Suspensiyon, sus_bitis, step);
+            GrowBar(Tutunma, friction_bitis, step);
+            GrowBar(Freen, fren_bitis, step);
+        }
+    }
+
+    static float BarWidth(Transform? bar) => bar?.GameObject.GetComponent<RectTransform>()?.Width ?? 0;
+
+    static void GrowBar(Transform? bar, Vector2 target, float step)
+    {
+        var rect = bar?.GameObject.GetComponent<RectTransform>();
+        if (rect == null) return;
+        var size = rect.SizeDelta;
+        var d = target - size;
+        float len = d.Length();
+        rect.SizeDelta = len <= step || len < 1e-6f ? target : size + d / len * step;
+    }
+
+    void ShowTabsCommon(bool buyButtons)
+    {
+        SetActive(BuyIt, buyButtons);
+        SetActive(Locked, buyButtons);
+        SetActive(vantorItemAdRequester, buyButtons);
+    }
+
+    void SelectTab(bool my, bool shop, bool fit, bool up)
+    {
+        mytruk = my; othertruk = shop; fittin = fit; upgred = up;
+    }
+
+    public void MyTrucks()
+    {
+        SetActive(teker_panel, true);
+        ShowTabsCommon(false);
+        SelectTab(true, false, false, false);
+        Saggg(); Solll();
+        SetActive(Fitttings, false);
+        SetActive(Sagg, true); SetActive(Soll, true);
+        SetActive(YanMenu, false);
+        SetActive(Bilgilerr, true);
+    }
+
+    public void OtherTrucks()
+    {
+        RaiseClickedButton("Shop");
+        SetActive(teker_panel, false);
+        SetActive(stick_panel, false);
+        ShowTabsCommon(true);
+        SelectTab(false, true, false, false);
+        Saggg(); Solll();
+        SetActive(Fitttings, false);
+        SetActive(Sagg, true); SetActive(Soll, true);
+        SetActive(YanMenu, false);
+        SetActive(Bilgilerr, true);
+        SetActive(Varsayilann, false);
+    }
+
+    public void Fittings()
+    {
+        ShowTabsCommon(false);
+        SelectTab(false, false, true, false);
+        Saggg(); Solll();
+        SetActive(Fitttings, Profile.GetInt("halat_satin_alindi") != 1);
+        SetActive(Sagg, false); SetActive(Soll, false);
+        SetActive(YanMenu, false);
+        SetActive(Bilgilerr, false);
+        SetActive(Varsayilann, false);
+    }
+
+    Text? WarningText =>
+        panel_uyari != null && panel_uyari.Transform.ChildCount > 1 && panel_uyari.Transform.GetChild(1).ChildCount > 1
+            ? panel_uyari.Transform.GetChild(1).GetChild(1).GameObject.GetComponent<Text>() : null;
+
+    void Warn(string message)
+    {
+        MoveTo(panel_uyari?.Transform, inside);
+        uyari_panel = true;
+        SetActive(panel_uyari, true);
+        if (WarningText != null) WarningText.Content = message;
+    }
+
+    void HideWarning()
+    {
+        MoveTo(panel_uyari?.Transform, outSide);
+        uyari_panel = false;
+        SetActive(panel_uyari, false);
+    }
+
+    void ShowPurchased()
+    {
+        MoveTo(bg_panel_satin_alindi, inside);
+        MoveTo(panel_satin_alindi, inside);
+        satin_alindi = true;
+        SetActive(panel_satin_alindi, true);
+    }
+
+    public void SatinAl()
+    {
+        SetActive(panel_uyari, true);
+        int t = SuAnkiDeger;
+        var spec = Specs(t);
+        if (spec == null) return;
+        int money = Profile.GetInt("Money");
+        if (money < spec.money)
+        {
+            string message = (spec.money - money) + parayaihtiyacinizvar;
+            if (t == 2) message += " \n " + yada + "200" + altinkarsiliginda;
+            if (t == 5) message += " \n " + yada + "2000" + altinkarsiliginda;
+            Warn(message);
+            Log.Info("satın alma gerçekleşmedi");
+            return;
+        }
+        Bought(t, charge: spec.money);
+    }
+
+    public void SatinAlFree()
+    {
+        if (Specs(SuAnkiDeger) == null) return;
+        Bought(SuAnkiDeger, charge: 0);
+    }
+
+    void Bought(int t, int charge)
+    {
+        RaisePurchasedItem("truck", TruckAt(t)!.GameObject.Name);
+        SetActive(panel_satin_alindi, true);
+        Profile.SetInt("Truck" + t, 1);
+        SelectTruck(t);
+        if (charge > 0) Profile.SetInt("Money", Profile.GetInt("Money") - charge);
+        ShowPurchased();
+        HideWarning();
+        Saggg(); Solll();
+    }
+
+    /// <summary>The chosen truck: "varsayilan" by showroom index, "arac_no" by the level's truck index.</summary>
+    static void SelectTruck(int t)
+    {
+        if (t < 0 || t > 6) return;
+        Profile.SetInt("varsayilan", t);
+        Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(t));
+    }
+
+    public void VarsayilanYap()
+    {
+        SelectTruck(SuAnkiDeger);
+        Saggg(); Solll();
+    }
+
+    public void SatinAl_gold()
+    {
+        SetActive(panel_uyari, true);
+        int t = SuAnkiDeger;
+        int price = t == 5 ? 2000 : t == 2 ? 200 : -1;
+        if (price > 0)
+        {
+            if (Profile.GetInt("Gold") - price < 0) Warn(t == 5 ? _altinaihtiyacvar : _altinaihtiyacvar2);
+            else
+            {
+                Profile.SetInt("Gold", Profile.GetInt("Gold") - price);
+                ShowGold();
+                Profile.SetInt("Truck" + t, 1);
+                HideWarning();
+                ShowPurchased();
+                SelectTruck(t);
+                Saggg(); Solll();
+            }
+        }
+        ShowGold();
+    }
+
+    public void SatinAl_halat()
+    {
+        if (Profile.GetInt("Gold") >= 500)
+        {
+            ShowPurchased();
+            Profile.SetInt("Gold", Profile.GetInt("Gold") - 500);
+            if (panel_satin_alindi != null && panel_satin_alindi.ChildCount > 0 && panel_satin_alindi.GetChild(0).ChildCount > 1)
+                SetText(panel_satin_alindi.GetChild(0).GetChild(1), halatsenibekliyor + " \n " + halatsenibekliyo2);
+            Profile.SetInt("halat_satin_alindi", 1);
+            ShowGold();
+        }
+        else Warn(Satinalmakistermisiniz);
+    }
+}

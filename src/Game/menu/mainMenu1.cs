@@ -1,0 +1,264 @@
+using System.Collections;
+using System.Numerics;
+using Haulwild.Platform;
+using VantorAdManagement;
+
+namespace Haulwild.Game;
+
+/// <summary>
+/// The menu: prepares the profile when the menu opens, runs the play flow (main screen, mode
+/// selection, the modes' screens, the career map), opens and closes the panels, and hands the
+/// chosen run to the loading scene. The garage, upgrades and settings live in the other files.
+/// </summary>
+public partial class mainMenu1 : Behaviour
+{
+    public float Ekran;
+    public float DevamDegeri = -1;
+    public GameObject? DevamEt, DevamEt2, DevamEt3, DevamEt4, DevamEt5, Kariyerr;
+    public bool kariyer;
+    public Text? DevamEt1Baslik, DevamEt1Aciklama;
+    public string Kariyer_ = "CAREER", Kariyeraciklama_ = "", ZamanaKarsi_ = "AGAINST TIME", ZamanaKarsiAciklama_ = "",
+        SerbestMod_ = "FREE MODE", Serbestmodaciklama_ = "", Multiplayer_ = "VERSUS", MultiPlayerAciklama_ = "";
+    public string üstzamanakarsi = "AGAINST TIME", üstserbestmod = "FREE MODE";
+    public Transform? KariyerSec, KariyerSec1, KariyerSec2, KariyerSec3;
+    public Transform? HizliOyun, TurnuvaOyun, ArkadasinlaOyna;
+    public Transform? hizli_oyun_text;
+    public GameObject? Garaj;
+    public bool garaj;
+    public GameObject? testler, FaceTwitUtube;
+    public Transform? SettinsPanel, GooglePanel, Sosyal_medya, yardim, Advanced;
+    public Transform? SettinsBackroundPanel, GoogleBackroundPanel, Sosyal_medyaBackroundPanel, YardimBackroundPanel, AdvancedBackroundPanel;
+    public bool setting, google, sosyalm, yardimm, advanced;
+    public Transform? panel_satin_alindi, bg_panel_satin_alindi;
+    public bool satin_alindi;
+    public Transform? panel_reset_onay, bg_panel_reset_onay;
+    public bool reset_onay;
+    public GameObject? panel_uyari;
+    public bool uyari_panel;
+    public Transform? panel_engel, bg_panel_engel;
+    public bool engel;
+    public float speed = 1500f;
+    public Transform? inside, outSide;
+    public List<Transform> level_button = new();
+    public Sprite? secili;
+    public Transform? secili_alti;
+    public int deg;
+    public GameObject? level_yazi;
+    public Text? Para, Gold;
+    public Transform? face, twit;
+    public Transform? youtube;
+    public Transform? silinmicek;
+    public Transform? seviye_acildi_bas, seviye_acildi_bit;
+    /// <summary>Shown on the map once every career level is done.</summary>
+    public GameObject? kariyer_bitti;
+
+    public static readonly Vector2 NextLevelSize = new(112, 161);
+
+    public override void Awake()
+    {
+        Profile.SetInt("odul_reklam", 0);
+        isKariyer = false;
+    }
+
+    public override void OnEnable() => VantorItemAdRequester.CheckUnlock += SatinAlFree;
+    public override void OnDisable() => VantorItemAdRequester.CheckUnlock -= SatinAlFree;
+
+    public override void Start()
+    {
+        Time.TargetFrameRate = 30;
+        Profile.SetInt("gecis", 0);
+        Profile.SetInt("aaaaaa", 1);
+        Profile.SetInt("kamerasag", 0);
+        // A holder coming back from a level lingers for 0.2 s; the newest one is this menu's.
+        var holders = GameObject.FindGameObjectsWithTag(Singleton.HolderTag);
+        silinmicek = holders.Count > 0 ? holders[^1].Transform : null;
+
+        if (Profile.GetInt("tutorial") == 0) StartCoroutine(tutorial());
+        else if (Profile.GetInt("teksef") == 0)
+        {
+            Profile.SetInt("tutorial", 7);
+            Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(0));
+            Profile.SetInt("teksef", 1);
+        }
+
+        dil_deg = Profile.GetInt("dil");
+        ShowControlScheme();
+        SetActive(BuyIt, true);
+        SetActive(BuyIt, false);
+        SetActive(vantorItemAdRequester?.GameObject, false);
+        ShowFlag();
+
+        Time.TimeScale = 1;
+
+        Profile.SetFloat("reklam_time", 0f);
+        Profile.SetInt("check", 0);
+        Profile.SetInt("zamana_karsi", 1);
+        Profile.SetInt("hava_sart", 1);
+        Profile.SetInt("vites", 0);
+
+        if (Profile.GetInt("durum_bas") == 0) FirstRunDefaults();
+
+        SocialMarks();
+        LevelMap();
+        BannerIfUnlocked();
+        ShowMoney();
+        SoundAndQualityAtStart();
+
+        SuAnkiDeger = Profile.GetInt("varsayilan");
+        Saggg();
+        Solll();
+
+        ShowGold();
+
+        // With every level done there is no next level: stay on the last one, which can be replayed.
+        Profile.SetInt("Seviye", Math.Min(Profile.GetInt("lock") + 1, SceneTable.CareerLevels));
+        PlaceMarker();
+        SetText(level_yazi, "LEVEL" + Profile.GetInt("Seviye"));
+    }
+
+    IEnumerator tutorial()
+    {
+        yield return new WaitForSeconds(3f);
+        Profile.SetInt("tutorial", 1);
+        Profile.SetInt("oyun_modu", GameModes.TimeChosen);
+        Scenes.LoadScene(SceneTable.Loading);
+    }
+
+    void FirstRunDefaults()
+    {
+        Profile.SetInt("Quality", DeviceClass.Quality(Device.ProcessorCount, Device.ProcessorFrequencyMhz, Device.SystemMemoryMb));
+        Profile.SetInt("kamera_mesafe", 2);
+        Profile.SetInt("Money", 10000);
+        Profile.SetInt("Gold", 0);
+        Profile.SetInt("check", 0);
+        Profile.SetInt("lock", 0);
+        Profile.SetInt("Seviye", 1);
+        Profile.SetInt("zorluk", 0);
+        Profile.SetInt("Titresim", 1);
+        Profile.SetInt("Particles", 1);
+        Profile.SetInt("durum_bas", 1);
+        Profile.SetInt("vites", 0);
+        Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(0));
+        Profile.SetInt("Truck0", 1);
+        Profile.SetInt("varsayilan", 0);
+    }
+
+    void SocialMarks()
+    {
+        if (Profile.GetInt("facebook") == 1) RewardTaken(face);
+        if (Profile.GetInt("twitter") == 1) RewardTaken(twit);
+        if (Profile.GetInt("youtube") == 1) RewardTaken(youtube);
+    }
+
+    static void RewardTaken(Transform? button)
+    {
+        if (button == null || button.ChildCount < 4) return;
+        button.GetChild(2).GameObject.SetActive(false);
+        button.GetChild(3).GameObject.SetActive(true);
+    }
+
+    void LevelMap()
+    {
+        int locked = Profile.GetInt("lock");
+        deg = 0;
+        for (int j = 0; j < level_button.Count; j++)
+        {
+            var b = level_button[j];
+            if (j < locked)
+            {
+                for (int c = 1; c <= 3 && c < b.ChildCount; c++) b.GetChild(c).GameObject.SetActive(false);
+                deg++;
+            }
+            // A locked level's button cannot be chosen; the operation itself does not check.
+            var button = b.GameObject.GetComponent<Button>();
+            if (button != null) button.Interactable = j <= locked;
+        }
+        if (deg < level_button.Count)
+        {
+            var next = level_button[deg];
+            var rect = next.GameObject.GetComponent<RectTransform>();
+            if (rect != null) rect.SizeDelta = NextLevelSize;
+            var img = next.GameObject.GetComponent<Image>();
+            if (img != null && secili != null) { img.Sprite = secili; img.Color = Color.White; }
+            for (int c = 0; c <= 3 && c < next.ChildCount; c++) next.GetChild(c).GameObject.SetActive(false);
+        }
+        SetActive(kariyer_bitti, level_button.Count > 0 && deg >= level_button.Count);
+    }
+
+    /// <summary>The "lock" the menu saw last in this run, so a return after a first finish can announce the new level.</summary>
+    [ThreadStatic] static (Engine Engine, int Lock)? lockSeen;
+    float bannerUntil;
+
+    void BannerIfUnlocked()
+    {
+        int locked = Profile.GetInt("lock");
+        if (lockSeen is var (seenBy, before) && seenBy == Engine && locked > before && locked < SceneTable.CareerLevels && seviye_acildi_bas != null)
+        {
+            seviye_acildi_bas.GameObject.SetActive(true);
+            bannerUntil = Time.SinceStart + 3f;
+        }
+        lockSeen = (Engine, locked);
+    }
+
+    void BannerFrame()
+    {
+        if (seviye_acildi_bas == null || !seviye_acildi_bas.GameObject.ActiveSelf) return;
+        seviye_acildi_fonk();
+        if (Time.SinceStart > bannerUntil) seviye_acildi_bas.GameObject.SetActive(false);
+    }
+
+    void PlaceMarker()
+    {
+        if (secili_alti == null || level_button.Count == 0) return;
+        int seviye = Profile.GetInt("Seviye");
+        int j = seviye > 0 ? Math.Min(seviye, level_button.Count) - 1 : 0;
+        var button = level_button[j].GameObject.GetComponent<RectTransform>();
+        var marker = secili_alti.GameObject.GetComponent<RectTransform>();
+        // (−60, −90) in a y-up layout: our canvas runs y down, so below the button is +90.
+        if (button != null && marker != null) marker.AnchoredPosition = button.AnchoredPosition + new Vector2(-60, 90);
+    }
+
+    public override void LateUpdate()
+    {
+        SetActive(testler, Garaj == null || !Garaj.ActiveSelf);
+        ShowroomFrame();
+        BannerFrame();
+        PlaceMarker();
+        ShowGold();
+        ShowMoney();
+        if (DevamEt2 != null && DevamEt2.ActiveSelf) SetActive(DevamEt, false);
+        SetActive(bg_panel_satin_alindi, satin_alindi);
+        if (reset_onay) SetActive(bg_panel_reset_onay, true);
+
+        var target = engel ? inside : outSide;
+        float step = (engel ? speed : 1500f) * Time.DeltaTime;
+        if (target != null)
+        {
+            if (bg_panel_engel != null) bg_panel_engel.LocalPosition = MathX.MoveTowards(bg_panel_engel.LocalPosition, target.LocalPosition, step);
+            if (panel_engel != null) panel_engel.LocalPosition = MathX.MoveTowards(panel_engel.LocalPosition, target.LocalPosition, step);
+        }
+    }
+
+    void ShowMoney() { if (Para != null) Para.Content = Profile.GetInt("Money").ToString(); }
+    void ShowGold() { if (Gold != null) Gold.Content = Profile.GetInt("Gold").ToString(); }
+
+    // --- small helpers for the scene objects the menu switches ---
+
+    static void SetActive(GameObject? go, bool on) => go?.SetActive(on);
+    static void SetActive(Transform? t, bool on) => t?.GameObject.SetActive(on);
+    static void SetActive(Component? c, bool on) => c?.GameObject.SetActive(on);
+
+    static void SetText(GameObject? go, string text)
+    {
+        var t = go?.GetComponent<Text>();
+        if (t != null) t.Content = text;
+    }
+
+    static void SetText(Transform? tr, string text) => SetText(tr?.GameObject, text);
+
+    /// <summary>Panels slide between the on-screen and off-screen anchors; all of them share one parent.</summary>
+    static void MoveTo(Transform? panel, Transform? anchor)
+    {
+        if (panel != null && anchor != null) panel.LocalPosition = anchor.LocalPosition;
+    }
+}

@@ -1,0 +1,9 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>The privacy policy link.</summary>
+public sealed class url : Behaviour
+{
+    public void tikla() => MenuLinks.Open(MenuLinks.Privacy(Engine));
+}
