@@ -10,13 +10,16 @@ namespace Haulwild.App;
 /// </summary>
 public static class GameApp
 {
-    public static Engine Create(Options options, IBackend backend, LogSink? log = null, Action<IProfileStore>? beforeFirstScene = null)
+    public static Engine Create(Options options, IBackend backend, LogSink? log = null, Action<IProfileStore>? beforeFirstScene = null, IProfileStore? profile = null)
     {
-        string dataDir = options.ProfileDir ?? Device.DefaultDataFolder;
+        string dataDir = DataFolder(options);
         log ??= new LogSink();
         log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
         var engine = new Engine(backend, new MemoryProfileStore(), log);
-        engine.Profile = ProfileFactory.Open(dataDir);
+        engine.Profile = profile ?? ProfileFactory.Open(dataDir);
+        engine.Services.DataFolder = dataDir;
+        // The journal is folded into the save at scene loads, where a few milliseconds go unseen.
+        engine.Scenes.SceneLoaded += _ => (engine.Profile as SqliteProfileStore)?.Checkpoint();
         engine.Random = new GameRandom(options.Seed ?? Environment.TickCount);
         engine.Time.TargetFrameRate = 60;
         SceneRegistry.RegisterAll(engine.Scenes);
@@ -28,9 +31,19 @@ public static class GameApp
             Log.Error($"There is no scene {first}; starting at the menu");
             first = SceneTable.Menu;
         }
+        if (options.Play != null && PlayRequest.TryParse(options.Play, out var play))
+        {
+            if (first != SceneTable.Menu) Log.Warning("--play starts from the menu; --scene is ignored");
+            engine.Scenes.LoadSceneImmediate(SceneTable.Menu);
+            // Lives beside the menu for its first frames, then hands over to the loading scene.
+            new GameObject("PlayBootstrap").AddComponent<PlayBootstrap>().Request = play;
+            return engine;
+        }
         engine.Scenes.LoadSceneImmediate(first);
         return engine;
     }
+
+    public static string DataFolder(Options options) => options.ProfileDir ?? Device.DefaultDataFolder;
 
     /// <summary>Runs frames until the window closes or the frame budget is spent.</summary>
     public static RunStats Run(Engine engine, Options options, Func<bool>? stop = null)

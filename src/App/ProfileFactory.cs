@@ -5,9 +5,5 @@ namespace Haulwild.App;
 /// <summary>Opens the player's profile store in the data folder.</summary>
 public static class ProfileFactory
 {
-    public static IProfileStore Open(string folder)
-    {
-        Log.Warning($"Profile kept in memory only (folder {folder})");
-        return new MemoryProfileStore();
-    }
+    public static IProfileStore Open(string folder) => ProfileStores.Open(folder);
 }

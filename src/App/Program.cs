@@ -27,8 +27,15 @@ public static class Program
             return 2;
         }
 
-        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options);
-        using var engine = GameApp.Create(options, backend);
+        var log = new LogSink();
+        string dataDir = GameApp.DataFolder(options);
+        log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
+        // The save is opened first: the window's anti-aliasing is the player's setting and is fixed when it opens.
+        Log.Fallback = log;
+        var profile = ProfileFactory.Open(dataDir);
+        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, profile.GetInt("anti"));
+        using var engine = GameApp.Create(options, backend, log, profile: profile);
+        if (!options.Headless) engine.Audio.UseOutput(new RaylibAudioOutput());
         bool quit = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; quit = true; };
         var stats = GameApp.Run(engine, options, () => quit);
@@ -40,6 +47,7 @@ public static class Program
         }
         return 0;
     }
+
 }
 
 public static class DisplayCheck
@@ -49,15 +57,5 @@ public static class DisplayCheck
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
         return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
-}
-
-/// <summary>Makes the window back-end.</summary>
-public static class WindowBackend
-{
-    public static IBackend Create(Options options)
-    {
-        Log.Warning("The window back-end is not built in yet; running without a window");
-        return new HeadlessBackend();
     }
 }

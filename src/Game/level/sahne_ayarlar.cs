@@ -1,11 +1,35 @@
+using System.Numerics;
 using Haulwild.Platform;
 
 namespace Haulwild.Game;
 
+/// <summary>Trucks of the level's truck list, by index under the truck holder.</summary>
+public enum Araclar
+{
+    zulli_traktorlu, zulli_tomruklar, zulli_generator, zulli_konteyner, zulli_atv, defender, atv, dump,
+    tractor, ural_romork, ural_tomruk, ural_kirmizi_kasa, ural_traktor, ural_atv, ural_konteyner, saban,
+}
+
+/// <summary>Cargo bodies, recorded per level.</summary>
+public enum Dorseler
+{
+    sase_kucuk_varil, sase_kucuk_tupler, sase_kucuk_kirmizi_kasa, sase_kucuk_tel, sase_kucuk_kutular, sase_traktor,
+    sase_yesil, sase_tomruk_buyuk_tomruk, sase_tomruk_kucuk_tomruk, sase_arac_tasima_defender, sase_arac_tasima_traktor,
+    sase_arac_tasima_saban, sase_kirmizi_tupler, sase_kirmizi_tomruklar, sase_kirmizi_buyuk_tomruk, sase_romork_beton_kutular,
+    sase_romork_arac_tasima, sase_romork_teller, sase_romork_buyuk_tomruk, sase_romork_kutular, sase_romork_atv,
+    sase_romork_kirmizi_kutular, sase_romork_cimento, sase_romork_kirmizi_dorse, kompressor,
+}
+
+/// <summary>Which end of the route the truck starts from.</summary>
+public enum Baslangic { konum_bas, konum_son }
+
+public enum Ek_dors { sase_kucuk_varil, sase_kucuk_tupler, sase_kucuk_kirmizi_kasa, sase_kucuk_tel, sase_kucuk_kutular, traktor_dorse, generator }
+
 /// <summary>
 /// The level controller, on the main camera of every level scene. The truck holder fills
-/// <see cref="arac_noktalar"/> and calls <see cref="Start1"/>; the rest of the level start,
-/// layouts, HUD and weather live in the other files of this class.
+/// <see cref="arac_noktalar"/> and calls <see cref="Start1"/>, the level start: lay out the
+/// level or route, set up the truck, place it at the start, fill the tank, apply the weather
+/// and count down. Layouts, modes, the HUD and the weather live in the other files of this class.
 /// </summary>
 public partial class sahne_ayarlar : Behaviour
 {
@@ -14,9 +38,25 @@ public partial class sahne_ayarlar : Behaviour
     /// <summary>Mount point of truck i, filled by the truck holder.</summary>
     public List<Transform?> arac_noktalar = new();
     public int arac;
+    public int dorse;
+    public int bas_deger;
+    public int ek_dorses;
+    public bool ek_dorse;
+    public List<Transform?> Bas_konum = new() { null, null };
+    public GameObject? Oyun_bitis_bas, Oyun_bitis_bit;
+    public GameObject? check_bas1, check_bas2, check_bit1, check_bit2;
+    public Transform? panel_geri_sayim;
+    public float oyun_zaman;
+    public int Oyunmoduu;
     public Transform? silinmicek;
+    public GameObject? cimler;
+    public Transform? Skip_;
+    public bool egitim;
+    public GameObject? benzingercek;
+    /// <summary>The tutorial's look target; its mesh is hidden outside the tutorial.</summary>
+    public GameObject? look;
 
-    /// <summary>How many times the level start ran in this scene (for the holder's restart path).</summary>
+    /// <summary>How many times the level start ran in this scene.</summary>
     public int StartCount { get; private set; }
 
     public override void Awake() => sahne_ayar = this;
@@ -26,17 +66,211 @@ public partial class sahne_ayarlar : Behaviour
         if (sahne_ayar == this) sahne_ayar = null;
     }
 
+    public override void Start()
+    {
+        Time.TimeScale = 0.9f;
+        Time.TargetFrameRate = 60;
+        silinmicek = GameObject.FindWithTag(Singleton.HolderTag)?.Transform;
+        if (Profile.GetInt("tutorial") == 1)
+        {
+            Profile.SetInt("arac_no", 6);
+            egitim = true;
+        }
+        cimler?.SetActive(Profile.GetInt("cim") != 0);
+        benzingercek = GameObject.FindWithTag("benzo");
+        if (Profile.GetInt("tutorial") != 7)
+        {
+            Profile.SetInt("tutorial", 1);
+            Skip_?.GameObject.SetActive(true);
+        }
+        else
+        {
+            Skip_?.GameObject.SetActive(false);
+            if (look != null && look.GetComponent<MeshRenderer>() is { } lookMesh) lookMesh.Enabled = false;
+        }
+        if (Profile.GetInt("oyun_modu") == GameModes.Versus) Start1();
+        RequestBanner();
+        StartHud();
+    }
+
+    partial void RequestBanner();
+    partial void StartHud();
+    partial void HandTruckToCameras(Transform truckBody);
+
+    /// <summary>The level start.</summary>
     public void Start1()
     {
         StartCount++;
-        LevelStart();
+        Time.TimeScale = 0.9f;
+        int mode = Profile.GetInt("oyun_modu");
+        switch (mode)
+        {
+            case GameModes.Career:
+                Show(panel_geri_sayim, true);
+                if (Profile.GetInt("Seviye") == 0) levelx(1);
+                for (int j = 1; j <= SceneTable.CareerLevels; j++)
+                {
+                    if (j == Profile.GetInt("Seviye"))
+                    {
+                        Profile.SetInt("level", j);
+                        levelx(j);
+                    }
+                }
+                break;
+            case GameModes.Time:
+                Show(panel_geri_sayim, true);
+                switch (Profile.GetInt("zorluk"))
+                {
+                    case 0: oyun_zaman = 500; break;
+                    case 1: oyun_zaman = 300; break;
+                    case 2: oyun_zaman = 210; break;
+                }
+                zamanakarsi();
+                break;
+            case GameModes.Free:
+                Show(panel_geri_sayim, true);
+                serbestmod();
+                break;
+            case GameModes.Versus:
+                Show(panel_geri_sayim, true);
+                break;
+        }
+
+        if (mode != GameModes.Versus) SetUpTruck();
+
+        Oyunmoduu = Profile.GetInt("oyun_modu");
+        var cam = GetComponent<Camera>();
+        if (cam != null)
+        {
+            switch (Profile.GetInt("kamera_mesafe"))
+            {
+                case 0: cam.FarClipPlane = 50; break;
+                case 1: cam.FarClipPlane = 70; break;
+                case 2: cam.FarClipPlane = 100; break;
+            }
+        }
+        var body = TruckBody;
+        if (body != null) HandTruckToCameras(body);
     }
 
-    partial void LevelStartSteps();
-
-    void LevelStart()
+    void SetUpTruck()
     {
-        Log.Info($"Level start in scene {Scenes.ActiveBuildIndex}");
-        LevelStartSteps();
+        var root = TruckRoot;
+        var truck = root?.GameObject.GetComponent<truckk_yeni>();
+        ApplyUpgrades(truck);
+
+        if (bas_deger == 0)
+        {
+            Show(Oyun_bitis_bit, true); Show(Oyun_bitis_bas, false);
+            Show(check_bas1, true); Show(check_bas2, true);
+        }
+        else if (bas_deger == 1)
+        {
+            Show(Oyun_bitis_bit, false); Show(Oyun_bitis_bas, true);
+            Show(check_bit1, true); Show(check_bit2, true);
+        }
+
+        var mount = MountOf(arac);
+        if (mount != null) Transform.Position = mount.Position;
+
+        var start = StartMarker;
+        if (Profile.GetInt("check") == 1)
+        {
+            Profile.SetInt("check", 0);
+            Show(check_bas1, false); Show(check_bas2, false); Show(check_bit1, false); Show(check_bit2, false);
+            if (start != null)
+            {
+                start.Position = new Vector3(Profile.GetFloat("check_posx"), Profile.GetFloat("check_posy"), Profile.GetFloat("check_posz"));
+                start.Rotation = new Quaternion(Profile.GetFloat("check_rotx"), Profile.GetFloat("check_roty"), Profile.GetFloat("check_rotz"), Profile.GetFloat("check_rotw"));
+            }
+        }
+        Show(start, false);
+
+        if (root != null && start != null)
+        {
+            PlaceTruck(root, truck, start);
+            if (!ek_dorse) root.Rotation = start.Rotation;
+            root.GameObject.SetActive(true);
+            if (!ek_dorse && truck != null)
+            {
+                truck.Benzin_gst = GameObject.Find("BenzinGst")?.Transform;
+                truck.Benzin = 320;
+                truck.benzinbit = true;
+            }
+        }
+        else Log.Warning($"Truck {arac} or its start marker is missing; the truck is not placed");
+
+        ApplyWeather();
+        StartCoroutine(geri_sayim(5));
     }
+
+    /// <summary>Adds the bought upgrades of the truck's slot to its tuning and to the ground grip.</summary>
+    void ApplyUpgrades(truckk_yeni? truck)
+    {
+        int n = UpgradeSlot(arac);
+        if (n < 0 || truck == null) return;
+        for (int s = 0; s < 3; s++)
+        {
+            truck.Power += Profile.GetInt($"upgrade_guc{n}{s}");
+            truck.DireksiyonSertligi += Profile.GetFloat($"upgrade_suspansiyon{n}{s}");
+            truck.FrenSertligi += Profile.GetInt($"upgrade_fren{n}{s}");
+        }
+        var friction = GetComponent<DinamikFriction>();
+        if (friction != null)
+        {
+            // The band stays exact so the band's grip table still applies; the bought stages
+            // (0.05 each) go to a separate bonus that scales every friction value up.
+            float bonus = 0;
+            for (int s = 0; s < 3; s++) bonus += Profile.GetFloat($"upgrade_tutunma{n}{s}");
+            friction.GripBonus += bonus;
+        }
+    }
+
+    /// <summary>Upgrade slot digit of a level truck, or -1 for trucks that take no upgrades.</summary>
+    public static int UpgradeSlot(int truck) => truck switch
+    {
+        6 => 0,
+        8 => 1,
+        >= 0 and <= 4 => 2,
+        15 => 3,
+        9 => 4,
+        7 => 5,
+        5 => 6,
+        _ => -1,
+    };
+
+    /// <summary>
+    /// Puts the truck at the marker with wheel 0 1.2 above the highest ground found straight
+    /// below any wheel, so no wheel starts inside a bump.
+    /// </summary>
+    void PlaceTruck(Transform root, truckk_yeni? truck, Transform start)
+    {
+        root.Position = start.Position;
+        float b = -1e10f;
+        var wheels = truck?.Wheels ?? Array.Empty<Transform>();
+        foreach (var w in wheels)
+        {
+            var hit = GroundRay.Down(w.Position);
+            if (hit is float h && h > b) b = h;
+        }
+        if (wheels.Length == 0 || b <= -1e10f)
+        {
+            Log.Warning("No ground under the truck at the start marker");
+            return;
+        }
+        float r = root.Position.Y;
+        float w0 = wheels[0].Position.Y;
+        root.Position = new Vector3(start.Position.X, b + (r - w0) + 1.2f, start.Position.Z);
+    }
+
+    public Transform? MountOf(int index) => index >= 0 && index < arac_noktalar.Count ? arac_noktalar[index] : null;
+    /// <summary>The truck body: parent of the mount point.</summary>
+    public Transform? TruckBody => MountOf(arac)?.Parent;
+    /// <summary>The truck root: parent of the truck body.</summary>
+    public Transform? TruckRoot => TruckBody?.Parent;
+    public truckk_yeni? Truck => TruckRoot?.GameObject.GetComponent<truckk_yeni>();
+    public Transform? StartMarker => bas_deger >= 0 && bas_deger < Bas_konum.Count ? Bas_konum[bas_deger] : null;
+
+    static void Show(GameObject? go, bool on) => go?.SetActive(on);
+    static void Show(Transform? t, bool on) => t?.GameObject.SetActive(on);
 }

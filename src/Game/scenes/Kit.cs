@@ -105,4 +105,7 @@ public static class Kit
         Text("Text", img.Transform, label, fontSize, Color.White).RectTransform.Stretch();
         return b;
     }
+
+    public static RectTransform RectTransform(this Component c) =>
+        c.GameObject.GetComponent<RectTransform>() ?? c.GameObject.AddComponent<RectTransform>();
 }

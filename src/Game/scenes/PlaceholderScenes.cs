@@ -4,41 +4,52 @@ using Haulwild.Platform;
 namespace Haulwild.Game;
 
 /// <summary>
-/// Level scenes whose landscapes are still to come: ground, a camera with the level controller,
-/// the in-level canvas "Canvas-1", and a line saying which scene this is.
+/// Level scenes whose landscapes are still to come: flat ground, the level rig, four straight
+/// routes, and a line saying which scene this is.
 /// </summary>
 public static class PlaceholderScenes
 {
     public static void Level(Scene scene)
     {
-        var cam = Kit.MainCamera(new Vector3(0, 6, -14), new Vector3(0, 1, 0), 60f, 100f);
-        cam.GameObject.AddComponent<sahne_ayarlar>();
-        Kit.Sun(new Vector3(50, -30, 0), new Color(1f, 0.96f, 0.88f), 1.1f);
+        var c = LevelRig.Build(StraightRoutes(), new Pose(Vector3.Zero));
         Ground();
-        LevelCanvas($"Level scene {scene.BuildIndex}");
+        Kit.Text("Caption", GameObject.Find("Canvas-1")?.Transform ?? c.Transform, $"Level scene {scene.BuildIndex}", 30, Kit.TextDim)
+            .RectTransform.Place(new Vector2(0.5f, 0.2f), new Vector2(900, 50), Vector2.Zero);
     }
 
     public static void Untimed(Scene scene)
     {
         var cam = Kit.MainCamera(new Vector3(0, 6, -14), Vector3.Zero);
         cam.ClearFlags = CameraClear.SolidColor;
-        LevelCanvas("Scene 10");
+        var canvas = Kit.Canvas("Canvas-1");
+        Kit.Text("Caption", canvas.Transform, "Scene 10", 40, Kit.TextLight)
+            .RectTransform.Place(new Vector2(0.5f, 0.1f), new Vector2(900, 60), Vector2.Zero);
+    }
+
+    /// <summary>Four parallel 200 m routes 40 m apart.</summary>
+    public static LevelLayoutData StraightRoutes()
+    {
+        var templates = new RouteTemplate[4];
+        for (int k = 0; k < 4; k++)
+        {
+            float x = (k - 1.5f) * 40f;
+            Pose P(float z, float heading = 0) => new(new Vector3(x, 0, z), heading);
+            templates[k] = new RouteTemplate(P(-100), P(100, 180), P(-40), P(20), P(40, 180), P(-20, 180), P(-110), P(110));
+        }
+        return new LevelLayoutData
+        {
+            Templates = templates,
+            Check9 = new[] { new Pose(new Vector3(-20, 0, 30)), new Pose(new Vector3(-20, 0, -30)) },
+            Check10 = new[] { new Pose(new Vector3(-60, 0, 30)), new Pose(new Vector3(-60, 0, -30)) },
+            Check11 = new[] { new Pose(new Vector3(-60, 0, -30)), new Pose(new Vector3(-60, 0, 30)) },
+            Check12 = new[] { new Pose(new Vector3(-60, 0, 30)), new Pose(new Vector3(-60, 0, -30)) },
+        };
     }
 
     static void Ground()
     {
         var ground = Kit.Obj("Ground");
-        ground.AddComponent(new MeshRenderer(Shapes.Plane(200, 20), new Material(new Color(0.36f, 0.42f, 0.25f))));
-    }
-
-    /// <summary>The in-level canvas; later levels fill its children in the order the level code indexes them.</summary>
-    public static Canvas LevelCanvas(string caption)
-    {
-        var canvas = Kit.Canvas("Canvas-1");
-        for (int i = 0; i < 12; i++) Kit.Rect($"Slot{i}", canvas.Transform).Stretch();
-        var text = Kit.Text("Caption", canvas.Transform.GetChild(0), caption, 40, Kit.TextLight);
-        text.RectTransform.Place(new Vector2(0.5f, 0.1f), new Vector2(900, 60), Vector2.Zero);
-        return canvas;
+        ground.AddComponent(new MeshRenderer(Shapes.Plane(400, 40), new Material(new Color(0.36f, 0.42f, 0.25f))));
     }
 }
 

@@ -7,7 +7,13 @@ public static class SceneRegistry
 {
     public static void RegisterAll(SceneManager scenes)
     {
-        scenes.Register(SceneTable.Menu, "Menu", MenuScene.Build);
+        scenes.Register(SceneTable.Menu, "Menu", s =>
+        {
+            // The advert manager and the analytics rig are made once and survive every load.
+            VantorAdManagement.VantorAds.EnsureCreated();
+            AppServices.EnsureCreated();
+            MenuScene.Build(s);
+        });
         scenes.Register(SceneTable.Landscape, "Landscape", PlaceholderScenes.Level);
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
         foreach (int s in new[] { 3, 4, 5, 6, 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })

@@ -10,7 +10,7 @@ public sealed record TruckSounds(AudioClip? Idle, AudioClip? Start, AudioClip? L
 
 /// <summary>
 /// Builds every truck from its row of <see cref="TruckTable"/>:
-/// root (truckk_yeni, TruckControls) → child 0 "Body" (the truck body: rigid body, colliders,
+/// root (truckk_yeni) → child 0 "Body" (the truck body: rigid body, colliders,
 /// the cameras' target) → its child 0 "Mount" (the level's mount point); the body also carries
 /// the model, lights, exhaust and the engine sound hosts. Under the root, "Wheels" holds the wheel
 /// bodies (axle joint with suspension, IsGround, rolling sound) each with a child "tireCollider…"
@@ -46,7 +46,6 @@ public static partial class TruckFactory
         var layout = Layout.Of(spec);
         var root = Kit.Obj(name, parent, null, TruckLayer);
         var truck = root.AddComponent<truckk_yeni>();
-        root.AddComponent<TruckControls>();
         Tune(truck, spec);
 
         var bodyGo = Kit.Obj("Body", root.Transform, null, TruckLayer);

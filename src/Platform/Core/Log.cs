@@ -18,6 +18,7 @@ public sealed class LogSink : IDisposable
 
     public void OpenFile(string path)
     {
+        if (file != null) return;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -53,9 +54,10 @@ public sealed class LogSink : IDisposable
 /// <summary>The game's debug log, written to the running engine's sink.</summary>
 public static class Log
 {
-    static readonly LogSink fallback = new();
+    /// <summary>Where lines go while no engine runs (start-up, tools).</summary>
+    public static LogSink Fallback { get; set; } = new();
 
-    static LogSink Sink => Engine.TryCurrent?.Log ?? fallback;
+    static LogSink Sink => Engine.TryCurrent?.Log ?? Fallback;
 
     public static void Info(string text) => Sink.Write(LogLevel.Info, text);
     public static void Warning(string text) => Sink.Write(LogLevel.Warning, text);

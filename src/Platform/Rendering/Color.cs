@@ -35,3 +35,9 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     public byte B8 => (byte)Math.Clamp((int)MathF.Round(B * 255), 0, 255);
     public byte A8 => (byte)Math.Clamp((int)MathF.Round(A * 255), 0, 255);
 }
+
+/// <summary>A colour with 8-bit channels, as level data stores them.</summary>
+public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
+{
+    public Color ToColor() => new(R / 255f, G / 255f, B / 255f, A / 255f);
+}

@@ -33,8 +33,18 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     public Color CurrentTint =>
         !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered ? HoverTint : Color.White;
 
-    public void OnPointerDown(PointerEvent e) { if (!Interactable) return; IsPressed = true; OnDown?.Invoke(); }
-    public void OnPointerUp(PointerEvent e) { bool was = IsPressed; IsPressed = false; if (was) OnUp?.Invoke(); }
+    bool downSent;
+
+    public void OnPointerDown(PointerEvent e) { if (!Interactable) return; IsPressed = true; downSent = true; OnDown?.Invoke(); }
+
+    /// <summary>A release always reaches the up handlers of a pressed button, even one hidden meanwhile.</summary>
+    public void OnPointerUp(PointerEvent e)
+    {
+        IsPressed = false;
+        if (!downSent) return;
+        downSent = false;
+        OnUp?.Invoke();
+    }
     public void OnPointerClick(PointerEvent e) { if (Interactable) OnClick?.Invoke(); }
     public void OnPointerEnter(PointerEvent e) => IsHovered = true;
     public void OnPointerExit(PointerEvent e) => IsHovered = false;

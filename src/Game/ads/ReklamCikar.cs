@@ -1,0 +1,11 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>Opens the advert panel before its first frame.</summary>
+public sealed class ReklamCikar : Behaviour
+{
+    public GameObject? ReklamPanel;
+
+    public override void Start() => ReklamPanel?.SetActive(true);
+}

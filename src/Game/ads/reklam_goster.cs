@@ -1,0 +1,9 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>Old interstitial button; the singleton it calls does nothing any more.</summary>
+public sealed class reklam_goster : Behaviour
+{
+    public void reklam_gost() => reklamAl.instance?.InsterstitialGoster();
+}

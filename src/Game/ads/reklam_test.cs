@@ -1,0 +1,9 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>Old test button, kept for its scene binding.</summary>
+public sealed class reklam_test : Behaviour
+{
+    public void bas() { }
+}

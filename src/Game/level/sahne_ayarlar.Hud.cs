@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Numerics;
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>The in-level interface: driving buttons, engine start, pause, settings, clock, read-outs, the finish arrow.</summary>
+public partial class sahne_ayarlar
+{
+    public GameObject? gas, fren, sol, sag, direksiyon, vitesIleri, vitesGeri;
+    public GameObject? calistir;
+    public Transform? calistir_panel;
+    public List<GameObject?> paneller = new(), textler = new();
+    public GameObject? panel_pause, bg_panel_pause;
+    public Transform? panel_ayar, inside, outside;
+    public bool ayar_deg;
+    public GameObject? Hile;
+    public Transform? panel_dakika, panel_saniye, panel_salise;
+    public GameObject? Panel_son;
+    public Transform? kaybet_panel;
+    public GameObject? ReklamPanel;
+    public Transform? Panel_vites, Panel_hiz;
+    public bool bek = true;
+    public Transform? nav, hedef;
+    public bool cam = true;
+
+    /// <summary>The truck the driving buttons talk to (in versus, the list holds the truck roots).</summary>
+    truckk_yeni? Driven =>
+        Oyunmoduu == GameModes.Versus ? MountOf(arac)?.GameObject.GetComponent<truckk_yeni>() : Truck;
+
+    public void GasDown() { if (Driven is { } t) t.gas = true; }
+    public void GasUp() { if (Driven is { } t) t.gas = false; }
+    public void FrenDown() { if (Driven is { } t) t.fren = true; }
+    public void FrenUp() { if (Driven is { } t) t.fren = false; }
+    public void SagDown() { if (Driven is { } t) t.sag = true; }
+    public void SagUp() { if (Driven is { } t) t.sag = false; }
+    public void SolDown() { if (Driven is { } t) t.sol = true; }
+    public void SolUp() { if (Driven is { } t) t.sol = false; }
+    public void CalistirUp() { if (Driven is { } t) t.cal = false; }
+    public void VitesYukselt() { if (Driven is { } t) t.vitesArtir = true; }
+    public void VitesDusur() { if (Driven is { } t) t.vitesDusur = true; }
+
+    public void CalistirDown()
+    {
+        if (Truck is { } t) t.cal = true;
+        calistir?.SetActive(false);
+        if (calistir_panel != null && calistir_panel.ChildCount > 1 && calistir_panel.GetChild(1).ChildCount > 0)
+            calistir_panel.GetChild(1).GetChild(0).GameObject.SetActive(true);
+    }
+
+    /// <summary>Shows the driving controls once the engine-start animation has played.</summary>
+    public void Call()
+    {
+        for (int i = 0; i < paneller.Count; i++)
+        {
+            var p = paneller[i];
+            if (p == null) continue;
+            if (p.GetComponent<Image>() is { } img) img.Enabled = true;
+            if (i == 11 && gunduz && normal_hava) p.SetActive(false);
+            if ((i == 10 || i == 11) && Profile.GetInt("tutorial") != 7) p.SetActive(false);
+        }
+        foreach (var t in textler)
+            if (t?.GetComponent<Text>() is { } text) text.Enabled = true;
+        int mode = Profile.GetInt("oyun_modu");
+        if (Profile.GetInt("vites") == 1 && (mode == GameModes.Time || mode == GameModes.Free))
+        {
+            vitesGeri?.SetActive(true);
+            vitesIleri?.SetActive(true);
+        }
+        gas?.SetActive(true);
+        fren?.SetActive(true);
+        switch (Profile.GetInt("kontrol"))
+        {
+            case 0: sol?.SetActive(true); sag?.SetActive(true); break;
+            case 1: direksiyon?.SetActive(true); break;
+        }
+        calistir_panel?.GameObject.SetActive(false);
+    }
+
+    public void pause()
+    {
+        panel_pause?.SetActive(true);
+        bg_panel_pause?.SetActive(true);
+        if (Scenes.ActiveBuildIndex != SceneTable.Untimed) Time.TimeScale = 0f;
+    }
+
+    public void devam()
+    {
+        panel_pause?.SetActive(false);
+        bg_panel_pause?.SetActive(false);
+        Time.TimeScale = 0.9f;
+    }
+
+    public void ayar()
+    {
+        Hile?.SetActive(!ayar_deg);
+        ayar_deg = !ayar_deg;
+    }
+
+    public bool Paused => panel_pause is { ActiveSelf: true };
+
+    public override void Update()
+    {
+        FinishArrow();
+        TutorialStep();
+        MoveSettingsPanel();
+        if (kariyer_zaman)
+        {
+            oyun_zaman += Time.DeltaTime;
+            ShowClock();
+        }
+        if (zamana_karsi_zaman && oyun_zaman > 0)
+        {
+            oyun_zaman -= Time.DeltaTime;
+            ShowClock();
+            if (oyun_zaman <= 0 && !(Panel_son?.ActiveSelf ?? false))
+            {
+                oyun_zaman = 0;
+                if (Time.SinceStart - Profile.GetFloat("reklam_time") > 100f) ReklamPanel?.SetActive(true);
+                kaybet_panel?.GameObject.SetActive(true);
+                TimeRanOut();
+            }
+        }
+        var camPos = Transform.Position;
+        if (rain is { ActiveSelf: true }) rain.Transform.Position = camPos + new Vector3(0, 2, 0);
+        if (snow is { ActiveSelf: true }) snow.Transform.Position = camPos + new Vector3(-5, 4, -2);
+        if (cam && TruckBody is { } body) FollowTruck(body);
+        if (bek && Truck is { } truck)
+        {
+            SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
+            float spin = truck.Wheels.Length > 0 ? PhysicsBridge.AngularSpeed(truck.Wheels[0]) : 0f;
+            SetText(Panel_hiz, ((int)(spin * 3.06f)).ToString(CultureInfo.InvariantCulture) + " KM/H");
+        }
+        DriverKeys();
+    }
+
+    partial void TutorialStep();
+    partial void TimeRanOut();
+    partial void FollowTruck(Transform truckBody);
+
+    void FinishArrow()
+    {
+        if (nav == null)
+        {
+            nav = GameObject.FindWithTag("nav")?.Transform;
+            return;
+        }
+        hedef ??= Oyun_bitis_bit?.Transform;
+        if (hedef != null) nav.LookAt(hedef.Position);
+    }
+
+    void MoveSettingsPanel()
+    {
+        if (panel_ayar == null) return;
+        var goal = ayar_deg ? inside : outside;
+        if (goal == null) return;
+        float step = 400f * Time.DeltaTime;
+        var pr = panel_ayar.GameObject.GetComponent<RectTransform>();
+        var gr = goal.GameObject.GetComponent<RectTransform>();
+        if (pr != null && gr != null)
+        {
+            var p = new Vector3(pr.AnchoredPosition, 0);
+            var g = new Vector3(gr.AnchoredPosition, 0);
+            var n = MathX.MoveTowards(p, g, step);
+            pr.AnchoredPosition = new Vector2(n.X, n.Y);
+        }
+        else panel_ayar.Position = MathX.MoveTowards(panel_ayar.Position, goal.Position, step);
+    }
+
+    void ShowClock()
+    {
+        var (m, s, h) = ClockText(oyun_zaman);
+        SetText(panel_dakika, m);
+        SetText(panel_saniye, s);
+        SetText(panel_salise, h);
+    }
+
+    /// <summary>Minutes, seconds and hundredths of the level clock as the HUD shows them.</summary>
+    public static (string Minutes, string Seconds, string Hundredths) ClockText(float t)
+    {
+        string m = ((int)(t / 60f)).ToString(CultureInfo.InvariantCulture);
+        string s = ((int)(t % 60f)).ToString(CultureInfo.InvariantCulture);
+        if (m.Length == 1) m = "0" + m;
+        if (s.Length == 1) s = "0" + s;
+        float frac = (t - (int)t) * 100f;
+        string h = ((int)frac).ToString(CultureInfo.InvariantCulture);
+        if (t < 60f && frac.ToString(CultureInfo.InvariantCulture).Length == 1) h = "0" + h;
+        return (m, s, h);
+    }
+
+    static void SetText(Transform? t, string value)
+    {
+        var text = t?.GameObject.GetComponent<Text>() ?? t?.GameObject.GetComponentInChildren<Text>();
+        if (text != null) text.Content = value;
+    }
+
+    /// <summary>Keys and a gamepad press the same handlers a pointer does, where their button is shown.</summary>
+    void DriverKeys()
+    {
+        var input = Engine.Input;
+        bool Shown(GameObject? b) => b is { ActiveSelf: true } && b.ActiveInHierarchy;
+        void Hold(bool down, bool up, GameObject? button, Action onDown, Action onUp)
+        {
+            if (down && Shown(button)) onDown();
+            if (up) onUp();
+        }
+        bool Down(params Key[] keys) => keys.Any(input.GetKeyDown);
+        bool Up(params Key[] keys) => keys.Any(input.GetKeyUp);
+
+        float rt = input.GetGamepadAxis(GamepadAxis.RightTrigger), lt = input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        float stick = input.GetGamepadAxis(GamepadAxis.LeftX);
+        PadEdge(ref padGas, rt > 0.2f, out bool padGasDown, out bool padGasUp);
+        PadEdge(ref padBrake, lt > 0.2f, out bool padBrakeDown, out bool padBrakeUp);
+        PadEdge(ref padLeft, stick < -0.35f, out bool padLeftDown, out bool padLeftUp);
+        PadEdge(ref padRight, stick > 0.35f, out bool padRightDown, out bool padRightUp);
+
+        Hold(Down(Key.W, Key.Up) || padGasDown, Up(Key.W, Key.Up) || padGasUp, gas, GasDown, GasUp);
+        Hold(Down(Key.S, Key.Down) || padBrakeDown, Up(Key.S, Key.Down) || padBrakeUp, fren, FrenDown, FrenUp);
+        Hold(Down(Key.A, Key.Left) || padLeftDown, Up(Key.A, Key.Left) || padLeftUp, sol, SolDown, SolUp);
+        Hold(Down(Key.D, Key.Right) || padRightDown, Up(Key.D, Key.Right) || padRightUp, sag, SagDown, SagUp);
+        if ((input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir)) CalistirDown();
+        if (input.GetKeyUp(Key.E)) CalistirUp();
+        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.RightBumper)) && Shown(vitesIleri)) VitesYukselt();
+        if ((input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.LeftBumper)) && Shown(vitesGeri)) VitesDusur();
+        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            if (Paused) devam();
+            else if (!(Panel_son?.ActiveSelf ?? false) && !(kaybet_panel?.GameObject.ActiveSelf ?? false)) pause();
+        }
+    }
+
+    bool padGas, padBrake, padLeft, padRight;
+
+    static void PadEdge(ref bool state, bool now, out bool down, out bool up)
+    {
+        down = now && !state;
+        up = !now && state;
+        state = now;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Haulwild.Platform;
+
+/// <summary>One of our own adverts: the game's modes and trucks, a title, a tagline and a gradient.</summary>
+public sealed record HouseAdvert(string Title, string Tagline, Color Top, Color Bottom)
+{
+    public static readonly IReadOnlyList<HouseAdvert> All =
+    [
+        new("CAREER", "Thirty-five runs of mud, rock and river. Haul them all.", Color.Hex("#2E7D32"), Color.Hex("#0B2E13")),
+        new("AGAINST THE CLOCK", "500, 300 or 210 seconds. Beat the timer.", Color.Hex("#C62828"), Color.Hex("#3B0A0A")),
+        new("FREE MODE", "No clock, no fuel gauge. Just you and the hills.", Color.Hex("#1565C0"), Color.Hex("#0A2240")),
+        new("VERSUS", "Flag races, first to the finish, and the arena.", Color.Hex("#6A1B9A"), Color.Hex("#1E0830")),
+        new("THE SIX-WHEELER", "Three axles of grip for the steepest climbs.", Color.Hex("#EF6C00"), Color.Hex("#3E1C00")),
+        new("THE TIPPER", "Tip the load, lower the body, drive on.", Color.Hex("#F9A825"), Color.Hex("#3D2A00")),
+        new("THE LOG HAULER", "Long bed, low gears, winch rope ready.", Color.Hex("#6D4C41"), Color.Hex("#1B110D")),
+    ];
+
+    public static HouseAdvert Find(string title) => All.FirstOrDefault(a => a.Title == title) ?? All[0];
+}
+
+/// <summary>
+/// The full-window advert: a panel on a canvas above everything else, which catches the pointer
+/// so nothing of the game underneath can be pressed while it shows.
+/// </summary>
+internal sealed class AdvertPanel
+{
+    public const int SortOrder = 32000;
+
+    readonly GameObject root;
+    readonly Image backdrop;
+    readonly Text title, tagline, countdown, hint;
+
+    public Button Body { get; }
+    public Button Close { get; }
+
+    public AdvertPanel(Engine engine)
+    {
+        root = new GameObject(engine, "AdvertCanvas");
+        GameObject.DontDestroyOnLoad(root);
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+
+        var panel = Child(root, "AdvertPanel");
+        panel.AddComponent<RectTransform>().Stretch();
+        backdrop = panel.AddComponent<Image>();
+        Body = panel.AddComponent<Button>();
+        Body.PressedTint = Body.HoverTint = Color.White;
+
+        title = Label(panel, "AdvertTitle", new(0.5f, 0.36f), new(1100, 110), 72, bold: true);
+        tagline = Label(panel, "AdvertTagline", new(0.5f, 0.52f), new(1000, 60), 30, bold: false);
+        hint = Label(panel, "AdvertHint", new(0.5f, 0.86f), new(1000, 40), 22, bold: false);
+
+        var badge = Child(panel, "AdvertCountdownBadge");
+        badge.AddComponent<RectTransform>().Place(new(0, 0), new(84, 84), new(24, 24));
+        badge.AddComponent(new Image { Color = new Color(0, 0, 0, 0.45f), CornerRadius = 42, RaycastTarget = false });
+        countdown = Label(badge, "AdvertCountdown", new(0.5f, 0.5f), new(84, 84), 44, bold: true);
+
+        var close = Child(panel, "AdvertClose");
+        close.AddComponent<RectTransform>().Place(new(1, 0), new(72, 72), new(-24, 24));
+        close.AddComponent(new Image { Color = new Color(0, 0, 0, 0.55f), CornerRadius = 36, Outline = Color.White, OutlineWidth = 3 });
+        Close = close.AddComponent<Button>();
+        Label(close, "AdvertCloseLabel", new(0.5f, 0.5f), new(72, 72), 40, bold: true).Content = "X";
+
+        root.SetActive(false);
+    }
+
+    public bool IsOpen => root.ActiveSelf;
+
+    public void Open(HouseAdvert ad, bool rewarded)
+    {
+        backdrop.Color = ad.Top;
+        backdrop.GradientBottom = ad.Bottom;
+        title.Content = ad.Title;
+        tagline.Content = ad.Tagline;
+        hint.Content = rewarded ? "Watch to the end for your reward. Closing now gives nothing." : "Advert. Press X or Esc to close.";
+        root.SetActive(true);
+    }
+
+    public void SetCountdown(int seconds) => countdown.Content = Math.Max(0, seconds).ToString();
+    public string CountdownText => countdown.Content;
+
+    public void Hide() => root.SetActive(false);
+
+    static GameObject Child(GameObject parent, string name)
+    {
+        var go = new GameObject(parent.Engine, name);
+        go.Transform.SetParent(parent.Transform, false);
+        return go;
+    }
+
+    static Text Label(GameObject parent, string name, Vector2 anchor, Vector2 size, float fontSize, bool bold)
+    {
+        var go = Child(parent, name);
+        go.AddComponent<RectTransform>().Place(anchor, size, Vector2.Zero, new(0.5f, 0.5f));
+        return go.AddComponent(new Text { FontSize = fontSize, Bold = bold, Color = Color.White, BestFit = true });
+    }
+}
+
+/// <summary>The banner: a strip at the top (or bottom) centre of the window, above the game's interface.</summary>
+internal sealed class BannerStrip
+{
+    public const int SortOrder = 31000;
+
+    readonly GameObject root;
+    readonly RectTransform strip;
+
+    public Button Body { get; }
+
+    public BannerStrip(Engine engine)
+    {
+        root = new GameObject(engine, "AdBannerCanvas");
+        GameObject.DontDestroyOnLoad(root);
+        root.AddComponent(new Canvas { SortOrder = SortOrder });
+
+        var go = new GameObject(engine, "AdBanner");
+        go.Transform.SetParent(root.Transform, false);
+        strip = go.AddComponent<RectTransform>();
+        go.AddComponent(new Image { Color = Color.Hex("#263238"), GradientBottom = Color.Hex("#101619"), CornerRadius = 6, Outline = Color.Hex("#FFB300"), OutlineWidth = 2 });
+        Body = go.AddComponent<Button>();
+
+        var text = new GameObject(engine, "AdBannerText");
+        text.Transform.SetParent(go.Transform, false);
+        text.AddComponent<RectTransform>().Stretch(12, 4, 12, 4);
+        text.AddComponent(new Text { Content = "HAULWILD  ·  new trucks are waiting in the garage", FontSize = 22, Bold = true, Color = Color.Hex("#FFE082"), BestFit = true });
+
+        Place(BannerPosition.TopCenter);
+        root.SetActive(false);
+    }
+
+    public void Place(BannerPosition position)
+    {
+        var top = position == BannerPosition.TopCenter;
+        strip.Place(new(0.5f, top ? 0 : 1), new(640, 56), Vector2.Zero, new(0.5f, top ? 0 : 1));
+    }
+
+    public bool Visible { get => root.ActiveSelf; set => root.SetActive(value); }
+}
