@@ -29,12 +29,22 @@ public sealed class TruckBench : IBenchmark
         var bareBody = bareTruck.MainMesh!.GetComponent<Rigidbody>()!;
 
         var e = Range(out var truck);
+        var homeBare = Home(bareTruck);
+        var home = Home(truck);
         var frames = new List<double>(Measured);
         var steps = new List<double>(Measured);
         long allocated = 0;
-        for (int i = 0; i < Warmup + Measured; i++)
+        double speedSum = 0;
+        // Warm up for frames and for wall-clock time both: the runtime recompiles hot code in the background.
+        var clock = Stopwatch.StartNew();
+        int warm = 0;
+        for (int i = 0; warm < Measured; i++)
         {
+            bool measuring = i >= Warmup && clock.Elapsed.TotalSeconds > 6;
             e.MakeCurrent();
+            // Every ten seconds both trucks go back to the start line, so neither wanders off the range.
+            bool reset = i % 600 == 0;
+            if (reset) { Restore(home); bareEngine.MakeCurrent(); Restore(homeBare); e.MakeCurrent(); }
             Script(truck, i);
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
@@ -49,7 +59,9 @@ public sealed class TruckBench : IBenchmark
             bareEngine.Physics.Step(Dt);
             bareEngine.Physics.DispatchContacts();
             long t3 = Stopwatch.GetTimestamp();
-            if (i < Warmup) continue;
+            if (!measuring || i % 600 < 5) continue;
+            warm++;
+            speedSum += truck.Speed;
             allocated += after - before;
             frames.Add((t1 - t0) * 1000.0 / Stopwatch.Frequency);
             steps.Add((t3 - t2) * 1000.0 / Stopwatch.Frequency);
@@ -64,6 +76,21 @@ public sealed class TruckBench : IBenchmark
         Program.Print("truck_frame_p99_ms", Program.Percentile(frames, 99), "ms");
         Program.Print("truck_frame_max_ms", frames.Max(), "ms");
         Program.Print("truck_frame_alloc_bytes", allocated / (double)frames.Count, "B");
+        Program.Print("truck_mean_speed_mps", speedSum / frames.Count, "m/s");
+        Program.Print("truck_height_m", truck.MainMesh!.Position.Y, "m");
+    }
+
+    static List<(Rigidbody Body, Vector3 Position, Quaternion Rotation)> Home(truckk_yeni truck) =>
+        truck.GetComponentsInChildren<Rigidbody>(true).Select(b => (b, b.Transform.Position, b.Transform.Rotation)).ToList();
+
+    static void Restore(List<(Rigidbody Body, Vector3 Position, Quaternion Rotation)> home)
+    {
+        foreach (var (b, p, q) in home)
+        {
+            b.Transform.SetPositionAndRotation(p, q);
+            b.Velocity = Vector3.Zero;
+            b.AngularVelocity = Vector3.Zero;
+        }
     }
 
     static Engine Range(out truckk_yeni truck)
@@ -82,6 +109,7 @@ public sealed class TruckBench : IBenchmark
     static void Script(truckk_yeni t, int frame)
     {
         if (frame == 5) t.cal = true;
+        t.Benzin = 320f;   // a full tank all the way: an empty one would stop the clock
         int f = frame % 600;
         t.gas = f is >= 150 and < 420;
         t.sol = f is >= 220 and < 280;

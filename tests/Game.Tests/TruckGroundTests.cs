@@ -113,6 +113,7 @@ public class TruckGroundTests
         Assert.True(ground.donus > 2f);
         Assert.Equal(ground.iz_gen, ground.izler!.GetComponent<TrailRenderer>()!.Width);
         Assert.True(ground.izler.GetComponent<TrailRenderer>()!.PointCount > 3);
+        Assert.True(r.Truck.Wheels[0].GetComponent<AudioSource>()!.IsPlaying, "no rolling sound");
         var ps = ground.tozlar!.GetComponent<ParticleSystem>()!;
         Assert.Equal(dust, ps.EmissionRate > 1f);
         Assert.Equal(dust, ps.ParticleCount > 0);
@@ -125,6 +126,31 @@ public class TruckGroundTests
         Assert.Equal(0f, ground.izler.GetComponent<TrailRenderer>()!.Width);
         Assert.Equal(0f, ps.EmissionRate);
         Assert.Equal(0f, ground.parcalar!.GetComponent<ParticleSystem>()!.EmissionRate);
+    }
+
+    [Fact]
+    public void In_soft_ground_the_tread_bulges_at_the_contact_and_relaxes_after()
+    {
+        using var r = new TruckRange(0, TruckRange.Flat, 0);
+        r.Seconds(1f);
+        var tyre = r.Truck.Wheels[0].Find("tireCollider")!.GetComponent<TekerYapis>()!;
+        var mud = Kit.Obj("mud", null, r.Truck.Wheels[0].Position);
+        var box = mud.AddComponent<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = new Vector3(1.5f, 1.5f, 1.5f);
+        r.Seconds(0.5f);
+        Assert.True(tyre.zelvan);
+        var bone = tyre.Teker[tyre.deger];
+        Assert.True(bone.LocalScale.X > 1.3f, $"no bulge: {bone.LocalScale}");
+        Assert.True(Vector3.Distance(bone.LocalPosition, tyre.baspos[tyre.deger]) > 0.01f);
+        // The bulging bone is the one nearest the ground under the wheel.
+        Assert.True(bone.Position.Y < r.Truck.Wheels[0].Position.Y);
+        Assert.All(Enumerable.Range(0, tyre.Teker.Length).Where(k => k != tyre.deger), k => Assert.True(tyre.Teker[k].LocalScale.X < 1.3f));
+
+        mud.Transform.Position += new Vector3(0, 0, 40);
+        r.Seconds(1.5f);
+        Assert.False(tyre.zelvan);
+        Assert.All(tyre.Teker, b => Assert.True(b.LocalScale.X < 1.02f));
     }
 
     [Fact]

@@ -89,9 +89,9 @@ static void Showroom(Engine engine, bool night)
     float x = -14f;
     for (int t = 0; t < TruckNumbering.ShowroomCount; t++)
     {
-        var spec = TruckTable.Showroom(t);
-        var truck = TruckFactory.Build(spec, null, $"Showroom{t}");
-        float half = Layout.Of(spec).Width / 2;
+        var row = TruckTable.Showroom(t);
+        var truck = TruckFactory.Build(row, null, $"Showroom{t}");
+        float half = Layout.Of(row).Width / 2;
         x += half;
         truck.Transform.SetPositionAndRotation(new Vector3(x, 0.02f, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.85f));
         if (night) truck.cal = true;

@@ -80,6 +80,7 @@ public static class DriveRangeScene
 
         int index = Math.Clamp(Profile.GetInt("arac_no"), 0, TruckTable.Trucks.Length - 1);
         var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
+        truck.GameObject.AddComponent<TruckControls>();
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
         var driver = Kit.Obj("Range");
         var rc = driver.AddComponent<DriveRangeControl>();

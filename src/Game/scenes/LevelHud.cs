@@ -77,6 +77,7 @@ public static class LevelHud
         wheel.Outline = Kit.Accent;
         wheel.OutlineWidth = 6;
         wheel.GameObject.AddComponent<SteeringWheel>();
+        wheel.GameObject.AddComponent<OnScreenWheel>();
         Kit.Panel("Hub", wheel.Transform, Kit.Accent, 24).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(48, 48), Vector2.Zero);
         wheel.GameObject.Tag = "direk";
         wheel.GameObject.SetActive(false);

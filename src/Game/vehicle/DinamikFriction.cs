@@ -11,13 +11,19 @@ public class DinamikFriction : Behaviour
 {
     public PhysicMaterial[] physic = Array.Empty<PhysicMaterial>();
     public float seviye;
-    /// <summary>Bought grip stages (0.05 each): every friction drawn from the band is scaled up by 1 + this.</summary>
+    /// <summary>The bought grip stages (0.05 each), added by the level start: every drawn friction is scaled by 1 + this, so the band itself stays exact.</summary>
     public float GripBonus;
+    /// <summary>How many times the loop was started.</summary>
+    public int StartedCycles;
 
     /// <summary>The friction band of each exact grip level, best first.</summary>
     public static readonly (float Min, float Max)[] Bands = { (5f, 10f), (3f, 5f), (1f, 3f), (0.1f, 0.6f), (0f, 0.1f) };
 
-    public void baslangic() => StartCoroutine(wait());
+    public void baslangic()
+    {
+        StartedCycles++;
+        StartCoroutine(wait());
+    }
 
     IEnumerator wait()
     {

@@ -3,7 +3,8 @@ using Haulwild.Platform;
 namespace Haulwild.Game;
 
 /// <summary>
-/// Keyboard and gamepad for the truck on the same root: they press and release the truck's
+/// Keyboard and gamepad for a truck driven without the level HUD (the drive range; in a level the
+/// HUD maps the same keys and pad onto its buttons). They press and release the truck's
 /// input flags the way the HUD buttons do, only on a change, so buttons, keys and pad can be
 /// mixed. W/Up gas, Down brake (S brakes inside the truck itself, without revving or burning fuel),
 /// Left/Right steer (A/D steer inside the truck), E ignition, Q/R gear down/up; on a pad the

@@ -10,7 +10,7 @@ public sealed record TruckSounds(AudioClip? Idle, AudioClip? Start, AudioClip? L
 
 /// <summary>
 /// Builds every truck from its row of <see cref="TruckTable"/>:
-/// root (truckk_yeni, TruckControls) → child 0 "Body" (the truck body: rigid body, colliders,
+/// root (truckk_yeni) → child 0 "Body" (the truck body: rigid body, colliders,
 /// the cameras' target) → its child 0 "Mount" (the level's mount point); the body also carries
 /// the model, lights, exhaust and the engine sound hosts. Under the root, "Wheels" holds the wheel
 /// bodies (axle joint with suspension, IsGround, rolling sound) each with a child "tireCollider…"
@@ -41,23 +41,26 @@ public static partial class TruckFactory
     public static truckk_yeni BuildShowroomTruck(int t, Transform? parent) =>
         Build(TruckTable.Showroom(t), parent, $"Showroom{t}");
 
-    public static truckk_yeni Build(TruckSpec spec, Transform? parent, string name)
+    public static truckk_yeni Build(TruckRow row, Transform? parent, string name)
     {
-        var layout = Layout.Of(spec);
+        var layout = Layout.Of(row);
         var root = Kit.Obj(name, parent, null, TruckLayer);
         var truck = root.AddComponent<truckk_yeni>();
-        root.AddComponent<TruckControls>();
-        Tune(truck, spec);
+        Tune(truck, row);
 
         var bodyGo = Kit.Obj("Body", root.Transform, null, TruckLayer);
         bodyGo.Transform.LocalPosition = new Vector3(0, layout.BodyY, 0);
         Kit.Obj("Mount", bodyGo.Transform, Vector3.Zero);
+        // The two on-board views are the mount's first children: a seat behind the windscreen and one on the bumper.
+        OnBoardViews.AddTo(root.Transform,
+            new Vector3(-0.22f * layout.Width, layout.BodySize.Y * 0.5f + 0.95f, layout.EngineZ - 1.2f),
+            new Vector3(0, 0.05f, layout.Length * 0.5f + 0.1f));
         var chassis = bodyGo.AddComponent<BoxCollider>();
         chassis.Size = layout.BodySize;
         chassis.Center = layout.BodyCentre;
         chassis.Material = new PhysicMaterial("truck body") { DynamicFriction = 0.5f };
         var body = bodyGo.AddComponent<Rigidbody>();
-        body.Mass = spec.BodyMass;
+        body.Mass = row.BodyMass;
         body.Drag = 0.05f;
         body.AngularDrag = 0.5f;
         body.MaxAngularVelocity = 20f;
@@ -65,16 +68,16 @@ public static partial class TruckFactory
         body.CenterOfMass = new Vector3(0, layout.ComY - layout.BodyY, layout.ComZ);
         truck.MainMesh = bodyGo.Transform;
 
-        TruckLooks.Build(spec, layout, bodyGo.Transform, truck);
+        TruckLooks.Build(row, layout, bodyGo.Transform, truck);
 
         var tyre = new PhysicMaterial("tyre " + name) { DynamicFriction = 1.1f };
         var sounds = Sounds();
-        BuildWheels(spec, layout, root.Transform, body, truck, tyre, sounds);
+        BuildWheels(row, layout, root.Transform, body, truck, tyre, sounds);
         SoundHosts(bodyGo.Transform, truck, sounds, layout);
         return truck;
     }
 
-    static void Tune(truckk_yeni t, TruckSpec s)
+    static void Tune(truckk_yeni t, TruckRow s)
     {
         t.Power = s.Power;
         t.FrenSertligi = s.FrenSertligi;
@@ -91,7 +94,7 @@ public static partial class TruckFactory
         t.sesDeger = 1f;
     }
 
-    static void BuildWheels(TruckSpec spec, Layout layout, Transform root, Rigidbody body, truckk_yeni truck, PhysicMaterial tyre, TruckSounds? sounds)
+    static void BuildWheels(TruckRow row, Layout layout, Transform root, Rigidbody body, truckk_yeni truck, PhysicMaterial tyre, TruckSounds? sounds)
     {
         var wheelsGo = Kit.Obj("Wheels", root, null, TruckLayer);
         var hubsGo = Kit.Obj("Hubs", root, null, TruckLayer);
@@ -99,16 +102,16 @@ public static partial class TruckFactory
         int n = layout.Wheels.Length;
         var wheels = new Transform[n];
         var steering = new List<Transform>();
-        float corner = (spec.BodyMass + n * spec.WheelMass) / n;
+        float corner = (row.BodyMass + n * row.WheelMass) / n;
         for (int i = 0; i < n; i++)
         {
             var w = layout.Wheels[i];
             var wheelGo = Kit.Obj("Wheel" + i, wheelsGo.Transform, null, TruckLayer);
             wheelGo.Transform.LocalPosition = w.Position;
             var rb = wheelGo.AddComponent<Rigidbody>();
-            rb.Mass = spec.WheelMass * (w.Radius / spec.WheelRadius);
+            rb.Mass = row.WheelMass * (w.Radius / row.WheelRadius);
             rb.AngularDrag = 0.05f;
-            rb.MaxAngularVelocity = spec.MaxAngularVel;
+            rb.MaxAngularVelocity = row.MaxAngularVel;
 
             var tyreGo = Kit.Obj(TyreName(i), wheelGo.Transform, null, TruckLayer);
             var col = tyreGo.AddComponent<CylinderCollider>();
@@ -118,7 +121,7 @@ public static partial class TruckFactory
             col.Material = tyre;
             tyreGo.AddComponent<DinamikFriction>().physic = new[] { tyre };
 
-            var model = TruckLooks.Wheel(spec, w, wheelGo.Transform, i >= n / 2);
+            var model = TruckLooks.Wheel(row, w, wheelGo.Transform, i >= n / 2);
             var bulge = tyreGo.AddComponent<TekerYapis>();
             bulge.tekerler = new[] { model };
             bulge.kaymaoranı = w.Radius * 0.08f;
@@ -139,7 +142,7 @@ public static partial class TruckFactory
                 var hubGo = Kit.Obj("Hub" + i, hubsGo.Transform, null, TruckLayer);
                 hubGo.Transform.LocalPosition = w.Position;
                 var hub = hubGo.AddComponent<Rigidbody>();
-                hub.Mass = spec.WheelMass * 0.6f;
+                hub.Mass = row.WheelMass * 0.6f;
                 var steer = hubGo.AddComponent<ConfigurableJoint>();
                 steer.ConnectedBody = body;
                 // Joint X is the steering axis, pointing down so that a positive twist turns the wheel to the truck's left (−X).

@@ -25,7 +25,7 @@ public sealed record Layout(
     float FrontZ,
     float RearZ)
 {
-    public static Layout Of(TruckSpec s)
+    public static Layout Of(TruckRow s)
     {
         float r = s.WheelRadius, w = s.WheelWidth;
         switch (s.Chassis)
@@ -50,7 +50,7 @@ public sealed record Layout(
         }
     }
 
-    static Layout Make(TruckSpec s, float[] axles, float track, float frontR, float rearR, float w, float bodyY, Vector3 size,
+    static Layout Make(TruckRow s, float[] axles, float track, float frontR, float rearR, float w, float bodyY, Vector3 size,
         float com, float travel, float steer, float engineZ, float length, float width, float? rearTrack = null)
     {
         int perSide = axles.Length;

@@ -10,7 +10,7 @@ public static partial class TruckLooks
     static Matrix4x4 At(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
     static Matrix4x4 AtYaw(float x, float y, float z, float degrees) => Matrix4x4.CreateRotationY(degrees * MathX.Deg2Rad) * At(x, y, z);
 
-    static Mesh Shell(TruckSpec s, Layout l)
+    static Mesh Shell(TruckRow s, Layout l)
     {
         var b = new MeshBuilder();
         var paint = s.Paint;
@@ -98,7 +98,7 @@ public static partial class TruckLooks
         }
     }
 
-    static Mesh LoadMesh(TruckSpec s, Layout l)
+    static Mesh LoadMesh(TruckRow s, Layout l)
     {
         var b = new MeshBuilder();
         bool heavy = s.Chassis is Chassis.Heavy or Chassis.Tipper;
@@ -181,7 +181,7 @@ public static partial class TruckLooks
         m.AddCylinder(new Vector3(-0.36f, 0.82f, 0.42f), new Vector3(0.36f, 0.82f, 0.42f), 0.022f, 6, Chrome);
     });
 
-    static (Vector3 Head, Vector3 Tail) LampPlaces(TruckSpec s, Layout l) => s.Chassis switch
+    static (Vector3 Head, Vector3 Tail) LampPlaces(TruckRow s, Layout l) => s.Chassis switch
     {
         Chassis.Quad => (new(0.2f, 0.3f, 0.96f), new(0.28f, 0.22f, -0.97f)),
         Chassis.Utility => (new(0.62f, 0.28f, 2.06f), new(0.8f, 0.32f, -2.07f)),
@@ -190,7 +190,7 @@ public static partial class TruckLooks
         _ => (new(0.78f, 0.1f, 3.7f), new(1.05f, -0.12f, -3.77f)),
     };
 
-    static (Vector3 At, float Height) ExhaustPlace(TruckSpec s, Layout l) => s.Chassis switch
+    static (Vector3 At, float Height) ExhaustPlace(TruckRow s, Layout l) => s.Chassis switch
     {
         Chassis.Quad => (new(-0.22f, 0.05f, -0.8f), 0.15f),
         Chassis.Utility => (new(-0.75f, -0.35f, -2.05f), 0.12f),

@@ -37,27 +37,27 @@ public static partial class TruckLooks
     }
 
     /// <summary>The model, lamps and exhaust on the truck body (origin at the body's centre).</summary>
-    public static void Build(TruckSpec spec, Layout layout, Transform body, truckk_yeni truck)
+    public static void Build(TruckRow row, Layout layout, Transform body, truckk_yeni truck)
     {
         var model = Kit.Obj("MainModel", body).Transform;
         float groundY = -layout.BodyY;
-        string key = spec.Name;
-        var shell = Cached("shell " + key, () => Shell(spec, layout));
+        string key = row.Name;
+        var shell = Cached("shell " + key, () => Shell(row, layout));
         Part("Shell", model, shell, Vector3.Zero);
-        var load = Cached("load " + key, () => LoadMesh(spec, layout));
+        var load = Cached("load " + key, () => LoadMesh(row, layout));
         if (load.VertexCount > 0) Part("Load", model, load, Vector3.Zero);
-        Lamps(spec, layout, body, truck);
-        Exhaust(spec, layout, body, truck);
+        Lamps(row, layout, body, truck);
+        Exhaust(row, layout, body, truck);
         _ = groundY;
     }
 
     /// <summary>A wheel's model under the wheel body: child 0 holds the tread bones the tyre bulges with.</summary>
-    public static GameObject Wheel(TruckSpec spec, WheelPlace w, Transform wheel, bool left)
+    public static GameObject Wheel(TruckRow row, WheelPlace w, Transform wheel, bool left)
     {
         var model = Kit.Obj("Model", wheel);
         if (left) model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var bones = Kit.Obj("Bones", model.Transform);
-        var rim = spec.Chassis == Chassis.Tractor ? spec.Trim : new Color(0.72f, 0.73f, 0.75f);
+        var rim = row.Chassis == Chassis.Tractor ? row.Trim : new Color(0.72f, 0.73f, 0.75f);
         var tyreMesh = Cached($"wheel {w.Radius:0.00} {w.Width:0.00} {rim}", () => WheelModel.Build(w.Radius, w.Width, rim, w.Radius > 0.5f ? 16 : 12));
         Part("Tyre", model.Transform, tyreMesh, Vector3.Zero);
         // Rubber pads just inside the tread: at rest they are hidden; the one at the contact
@@ -111,9 +111,9 @@ public static partial class TruckLooks
         ground.iz_gen = width * 0.9f;
     }
 
-    static void Lamps(TruckSpec spec, Layout layout, Transform body, truckk_yeni truck)
+    static void Lamps(TruckRow row, Layout layout, Transform body, truckk_yeni truck)
     {
-        var (head, tail) = LampPlaces(spec, layout);
+        var (head, tail) = LampPlaces(row, layout);
         var lens = Cached("lens", () => TruckAccessories.Headlamp(0.11f, HeadLens));
         var glow = Cached("glow", () => { var b = new MeshBuilder(); b.AddSphere(Vector3.Zero, 0.16f, Color.White, 1); return b.ToMesh("glow"); });
         var brake = Cached("brake lens", () => { var b = new MeshBuilder(); b.AddBox(Vector3.Zero, new Vector3(0.18f, 0.1f, 0.04f), BrakeLens); return b.ToMesh("brake lens"); });
@@ -159,9 +159,9 @@ public static partial class TruckLooks
         truck.reversee = reverse.ToArray();
     }
 
-    static void Exhaust(TruckSpec spec, Layout layout, Transform body, truckk_yeni truck)
+    static void Exhaust(TruckRow row, Layout layout, Transform body, truckk_yeni truck)
     {
-        var (at, height) = ExhaustPlace(spec, layout);
+        var (at, height) = ExhaustPlace(row, layout);
         var stack = Cached($"stack {height:0.00}", () => TruckAccessories.ExhaustStack(height, height > 1 ? 0.07f : 0.04f));
         Part("Exhaust", body, stack, at);
         var tip = at + new Vector3(0, height + 0.1f, 0);

@@ -23,7 +23,7 @@ public enum Chassis
 public enum Load { None, Logs, BigLog, Generator, Container, SmallTractor, Quad, RedBox, Barrels, Plough, TipperBody }
 
 /// <summary>Every number that makes one truck drive and look the way it does.</summary>
-public sealed record TruckSpec(
+public sealed record TruckRow(
     string Name,
     Chassis Chassis,
     Load Load,
@@ -65,19 +65,19 @@ public static class TruckTable
     static readonly Color Forest = Color.Hex("#2F5D3A"), Cream = Color.Hex("#E8DFC8"), Blue = Color.Hex("#2D5C8A");
     static readonly Color Yellow = Color.Hex("#E3B21C"), Red = Color.Hex("#B3261E"), Wood = Color.Hex("#8A6239");
 
-    static TruckSpec Medium(string name, Load load, float loadMass, Color paint, Color loadColour) =>
+    static TruckRow Medium(string name, Load load, float loadMass, Color paint, Color loadColour) =>
         new(name, Chassis.Medium, load, 3400 + loadMass, 60, 4, 0.55f, 0.38f,
             Power: 9f, FrenSertligi: 14f, DireksiyonSertligi: 10f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 60f, DxD: false, differantial: true, 1f, 1f,
             benzin_hizi: 1.0f, paint, Dark, loadColour);
 
-    static TruckSpec Heavy(string name, Load load, float loadMass, Color paint, Color loadColour) =>
+    static TruckRow Heavy(string name, Load load, float loadMass, Color paint, Color loadColour) =>
         new(name, Chassis.Heavy, load, 5200 + loadMass, 80, 6, 0.62f, 0.42f,
             Power: 10f, FrenSertligi: 14f, DireksiyonSertligi: 9f, GeriHiz: 9f, GearDownValue: 2200f,
             DisliSayisi: Gears6, MaxAngularVel: 55f, DxD: false, differantial: true, 1f, 1f,
             benzin_hizi: 1.3f, paint, Dark, loadColour);
 
-    public static readonly TruckSpec[] Trucks =
+    public static readonly TruckRow[] Trucks =
     {
         Medium("Badger Hauler", Load.SmallTractor, 600, Olive, Red),
         Medium("Badger Timber", Load.Logs, 700, Forest, Wood),
@@ -112,7 +112,7 @@ public static class TruckTable
             benzin_hizi: 1.0f, Red, Cream, Steel),
     };
 
-    public static TruckSpec Level(int index) => Trucks[index];
-    public static TruckSpec Level(Araclar truck) => Trucks[(int)truck];
-    public static TruckSpec Showroom(int t) => Trucks[TruckNumbering.LevelTruckOfShowroom(t)];
+    public static TruckRow Level(int index) => Trucks[index];
+    public static TruckRow Level(Araclar truck) => Trucks[(int)truck];
+    public static TruckRow Showroom(int t) => Trucks[TruckNumbering.LevelTruckOfShowroom(t)];
 }
