@@ -81,6 +81,8 @@ public partial class sahne_ayarlar : Behaviour
             Skip_?.GameObject.SetActive(false);
             if (look != null && look.GetComponent<MeshRenderer>() is { } lookMesh) lookMesh.Enabled = false;
         }
+        // "Sound" 1 mutes the level's sounds.
+        Engine.Audio.Volume = Profile.GetInt("Sound") == 1 ? 0f : 1f;
         if (Profile.GetInt("oyun_modu") == GameModes.Versus) Start1();
         RequestBanner();
         StartHud();

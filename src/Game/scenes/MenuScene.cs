@@ -39,6 +39,16 @@ public static class MenuScene
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
 
+        // The menu's music, switched with the music setting; the level's mute of the effects ends here.
+        Engine.Current.Audio.Volume = 1f;
+        var music = Kit.Obj("MenuMusic");
+        var player = music.AddComponent<AudioSource>();
+        player.Clip = SoundBank.Shared.MenuMusic;
+        player.Loop = true;
+        player.Volume = 0.45f;
+        player.Group = "Music";
+        m.MusicAcilcakKapatilacak.Add(music);
+
         var highlight = Kit.Image("Focus", root, Kit.Accent.WithAlpha(0.08f));
         highlight.Outline = Kit.Accent;
         highlight.OutlineWidth = 3f;
