@@ -33,7 +33,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
     void Set(string n, Vector3 v) => SetShaderValue(shader, Loc(n), v, Rl.ShaderUniformDataType.Vec3);
     void Set(string n, float v) => SetShaderValue(shader, Loc(n), v, Rl.ShaderUniformDataType.Float);
 
-    /// <summary>Draws the sky for a camera at <paramref name="eye"/>; call inside the 3D pass, before the world.</summary>
+    /// <summary>Draws the sky for a camera at <paramref name="eye"/>; call inside the 3D pass, after the opaque world.</summary>
     public void Draw(SkyMaterial sky, in FrameLighting light, Vector3 eye, float near, float far, float fogAtFar, int quality, float time)
     {
         Set("skyTop", sky.Top.ToVector3());
@@ -48,16 +48,16 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Set("fogColor", light.FogColor);
         Set("fogAtFar", fogAtFar);
 
-        // Half the far distance: the cube's corners (0.87 of it) stay inside the far plane.
+        // Any size past the near plane will do, the shader flattening it onto the far plane.
         float size = MathF.Max(near * 2, far * 0.5f);
         var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(eye);
-        Rl.Rlgl.DisableDepthTest();
+        // The vertex shader puts the cube on the far plane: the depth test passes only where no mesh was drawn.
+        Rl.Rlgl.EnableDepthTest();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
         DrawMesh(cube, material, RenderMath.ToRaylib(world));
         Rl.Rlgl.EnableBackfaceCulling();
         Rl.Rlgl.EnableDepthMask();
-        Rl.Rlgl.EnableDepthTest();
     }
 
     public void Dispose()
