@@ -25,8 +25,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     Material? lastMaterial;
     int fogMode, lightBudget;
     bool ambientFlat, lightSpecular, shadowThisCamera;
-    Vector3 shadowCenter;
-    float shadowRadius;
+    Vector3 shadowCenter, viewEye;
+    float shadowRadius, viewFar;
+    Frustum viewFrustum;
 
     /// <summary>Meshes drawn and culled last frame, for the overlay and benchmarks.</summary>
     public int DrawnCount { get; private set; }
@@ -97,6 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
         (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
         shadowThisCamera = shadowed;
+        viewEye = eye; viewFar = far; viewFrustum = frustum;
         Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter);
 
         float fogAtFar = RenderMath.FogVisibility(rs.Fog, rs.FogMode, rs.FogStart, rs.FogEnd, rs.FogDensity, far);
@@ -224,10 +226,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var mat = item.Material;
         var mode = mat.Kind switch { MaterialKind.Unlit => ShadeMode.Unlit, MaterialKind.Additive => ShadeMode.Additive, _ => ShadeMode.Lit };
-        bool lit = mode == ShadeMode.Lit;
-        int lights = lit ? PickLights(item.Min, item.Max) : 0;
-        bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, item.Min, item.Max) < shadowRadius * shadowRadius;
-        world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0));
         if (!ReferenceEquals(mat, lastMaterial))
         {
             ApplyMaterial(mat);
@@ -235,10 +233,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (mat.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();
         var m = RenderMath.ToRaylib(item.World);
-        foreach (var part in item.Gpu.Parts) DrawMesh(part, world.Material, m);
+        var g = item.Gpu;
+        bool whole = g.Parts.Length == 1;
+        float limit = item.Renderer.CullDistance > 0 ? MathF.Min(item.Renderer.CullDistance, viewFar) : viewFar;
+        for (int i = 0; i < g.Parts.Length; i++)
+        {
+            var (min, max) = whole ? (item.Min, item.Max) : RenderMath.TransformBounds(g.PartMin[i], g.PartMax[i], item.World);
+            if (!whole && (RenderMath.DistanceSquaredToBox(viewEye, min, max) > limit * limit || !viewFrustum.Intersects(min, max))) continue;
+            bool lit = mode == ShadeMode.Lit;
+            int lights = lit ? PickLights(min, max) : 0;
+            bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
+            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0));
+            DrawMesh(g.Parts[i], world.Material, m);
+            DrawnVertices += g.PartVertices[i];
+        }
         if (mat.DoubleSided) Rl.Rlgl.EnableBackfaceCulling();
         DrawnCount++;
-        DrawnVertices += item.Gpu.VertexCount;
     }
 
     void ApplyMaterial(Material mat)
