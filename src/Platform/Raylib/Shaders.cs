@@ -182,6 +182,7 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>The sky's fragment source; STARS, SUN and CLOUDS come as #defines, like the world shader's features.</summary>
     public const string SkyFragment = """
         #version 330
         in vec3 dir;
@@ -219,7 +220,8 @@ internal static class Shaders
             vec3 d = normalize(dir);
             vec3 col = d.y >= 0.0 ? mix(skyHorizon, skyTop, pow(d.y, 0.6)) : mix(skyHorizon, skyBottom, pow(-d.y, 0.4));
 
-            if (stars > 0.0 && d.y > 0.0)
+        #if STARS
+            if (d.y > 0.0)
             {
                 vec3 p = d * 220.0;
                 vec3 cell = floor(p);
@@ -231,24 +233,27 @@ internal static class Shaders
                     col += vec3(smoothstep(0.28, 0.0, r) * stars * twinkle * smoothstep(0.0, 0.25, d.y));
                 }
             }
+        #endif
 
             vec3 toSun = -sunDir;
             float s = dot(d, toSun);
-            if (sunSize > 0.0)
+        #if SUN
             {
                 float disc = smoothstep(cos(sunSize), cos(sunSize * 0.85), s);
                 float glow = pow(max(s, 0.0), 48.0) * 0.35 + pow(max(s, 0.0), 6.0) * 0.12;
                 col += sunColor * (glow + disc * 2.0) * step(-0.05, d.y);
             }
+        #endif
 
-            if (clouds > 0.0 && d.y > 0.02)
+        #if CLOUDS
             {
-                vec2 uv = d.xz / (d.y + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
+                vec2 uv = d.xz / (max(d.y, 0.0) + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
                 float n = noise(uv) * 0.55 + noise(uv * 2.1 + 3.7) * 0.3 + noise(uv * 4.3 + 9.1) * 0.15;
                 float a = smoothstep(0.5, 0.85, n) * clouds * smoothstep(0.02, 0.25, d.y);
                 vec3 cloudCol = mix(skyHorizon, vec3(1.0), 0.65) + sunColor * pow(max(s, 0.0), 8.0) * 0.3;
                 col = mix(col, cloudCol, a * 0.8);
             }
+        #endif
 
             // Near the horizon the sky takes the fog colour, so fogged ground meets it without a seam.
             float low = 1.0 - smoothstep(0.0, 0.3, abs(d.y));
