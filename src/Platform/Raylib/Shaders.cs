@@ -76,11 +76,17 @@ internal static class Shaders
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            lit /= 9.0;
+            // The four texels around the point, each compared, then blended by where the point
+            // falls between them: a soft edge from four reads where a box of nine looked no better.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * shadowTexel;
+            float ref = p.z - bias;
+            float s00 = step(ref, texture(shadowMap, c).r);
+            float s10 = step(ref, texture(shadowMap, c + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(ref, texture(shadowMap, c + vec2(0.0, shadowTexel)).r);
+            float s11 = step(ref, texture(shadowMap, c + vec2(shadowTexel)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
             // Fade out toward the edge of the shadowed area so its border does not show;
             // outside the map (and past its far side) nothing is shadowed.
             vec2 e = min(p.xy, 1.0 - p.xy);
