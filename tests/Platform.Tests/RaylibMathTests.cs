@@ -122,6 +122,46 @@ public class RaylibMathTests
         Assert.All(parts, p => Assert.True(p.SourceVertices.Length <= 3));
     }
 
+    [Fact]
+    public void A_wide_grid_cut_into_tiles_keeps_every_triangle_once_with_only_the_vertices_each_tile_uses()
+    {
+        // 33 x 33 vertices over 64 m, two triangles a cell.
+        int n = 33;
+        var verts = new Vector3[n * n];
+        for (int z = 0; z < n; z++) for (int x = 0; x < n; x++) verts[z * n + x] = new Vector3(x * 2f, 0, z * 2f);
+        var tris = new List<int>();
+        for (int z = 0; z + 1 < n; z++)
+            for (int x = 0; x + 1 < n; x++)
+            {
+                int a = z * n + x;
+                tris.AddRange(new[] { a, a + n, a + 1, a + 1, a + n, a + n + 1 });
+            }
+
+        var tiles = MeshSplitter.Tile(verts, tris.ToArray(), 4);
+        var parts = tiles.SelectMany(t => MeshSplitter.Split(verts.Length, t, compact: true)).ToList();
+
+        Assert.Equal(16, tiles.Count);
+        var rebuilt = parts.SelectMany(p => Enumerable.Range(0, p.Indices.Length / 3)
+            .Select(i => (p.SourceVertices[p.Indices[i * 3]], p.SourceVertices[p.Indices[i * 3 + 1]], p.SourceVertices[p.Indices[i * 3 + 2]]))).ToList();
+        var original = Enumerable.Range(0, tris.Count / 3).Select(i => (tris[i * 3], tris[i * 3 + 1], tris[i * 3 + 2])).ToList();
+        Assert.Equal(original.OrderBy(t => t), rebuilt.OrderBy(t => t));
+        foreach (var p in parts)
+        {
+            // A 16 m tile of 2 m cells: 8 x 8 cells, 9 x 9 vertices, and no more.
+            Assert.Equal(81, p.SourceVertices.Length);
+            var xs = p.SourceVertices.Select(v => verts[v].X).ToArray();
+            Assert.Equal(16f, xs.Max() - xs.Min(), 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(4000, 100f, 1)]   // few vertices: one part
+    [InlineData(65536, 10f, 1)]   // dense but small: nothing to cull apart
+    [InlineData(16384, 80f, 3)]
+    [InlineData(200000, 500f, 8)]
+    public void Only_wide_meshes_with_many_vertices_are_tiled(int vertices, float width, int expected) =>
+        Assert.Equal(expected, GpuCache.TilesPerSide(vertices, Vector3.Zero, new Vector3(width, 1, width)));
+
     // Every character 10 units wide at size 20, so widths are easy to reason about.
     static Vector2 Fixed(string s, float size) => new(s.Length * size / 2, size);
 

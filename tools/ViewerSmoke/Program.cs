@@ -185,6 +185,8 @@ var lastSize = Vector2.Zero;
 var times = new List<double>();
 var sw = Stopwatch.StartNew();
 double last = 0;
+var proc = Process.GetCurrentProcess();
+TimeSpan cpuStart = TimeSpan.Zero;
 for (int f = 0; f < frames && !backend.CloseRequested; f++)
 {
     if (f == frames - 1) backend.RequestScreenshot(output);
@@ -200,6 +202,7 @@ for (int f = 0; f < frames && !backend.CloseRequested; f++)
     if (echoInput) Echo(engine.Input);
     double now = sw.Elapsed.TotalMilliseconds;
     if (f >= 10) times.Add(now - last);
+    if (f == 9) { proc.Refresh(); cpuStart = proc.TotalProcessorTime; }
     last = now;
 }
 
@@ -211,6 +214,9 @@ if (times.Count > 0)
     Console.WriteLine($"frame_ms_median: {median:F2}");
     Console.WriteLine($"frame_ms_p95: {p95:F2}");
     Console.WriteLine($"fps_median: {1000 / median:F1}");
+    // All threads, the software rasteriser's included: the work a frame takes, less swayed by a busy machine than the fps.
+    proc.Refresh();
+    Console.WriteLine($"cpu_ms_per_frame: {(proc.TotalProcessorTime - cpuStart).TotalMilliseconds / times.Count:F2}");
     Console.WriteLine($"drawn_meshes: {stats.Drawn} culled: {stats.Culled} drawn_vertices: {stats.Vertices}");
 }
 if (echoInput) Console.WriteLine($"closed_by_window: {backend.CloseRequested}");

@@ -49,6 +49,9 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         lock (drawers) drawers[typeof(T)] = (d, c) => draw((T)d, c);
     }
 
+    /// <summary>The frame's fog, which the shader has compiled in.</summary>
+    public int FogMode { get; set; }
+
     public void Draw(List<IDrawable> list, Vector3 eye, Vector3 right, Vector3 up, in Frustum frustum)
     {
         if (list.Count == 0) return;
@@ -89,11 +92,10 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         world.Set("emission", Vector3.Zero);
         world.Set("uvScale", Vector2.One);
         // Smoke and dust take the scene's light; glows and sparks shine by themselves.
-        world.SetInt("unlit", blend == DrawableBlend.Additive ? 1 : 2);
-        world.SetInt("doubleSided", 0);
-        world.SetInt("additive", blend == DrawableBlend.Additive ? 1 : 0);
-        world.SetMatrix("matModel", Matrix4x4.Identity);
-        world.SetMatrix("matNormal", Matrix4x4.Identity);
+        world.Use(new WorldVariant(blend == DrawableBlend.Additive ? ShadeMode.Additive : ShadeMode.Soft, 0, false, false, FogMode, false, false));
+        // Mesh draws write these past the kept values, so they are set afresh.
+        world.SetMatrixNow("matModel", Matrix4x4.Identity);
+        world.SetMatrixNow("matNormal", Matrix4x4.Identity);
         BeginShaderMode(world.Shader);
         BeginBlendMode(blend == DrawableBlend.Additive ? Rl.BlendMode.Additive : Rl.BlendMode.Alpha);
         Rl.Rlgl.DisableDepthMask();

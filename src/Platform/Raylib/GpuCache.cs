@@ -11,6 +11,9 @@ internal sealed class GpuMesh
     public required WeakReference<Mesh> Source { get; init; }
     public int Version;
     public Rl.Mesh[] Parts = Array.Empty<Rl.Mesh>();
+    /// <summary>Each part's bounds and vertex count, for culling the tiles of a wide mesh one by one.</summary>
+    public Vector3[] PartMin = Array.Empty<Vector3>(), PartMax = Array.Empty<Vector3>();
+    public int[] PartVertices = Array.Empty<int>();
     public Vector3 Min, Max;
     public int VertexCount;
 }
@@ -62,10 +65,18 @@ internal sealed unsafe class GpuCache : IDisposable
         foreach (var v in verts) { min = Vector3.Min(min, v); max = Vector3.Max(max, v); }
         g.Min = min; g.Max = max; g.VertexCount = verts.Length;
 
-        var split = MeshSplitter.Split(verts.Length, mesh.Triangles);
-        if (split.Count > 1)
-            Log.Warning($"Mesh '{mesh.Name}' has {verts.Length} vertices, over the 65,535 a GPU part holds: drawn in {split.Count} parts");
+        int tiles = TilesPerSide(verts.Length, min, max);
+        var split = new List<MeshSplitter.Part>();
+        if (tiles > 1)
+            foreach (var tile in MeshSplitter.Tile(verts, mesh.Triangles, tiles)) split.AddRange(MeshSplitter.Split(verts.Length, tile, compact: true));
+        else
+        {
+            split = MeshSplitter.Split(verts.Length, mesh.Triangles);
+            if (split.Count > 1)
+                Log.Warning($"Mesh '{mesh.Name}' has {verts.Length} vertices, over the 65,535 a GPU part holds: drawn in {split.Count} parts");
+        }
         var parts = new List<Rl.Mesh>(split.Count);
+        var partMin = new List<Vector3>(split.Count); var partMax = new List<Vector3>(split.Count); var partVerts = new List<int>(split.Count);
         foreach (var part in split)
         {
             if (part.Indices.Length == 0) continue;
@@ -85,8 +96,23 @@ internal sealed unsafe class GpuCache : IDisposable
             part.Indices.CopyTo(m.IndicesAs<ushort>());
             UploadMesh(ref m, false);
             parts.Add(m);
+            var lo = new Vector3(float.MaxValue); var hi = new Vector3(float.MinValue);
+            foreach (var s in part.SourceVertices) { lo = Vector3.Min(lo, verts[s]); hi = Vector3.Max(hi, verts[s]); }
+            partMin.Add(lo); partMax.Add(hi); partVerts.Add(part.SourceVertices.Length);
         }
         g.Parts = parts.ToArray();
+        g.PartMin = partMin.ToArray(); g.PartMax = partMax.ToArray(); g.PartVertices = partVerts.ToArray();
+    }
+
+    /// <summary>
+    /// A wide mesh with many vertices (terrain, a long road) goes up as a grid of tiles of about
+    /// 2,000 vertices, so the view culls what it cannot see and a light pays only for the tiles
+    /// it reaches: under software GL each vertex and lit pixel counts.
+    /// </summary>
+    internal static int TilesPerSide(int vertexCount, Vector3 min, Vector3 max)
+    {
+        if (vertexCount < 8192 || MathF.Max(max.X - min.X, max.Z - min.Z) < 30f) return 1;
+        return Math.Clamp((int)MathF.Round(MathF.Sqrt(vertexCount / 2048f)), 2, 8);
     }
 
     static Vector3[] ComputeNormals(Vector3[] v, int[] t)
@@ -107,6 +133,8 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         foreach (var p in g.Parts) UnloadMesh(p);
         g.Parts = Array.Empty<Rl.Mesh>();
+        g.PartMin = g.PartMax = Array.Empty<Vector3>();
+        g.PartVertices = Array.Empty<int>();
     }
 
     public Rl.Texture2D Get(Texture texture)

@@ -23,6 +23,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] lightCol = new Vector4[Shaders.MaxPointLights];
     readonly Vector4[] lightDir = new Vector4[Shaders.MaxPointLights];
     Material? lastMaterial;
+    int fogMode, lightBudget;
+    bool ambientFlat, lightSpecular, shadowThisCamera;
+    Vector3 shadowCenter, viewEye;
+    float shadowRadius, viewFar;
+    Frustum viewFrustum;
 
     /// <summary>Meshes drawn and culled last frame, for the overlay and benchmarks.</summary>
     public int DrawnCount { get; private set; }
@@ -61,11 +66,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         world.Set("sunDir", light.SunDirection);
         world.Set("sunColor", light.SunColor);
-        world.SetInt("ambientFlat", light.AmbientFlat ? 1 : 0);
+        ambientFlat = light.AmbientFlat;
         world.Set("ambSky", light.AmbientSky);
         world.Set("ambEquator", light.AmbientEquator);
         world.Set("ambGround", light.AmbientGround);
-        world.SetInt("fogMode", !rs.Fog ? 0 : rs.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 });
+        fogMode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
+        // Point and spot highlights cost a power per light and pixel; the software level does without.
+        lightSpecular = rs.QualityLevel >= 2;
+        lightBudget = rs.QualityLevel switch { <= 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
         world.Set("fogColor", light.FogColor);
         world.Set("fogParams", new Vector3(rs.FogStart, rs.FogEnd, rs.FogDensity));
         lastMaterial = null;
@@ -88,7 +96,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         bool shadowed = rs.QualityLevel >= 2 && rs.ShadowDistance > 0 && light.Sun != null
             && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
-        var (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
+        (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
+        shadowThisCamera = shadowed;
+        viewEye = eye; viewFar = far; viewFrustum = frustum;
         Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter);
 
         float fogAtFar = RenderMath.FogVisibility(rs.Fog, rs.FogMode, rs.FogStart, rs.FogEnd, rs.FogDensity, far);
@@ -112,25 +122,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(view));
         Rl.Rlgl.EnableDepthTest();
 
-        if (skyMat != null) sky.Draw(skyMat, light, eye, near, far, fogAtFar, rs.QualityLevel, engine.Time.RealtimeSinceStartup);
-
         world.Set("viewPos", eye);
         world.Set("horizonColor", horizon);
         // The last stretch before the far plane melts into the horizon, so the view distance has no hard edge.
         world.Set("farFade", new Vector2(far * 0.8f, far * 0.98f));
-        SetPointLights(rs, eye);
+        GatherLights(rs, eye);
         if (shadowed)
         {
-            world.SetInt("shadowOn", 1);
             world.SetMatrix("lightVP", RenderMath.ToRaylib(shadows.LightViewProjection));
             world.Set("shadowTexel", 1f / shadows.Size);
             world.SetShadowMap(shadows.DepthTexture, shadows.Size);
         }
-        else
-        {
-            world.SetInt("shadowOn", 0);
-            world.SetShadowMap(0, 1);
-        }
+        else world.SetShadowMap(0, 1);
         lastMaterial = null;
 
         // Our view is a mirror of OpenGL's, so the faces towards the eye are the clockwise ones.
@@ -138,6 +141,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var item in opaque) DrawItemNow(item);
         if (!shadowed && rs.QualityLevel >= 1 && rs.ShadowDistance > 0)
             blobs.Draw(opaque, gpu, eye, rs.ShadowDistance, light.SunDirection);
+        // After the opaque world and on the far plane: the depth test leaves the sky's costly
+        // pixels to what no mesh covers.
+        if (skyMat != null) sky.Draw(skyMat, light, eye, near, far, fogAtFar, rs.QualityLevel, engine.Time.RealtimeSinceStartup);
 
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rl.Rlgl.DisableDepthMask();
@@ -153,6 +159,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         world.SetShadowMap(0, 1);
         lastMaterial = null;
+        drawables.FogMode = fogMode;
         drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum);
 
         EndMode3D();
@@ -218,6 +225,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     void DrawItemNow(in DrawItem item)
     {
         var mat = item.Material;
+        var mode = mat.Kind switch { MaterialKind.Unlit => ShadeMode.Unlit, MaterialKind.Additive => ShadeMode.Additive, _ => ShadeMode.Lit };
         if (!ReferenceEquals(mat, lastMaterial))
         {
             ApplyMaterial(mat);
@@ -225,10 +233,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         if (mat.DoubleSided) Rl.Rlgl.DisableBackfaceCulling();
         var m = RenderMath.ToRaylib(item.World);
-        foreach (var part in item.Gpu.Parts) DrawMesh(part, world.Material, m);
+        var g = item.Gpu;
+        bool whole = g.Parts.Length == 1;
+        float limit = item.Renderer.CullDistance > 0 ? MathF.Min(item.Renderer.CullDistance, viewFar) : viewFar;
+        for (int i = 0; i < g.Parts.Length; i++)
+        {
+            var (min, max) = whole ? (item.Min, item.Max) : RenderMath.TransformBounds(g.PartMin[i], g.PartMax[i], item.World);
+            if (!whole && (RenderMath.DistanceSquaredToBox(viewEye, min, max) > limit * limit || !viewFrustum.Intersects(min, max))) continue;
+            bool lit = mode == ShadeMode.Lit;
+            int lights = lit ? PickLights(min, max) : 0;
+            bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
+            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0));
+            DrawMesh(g.Parts[i], world.Material, m);
+            DrawnVertices += g.PartVertices[i];
+        }
         if (mat.DoubleSided) Rl.Rlgl.EnableBackfaceCulling();
         DrawnCount++;
-        DrawnVertices += item.Gpu.VertexCount;
     }
 
     void ApplyMaterial(Material mat)
@@ -236,35 +256,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Set("matColor", mat.Color.ToVector4());
         world.Set("emission", mat.Emission.ToVector3());
         world.Set("gloss", MathX.Clamp01(mat.Gloss));
-        world.SetInt("unlit", mat.Kind is MaterialKind.Unlit or MaterialKind.Additive ? 1 : 0);
-        world.SetInt("additive", mat.Kind == MaterialKind.Additive ? 1 : 0);
-        world.SetInt("doubleSided", mat.DoubleSided ? 1 : 0);
         world.Set("uvScale", new Vector2(mat.TextureScale, mat.TextureScale));
         world.SetTexture(mat.Texture != null ? gpu.Get(mat.Texture) : GpuCache.DefaultTexture);
     }
 
-    void SetPointLights(RenderSettings rs, Vector3 eye)
+    /// <summary>The frame's point and spot lights, nearest reach first.</summary>
+    void GatherLights(RenderSettings rs, Vector3 eye)
     {
-        int budget = rs.QualityLevel switch { 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
         nearLights.Clear();
         foreach (var l in rs.ActiveLights)
             if (l.Type != LightType.Directional && l.IsActiveAndEnabled && l.Intensity > 0 && l.Range > 0) nearLights.Add(l);
         nearLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
-        int n = Math.Min(budget, nearLights.Count);
-        for (int i = 0; i < n; i++)
-        {
-            var l = nearLights[i];
-            lightPos[i] = new Vector4(l.Transform.Position, l.Range);
-            lightCol[i] = new Vector4(l.Color.ToVector3() * l.Intensity, 1);
-            float cos = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
-            lightDir[i] = new Vector4(Vector3.Normalize(l.Transform.Forward), cos);
-        }
-        world.SetInt("lightCount", n);
-        world.Set("lightPosRange", lightPos, Shaders.MaxPointLights);
-        world.Set("lightColor", lightCol, Shaders.MaxPointLights);
-        world.Set("lightDirCos", lightDir, Shaders.MaxPointLights);
 
         float Reach(Light l) => Vector3.Distance(eye, l.Transform.Position) - l.Range;
+    }
+
+    /// <summary>
+    /// The lights whose reach touches the box, up to the quality level's budget, into the
+    /// shader's arrays; the count picks the shader, so a mesh no light reaches pays for none.
+    /// </summary>
+    int PickLights(Vector3 min, Vector3 max)
+    {
+        int n = 0;
+        foreach (var l in nearLights)
+        {
+            if (n >= lightBudget) break;
+            var p = l.Transform.Position;
+            if (RenderMath.DistanceSquaredToBox(p, min, max) >= l.Range * l.Range) continue;
+            lightPos[n] = new Vector4(p, l.Range);
+            lightCol[n] = new Vector4(l.Color.ToVector3() * l.Intensity, 1);
+            float cos = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
+            lightDir[n] = new Vector4(Vector3.Normalize(l.Transform.Forward), cos);
+            n++;
+        }
+        if (n > 0)
+        {
+            world.Set("lightPosRange", lightPos, n);
+            world.Set("lightColor", lightCol, n);
+            world.Set("lightDirCos", lightDir, n);
+        }
+        return n;
     }
 
     public void Dispose()

@@ -5,6 +5,11 @@ internal static class Shaders
 {
     public const int MaxPointLights = 8;
 
+    /// <summary>
+    /// The world shader's sources take their features as #defines put in after the version line
+    /// (see <see cref="WorldVariant"/>): the software rasteriser runs both sides of every branch,
+    /// so a feature a draw does not use must be compiled out, not switched off by a uniform.
+    /// </summary>
     public const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -28,7 +33,11 @@ internal static class Shaders
             fragNormal = mat3(matNormal) * vertexNormal;
             fragColor = vertexColor;
             fragTexCoord = vertexTexCoord * uvScale;
+        #if SHADOW
             fragShadow = lightVP * world;
+        #else
+            fragShadow = vec4(0.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,108 +55,122 @@ internal static class Shaders
         uniform vec4 matColor;
         uniform vec3 emission;
         uniform float gloss;
-        uniform int unlit;
-        uniform int additive;
-        uniform int doubleSided;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
-        uniform int ambientFlat;
         uniform vec3 ambSky;
         uniform vec3 ambEquator;
         uniform vec3 ambGround;
-        uniform int lightCount;
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightDirCos[8];
-        uniform int fogMode;
         uniform vec3 fogColor;
         uniform vec3 fogParams;
         uniform vec3 horizonColor;
         uniform vec2 farFade;
-        uniform int shadowOn;
         uniform float shadowTexel;
         out vec4 finalColor;
 
+        #if SHADOW
         float sunShadow(vec3 n)
         {
-            if (shadowOn == 0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            lit /= 9.0;
-            // Fade out toward the edge of the shadowed area so its border does not show.
+            // The four texels around the point, each compared, then blended by where the point
+            // falls between them: a soft edge from four reads where a box of nine looked no better.
+            vec2 t = p.xy / shadowTexel - 0.5;
+            vec2 f = fract(t);
+            vec2 c = (floor(t) + 0.5) * shadowTexel;
+            float ref = p.z - bias;
+            float s00 = step(ref, texture(shadowMap, c).r);
+            float s10 = step(ref, texture(shadowMap, c + vec2(shadowTexel, 0.0)).r);
+            float s01 = step(ref, texture(shadowMap, c + vec2(0.0, shadowTexel)).r);
+            float s11 = step(ref, texture(shadowMap, c + vec2(shadowTexel)).r);
+            float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+            // Fade out toward the edge of the shadowed area so its border does not show;
+            // outside the map (and past its far side) nothing is shadowed.
             vec2 e = min(p.xy, 1.0 - p.xy);
-            float edge = clamp(min(e.x, e.y) * 12.0, 0.0, 1.0);
+            float edge = clamp(min(e.x, e.y) * 12.0, 0.0, 1.0) * step(p.z, 0.99999);
             return mix(1.0, lit, edge);
         }
+        #endif
 
         float fogVisibility(float d)
         {
-            if (fogMode == 1) return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-            if (fogMode == 2) return exp(-fogParams.z * d);
-            if (fogMode == 3) { float k = fogParams.z * d; return exp(-k * k); }
+        #if FOG_MODE == 1
+            return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            return exp(-fogParams.z * d);
+        #elif FOG_MODE == 3
+            float k = fogParams.z * d;
+            return exp(-k * k);
+        #else
             return 1.0;
+        #endif
         }
 
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * matColor * fragColor;
-            vec3 rgb;
-            if (unlit == 1) rgb = base.rgb + emission;
-            else if (unlit == 2) rgb = base.rgb * (ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6) + emission;
-            else
+        #if MODE == 1 || MODE == 3
+            vec3 rgb = base.rgb + emission;
+        #elif MODE == 2
+            vec3 rgb = base.rgb * (ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6) + emission;
+        #else
+            vec3 n = normalize(fragNormal);
+            vec3 v = normalize(viewPos - fragPos);
+        #if DOUBLE_SIDED
+            if (dot(n, v) < 0.0) n = -n;
+        #endif
+            vec3 l = -sunDir;
+            float ndl = max(dot(n, l), 0.0);
+        #if SHADOW
+            float sh = sunShadow(n);
+        #else
+            float sh = 1.0;
+        #endif
+        #if AMBIENT_FLAT
+            vec3 amb = ambSky;
+        #else
+            vec3 amb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
+        #endif
+            float power = mix(6.0, 90.0, gloss);
+            vec3 h = normalize(l + v);
+            float glint = pow(max(dot(n, h), 0.0), power) * gloss * ndl * sh;
+            vec3 diffuse = amb + sunColor * ndl * sh;
+            vec3 shine = sunColor * glint;
+        #if LIGHTS > 0
+            for (int i = 0; i < LIGHTS; i++)
             {
-                vec3 n = normalize(fragNormal);
-                vec3 v = normalize(viewPos - fragPos);
-                if (doubleSided == 1 && dot(n, v) < 0.0) n = -n;
-                vec3 l = -sunDir;
-                float ndl = max(dot(n, l), 0.0);
-                float sh = ndl > 0.0 ? sunShadow(n) : 1.0;
-                vec3 amb;
-                if (ambientFlat == 1) amb = ambSky;
-                else amb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
-                vec3 h = normalize(l + v);
-                float glint = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * ndl * sh;
-                vec3 diffuse = amb + sunColor * ndl * sh;
-                vec3 shine = sunColor * glint;
-                for (int i = 0; i < 8; i++)
-                {
-                    if (i >= lightCount) break;
-                    vec3 toL = lightPosRange[i].xyz - fragPos;
-                    float d = length(toL);
-                    float r = lightPosRange[i].w;
-                    if (d >= r) continue;
-                    vec3 ld = toL / max(d, 0.0001);
-                    float att = clamp(1.0 - (d * d) / (r * r), 0.0, 1.0);
-                    att *= att;
-                    float cosOuter = lightDirCos[i].w;
-                    if (cosOuter > -1.5)
-                    {
-                        float c = dot(-ld, lightDirCos[i].xyz);
-                        att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), c);
-                    }
-                    float nl = max(dot(n, ld), 0.0);
-                    diffuse += lightColor[i].rgb * nl * att;
-                    vec3 hp = normalize(ld + v);
-                    shine += lightColor[i].rgb * pow(max(dot(n, hp), 0.0), mix(6.0, 90.0, gloss)) * gloss * nl * att;
-                }
-                rgb = base.rgb * diffuse + shine + emission;
+                vec3 toL = lightPosRange[i].xyz - fragPos;
+                float d2 = dot(toL, toL);
+                float r = lightPosRange[i].w;
+                vec3 ld = toL * inversesqrt(max(d2, 1e-8));
+                float att = clamp(1.0 - d2 / (r * r), 0.0, 1.0);
+                att *= att;
+                // Point lights carry a cone cosine below -1, which lets every direction through.
+                float cosOuter = lightDirCos[i].w;
+                att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-ld, lightDirCos[i].xyz));
+                float nl = max(dot(n, ld), 0.0);
+                diffuse += lightColor[i].rgb * nl * att;
+        #if LIGHT_SPEC
+                vec3 hp = normalize(ld + v);
+                shine += lightColor[i].rgb * pow(max(dot(n, hp), 0.0), power) * gloss * nl * att;
+        #endif
             }
+        #endif
+            vec3 rgb = base.rgb * diffuse + shine + emission;
+        #endif
 
             float dist = length(viewPos - fragPos);
             float vis = fogVisibility(dist);
             float fade = smoothstep(farFade.x, farFade.y, dist);
-            if (additive == 1) rgb *= vis * (1.0 - fade);
-            else
-            {
-                rgb = mix(fogColor, rgb, vis);
-                rgb = mix(horizonColor, rgb, 1.0 - fade);
-            }
+        #if MODE == 3
+            rgb *= vis * (1.0 - fade);
+        #else
+            rgb = mix(fogColor, rgb, vis);
+            rgb = mix(horizonColor, rgb, 1.0 - fade);
+        #endif
             finalColor = vec4(rgb, base.a);
         }
         """;
@@ -160,10 +183,12 @@ internal static class Shaders
         void main()
         {
             dir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane, so it is drawn after the world only where nothing covers it.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
+    /// <summary>The sky's fragment source; STARS, SUN and CLOUDS come as #defines, like the world shader's features.</summary>
     public const string SkyFragment = """
         #version 330
         in vec3 dir;
@@ -201,7 +226,8 @@ internal static class Shaders
             vec3 d = normalize(dir);
             vec3 col = d.y >= 0.0 ? mix(skyHorizon, skyTop, pow(d.y, 0.6)) : mix(skyHorizon, skyBottom, pow(-d.y, 0.4));
 
-            if (stars > 0.0 && d.y > 0.0)
+        #if STARS
+            if (d.y > 0.0)
             {
                 vec3 p = d * 220.0;
                 vec3 cell = floor(p);
@@ -213,24 +239,27 @@ internal static class Shaders
                     col += vec3(smoothstep(0.28, 0.0, r) * stars * twinkle * smoothstep(0.0, 0.25, d.y));
                 }
             }
+        #endif
 
             vec3 toSun = -sunDir;
             float s = dot(d, toSun);
-            if (sunSize > 0.0)
+        #if SUN
             {
                 float disc = smoothstep(cos(sunSize), cos(sunSize * 0.85), s);
                 float glow = pow(max(s, 0.0), 48.0) * 0.35 + pow(max(s, 0.0), 6.0) * 0.12;
                 col += sunColor * (glow + disc * 2.0) * step(-0.05, d.y);
             }
+        #endif
 
-            if (clouds > 0.0 && d.y > 0.02)
+        #if CLOUDS
             {
-                vec2 uv = d.xz / (d.y + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
+                vec2 uv = d.xz / (max(d.y, 0.0) + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
                 float n = noise(uv) * 0.55 + noise(uv * 2.1 + 3.7) * 0.3 + noise(uv * 4.3 + 9.1) * 0.15;
                 float a = smoothstep(0.5, 0.85, n) * clouds * smoothstep(0.02, 0.25, d.y);
                 vec3 cloudCol = mix(skyHorizon, vec3(1.0), 0.65) + sunColor * pow(max(s, 0.0), 8.0) * 0.3;
                 col = mix(col, cloudCol, a * 0.8);
             }
+        #endif
 
             // Near the horizon the sky takes the fog colour, so fogged ground meets it without a seam.
             float low = 1.0 - smoothstep(0.0, 0.3, abs(d.y));
