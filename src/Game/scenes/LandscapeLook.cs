@@ -10,11 +10,12 @@ public readonly record struct SceneryItem(int Kind, Vector3 Position, float Yaw,
 /// <summary>
 /// The meshes of scene 1's ground and scenery, made once from the landscape and shared by every
 /// load: terrain chunks with their LODs, trees and rocks merged per 64 m cell, grass tufts along
-/// the tracks, and the water surfaces.
+/// the tracks, and the water surfaces. Each scenery cell has a plain far version too, since
+/// the window's software GL under test is bound by the vertices it draws.
 /// </summary>
 public sealed class LandscapeLook
 {
-    public const float CellMetres = 64f;
+    public const float CellMetres = 32f;
     public const int TreeKinds = 6;
 
     static LandscapeLook? shared;
@@ -33,7 +34,7 @@ public sealed class LandscapeLook
     public static bool Ready => shared != null;
 
     public List<TerrainChunk> Chunks { get; }
-    public List<Mesh> Scenery { get; } = new();
+    public List<(Mesh Near, Mesh Far)> Scenery { get; } = new();
     public List<Mesh> Grass { get; } = new();
     public List<Mesh> Water { get; } = new();
     public List<SceneryItem> Items { get; } = new();
@@ -49,7 +50,7 @@ public sealed class LandscapeLook
         var t = world.Terrain;
         TerrainMaterial = ContentMaterials.Terrain(LandscapeWorld.Seed);
         TerrainMaterial.Gloss = 0.03f;
-        Chunks = new TerrainMeshBuilder { Seed = LandscapeWorld.Seed, ChunkCells = 64, UvMetres = 6f }.Build(t);
+        Chunks = new TerrainMeshBuilder { Seed = LandscapeWorld.Seed, ChunkCells = 32, UvMetres = 6f }.Build(t);
         TrackDistance = DistanceField(t);
         Scatter(world);
         BuildScenery(t);
@@ -159,20 +160,48 @@ public sealed class LandscapeLook
     });
     public static Mesh Kind(int k) => kinds.Value[k];
 
+    /// <summary>Few-sided stand-ins of the same size and colour, for the distance.</summary>
+    static readonly Lazy<Mesh[]> farKinds = new(() => Enumerable.Range(0, 10).Select(k =>
+    {
+        var b = new MeshBuilder();
+        var bark = new Color(0.33f, 0.24f, 0.16f);
+        if (k < 3)
+        {
+            float h = new[] { 9f, 11f, 7.5f }[k];
+            var green = new Color(0.14f, 0.33f, 0.17f);
+            b.AddCylinder(Vector3.Zero, new Vector3(0, h * 0.25f, 0), h * 0.035f, 3, bark, caps: false, smooth: false);
+            b.AddCone(new Vector3(0, h * 0.18f, 0), new Vector3(0, h, 0), h * 0.3f, 5, green, cap: false, smooth: false);
+        }
+        else if (k < 6)
+        {
+            float h = new[] { 7f, 8.5f, 6f }[k - 3];
+            var leaf = new Color(0.24f, 0.44f, 0.14f);
+            b.AddCylinder(Vector3.Zero, new Vector3(0, h * 0.5f, 0), h * 0.05f, 3, bark, caps: false, smooth: false);
+            b.AddSphere(new Vector3(0, h * 0.72f, 0), h * 0.36f, leaf, 0, smooth: false, scale: new Vector3(1, 0.8f, 1));
+        }
+        else
+        {
+            float r = new[] { 1.1f, 0.8f, 1.5f, 0.6f }[k - 6];
+            b.AddSphere(new Vector3(0, r * 0.4f, 0), r, new Color(0.45f, 0.43f, 0.41f), 0, smooth: false, scale: new Vector3(1, 0.6f, 1));
+        }
+        return b.ToMesh("far_" + k);
+    }).ToArray());
+    public static Mesh FarKind(int k) => farKinds.Value[k];
+
     void BuildScenery(TerrainData t)
     {
         foreach (var cell in Cells(t, Items.Select((it, i) => (it.Position, i))))
         {
-            var b = new MeshBuilder();
+            var near = new MeshBuilder();
+            var far = new MeshBuilder();
             foreach (int i in cell)
             {
                 var it = Items[i];
                 var m = Matrix4x4.CreateScale(it.Scale) * Matrix4x4.CreateRotationY(it.Yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(it.Position);
-                var mesh = Kind(it.Kind);
-                if (b.VertexCount + mesh.VertexCount > 60000) { Scenery.Add(b.ToMesh("scenery")); b = new MeshBuilder(); }
-                b.Merge(mesh, m);
+                near.Merge(Kind(it.Kind), m);
+                far.Merge(FarKind(it.Kind), m);
             }
-            if (b.VertexCount > 0) Scenery.Add(b.ToMesh("scenery"));
+            Scenery.Add((near.ToMesh("scenery"), far.ToMesh("scenery_far")));
         }
     }
 
@@ -267,11 +296,31 @@ public sealed class LandscapeLook
     }
 }
 
+/// <summary>Swaps each scenery cell between its full and its plain mesh by distance; only full ones cast shadows.</summary>
+public sealed class SceneryLod : Behaviour
+{
+    public readonly List<(MeshRenderer Renderer, Mesh Near, Mesh Far)> Cells = new();
+    public float NearDistance = 38f;
+
+    public override void LateUpdate()
+    {
+        var cam = Camera.Main;
+        if (cam == null) return;
+        var eye = cam.Transform.Position;
+        foreach (var (r, near, far) in Cells)
+        {
+            bool close = Vector3.Distance(eye, Vector3.Clamp(eye, near.BoundsMin, near.BoundsMax)) < NearDistance;
+            r.Mesh = close ? near : far;
+            r.CastShadows = close;
+        }
+    }
+}
+
 /// <summary>Swaps each terrain chunk to the LOD its distance from the camera asks for.</summary>
 public sealed class TerrainLod : Behaviour
 {
     public readonly List<(TerrainChunk Chunk, MeshRenderer Renderer)> Chunks = new();
-    public float[] SwitchDistances = { 75f, 150f };
+    public float[] SwitchDistances = { 40f, 80f };
 
     public override void LateUpdate()
     {

@@ -79,7 +79,8 @@ public static class LandscapeScene
         foreach (var chunk in look.Chunks)
         {
             var go = Kit.Obj($"Chunk{chunk.ChunkX}_{chunk.ChunkZ}", chunks.Transform);
-            var r = go.AddComponent(new MeshRenderer(chunk.Lods[0], look.TerrainMaterial));
+            // Hills rarely shade themselves at the view distances we draw; the pass would double the ground's cost.
+            var r = go.AddComponent(new MeshRenderer(chunk.Lods[0], look.TerrainMaterial) { CastShadows = false });
             lod.Chunks.Add((chunk, r));
         }
         var water = Kit.Obj("Water");
@@ -90,8 +91,9 @@ public static class LandscapeScene
     static void Scenery(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c)
     {
         var scenery = Kit.Obj("Scenery");
-        foreach (var m in look.Scenery)
-            Kit.Obj("Trees", scenery.Transform).AddComponent(new MeshRenderer(m, look.SceneryMaterial));
+        var lod = scenery.AddComponent<SceneryLod>();
+        foreach (var (near, far) in look.Scenery)
+            lod.Cells.Add((Kit.Obj("Trees", scenery.Transform).AddComponent(new MeshRenderer(far, look.SceneryMaterial)), near, far));
         // Trunks and boulders next to the track stop a truck; the rest is only seen.
         var solid = Kit.Obj("SceneryColliders");
         foreach (var it in look.Items)
