@@ -51,11 +51,15 @@ public sealed class LandscapeLook
         TerrainMaterial = ContentMaterials.Terrain(LandscapeWorld.Seed);
         TerrainMaterial.Gloss = 0.03f;
         Chunks = new TerrainMeshBuilder { Seed = LandscapeWorld.Seed, ChunkCells = 32, UvMetres = 6f }.Build(t);
+        LandscapeWorld.Progress = 0.7f;
         TrackDistance = DistanceField(t);
         Scatter(world);
+        LandscapeWorld.Progress = 0.8f;
         BuildScenery(t);
+        LandscapeWorld.Progress = 0.9f;
         BuildGrass(world);
         BuildWater(world);
+        LandscapeWorld.Progress = 1f;
     }
 
     /// <summary>Distance to the nearest track sample, by a two-pass chamfer sweep over the grid.</summary>

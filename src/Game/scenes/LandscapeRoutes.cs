@@ -10,7 +10,7 @@ public readonly record struct LandscapeSpot(int Route, Vector3 Position, float R
 /// The four routes of scene 1, one after another: 0 the forest with the river ford, 1 the rocky
 /// canyon with the level 7 bridge, 2 the hill climb with its switchbacks, 3 the swamp. Each
 /// route's last waypoint is the next one's first, so the long career levels that run from one
-/// template to another drive the chain. Waypoints lie on the carved track surface about 10 m
+/// template to another drive the chain. Waypoints lie on the carved track surface about 5 m
 /// apart; the track follows a Catmull-Rom spline through them.
 /// </summary>
 public static class LandscapeRoutes

@@ -22,15 +22,16 @@ public static class LandscapeScene
 
     static IEnumerable<float> Build(Scene scene, Task warm)
     {
+        // The first load of a run may still be making the landscape: show how far it has come.
         while (!warm.IsCompleted)
         {
-            yield return 0.1f;
-            warm.Wait(20);
+            yield return 0.05f + 0.5f * LandscapeWorld.Progress;
+            warm.Wait(100);
         }
+        if (warm.Exception != null) throw warm.Exception.GetBaseException();
         var world = LandscapeWorld.Shared;
         var look = LandscapeLook.Shared;
         yield return 0.6f;
-
         var c = LevelRig.Build(Layout(world), LandscapeRoutes.At(0, 12f));
         Ground(world, look);
         yield return 0.75f;

@@ -27,6 +27,9 @@ public sealed class LandscapeWorld
         }
     }
 
+    /// <summary>How far the making of the landscape and its meshes has come, 0 to 1 (for the loading bar).</summary>
+    public static float Progress { get; internal set; }
+
     public TerrainData Terrain { get; }
     public IReadOnlyList<Vector3>[] Waypoints { get; }
     /// <summary>The carved centre line of each route, fine enough to measure along.</summary>
@@ -48,24 +51,28 @@ public sealed class LandscapeWorld
             RidgeHeight = 42f, RidgeCover = 0.28f, DetailHeight = 0.9f,
         });
         Terrain = t;
+        Progress = 0.15f;
         var plan = LandscapeRoutes.Plan;
         var planLines = plan.Select(p => new RouteLine(p.Select(v => new Vector3(v.X, 0, v.Y)).ToList())).ToArray();
         Shape(t, planLines);
 
+        Progress = 0.3f;
         var river = River(t);
         var chain = ChainHeights(t, plan, river, out var junctions);
         Waypoints = new IReadOnlyList<Vector3>[LandscapeRoutes.Count];
         for (int k = 0; k < LandscapeRoutes.Count; k++)
-            Waypoints[k] = Resample(chain.GetRange(junctions[k], junctions[k + 1] - junctions[k] + 1), 10f);
+            Waypoints[k] = Resample(chain.GetRange(junctions[k], junctions[k + 1] - junctions[k] + 1), 5f);
 
         var all = new List<Vector3>();
         for (int k = 0; k < Waypoints.Length; k++) all.AddRange(k == 0 ? Waypoints[k] : Waypoints[k].Skip(1));
         CanyonStream(t);
+        Progress = 0.4f;
         t.CarveRoute(all, LandscapeRoutes.TrackWidth, 7f, 33f);
         foreach (var j in junctions) t.FlatPad(chain[j] - new Vector3(0, 0.02f, 0), 5f, 9f);
         Lines = Waypoints.Select(w => RouteLine.Spline(w)).ToArray();
         Ponds(t);
         Spots();
+        Progress = 0.5f;
     }
 
     static float Smooth(float e0, float e1, float x) => Noise.SmoothStep(e0, e1, x);
@@ -168,9 +175,15 @@ public sealed class LandscapeWorld
         }
         // Level stretches at the route ends, where trucks start and finish.
         var locked = new bool[h.Length];
-        foreach (int j in junctions)
+        void Lock(int at, float from, float to, float height)
+        {
             for (int i = 0; i < h.Length; i++)
-                if (MathF.Abs(s[i] - s[j]) < 22f) { h[i] = h[j]; locked[i] = true; }
+            {
+                float d = MathF.Abs(s[i] - s[at]);
+                if (d >= from && d <= to) { h[i] = height; locked[i] = true; }
+            }
+        }
+        foreach (int j in junctions) Lock(j, 0, 22f, h[j]);
 
         // The river ford: the track goes down to just under the water where it meets the river.
         int cross = 0; float bestD = float.MaxValue;
@@ -182,25 +195,22 @@ public sealed class LandscapeWorld
         float water = river.Points.MinBy(p => Vector2.Distance(new(p.X, p.Z), new(fine[cross].X, fine[cross].Z))).Y;
         RiverFord = (s[cross] - s[junctions[0]], water);
         Dip(h, s, cross, water - 0.45f, 10f);
+        Lock(cross, 0, 5f, water - 0.45f);
 
-        // The canyon ford, a third of the way along the canyon route.
+        // The canyon ford, near the middle of the canyon route: level approaches either side so the
+        // level 7 bridge can span it, and a dip through the stream between them.
         int c1 = junctions[1], c2 = junctions[2];
         float canyonLen = s[c2] - s[c1];
         int mid = Enumerable.Range(c1, c2 - c1).MinBy(i => MathF.Abs(s[i] - s[c1] - canyonLen * 0.46f));
         float approach = h[mid];
-        float fordHalf = 16f;
+        const float fordHalf = 16f, fordDepth = 2f;
+        Lock(mid, fordHalf - 1f, fordHalf + 5f, approach);
         for (int i = c1; i <= c2; i++)
         {
             float u = (s[i] - s[mid]) / fordHalf;
-            if (MathF.Abs(u) < 4) h[i] = float.Lerp(h[i], approach, Smooth(4f, 1.5f, MathF.Abs(u)));
+            if (MathF.Abs(u) < 1) { h[i] = approach - fordDepth * 0.5f * (1 + MathF.Cos(u * MathF.PI)); locked[i] = true; }
         }
-        Dip(h, s, mid, approach - 2.0f, 11f);
-        for (int i = c1; i <= c2; i++)
-        {
-            float u = (s[i] - s[mid]) / fordHalf;
-            if (MathF.Abs(u) < 1) h[i] = MathF.Min(h[i], approach - 2.0f * 0.5f * (1 + MathF.Cos(u * MathF.PI)));
-        }
-        CanyonFord = (s[mid] - s[c1], fordHalf, approach - 2.0f + 0.45f);
+        CanyonFord = (s[mid] - s[c1], fordHalf, approach - fordDepth + 0.45f);
 
         Grade(h, s, locked, 11.5f);
         return fine.Select((p, i) => p with { Y = h[i] }).ToList();
