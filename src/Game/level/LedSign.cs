@@ -103,7 +103,7 @@ public sealed class LedSign : Behaviour
         texture.MarkChanged();
     }
 
-    /// <summary>The board face: a quad each side of a box of the given half depth, the back one mirrored so text reads right from behind.</summary>
+    /// <summary>The board face: a quad each side of a box of the given half depth, each mapped so the text reads left to right from its side.</summary>
     public static Mesh BoardMesh(float width, float height, float halfDepth)
     {
         float w = width / 2, h = height / 2;
@@ -116,7 +116,8 @@ public sealed class LedSign : Behaviour
                 new(w, -h, -halfDepth), new(-w, -h, -halfDepth), new(-w, h, -halfDepth), new(w, h, -halfDepth),
             },
             Normals = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ },
-            Uvs = new Vector2[] { new(0, 1), new(1, 1), new(1, 0), new(0, 0), new(0, 1), new(1, 1), new(1, 0), new(0, 0) },
+            // Seen from its front, an object's +X is on the viewer's left, so u runs from +X to -X there.
+            Uvs = new Vector2[] { new(1, 1), new(0, 1), new(0, 0), new(1, 0), new(1, 1), new(0, 1), new(0, 0), new(1, 0) },
             Triangles = new[] { 0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7 },
         };
         m.MarkChanged();

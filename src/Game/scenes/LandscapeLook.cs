@@ -62,6 +62,33 @@ public sealed class LandscapeLook
         LandscapeWorld.Progress = 1f;
     }
 
+    readonly Dictionary<Mesh, Mesh> winter = new();
+
+    /// <summary>The snowed-over twin of a terrain mesh: the same geometry, snow on the gentle ground, packed snow on the track.</summary>
+    public Mesh Winter(Mesh summer)
+    {
+        if (winter.TryGetValue(summer, out var w)) return w;
+        var t = LandscapeWorld.Shared.Terrain;
+        var cols = new Color[summer.Colors.Length];
+        var snow = new Color(0.9f, 0.92f, 0.96f);
+        var packed = new Color(0.72f, 0.7f, 0.68f);
+        for (int i = 0; i < cols.Length; i++)
+        {
+            var v = summer.Vertices[i];
+            var c = summer.Colors[i];
+            float flat = Noise.SmoothStep(0.72f, 0.9f, summer.Normals[i].Y);
+            var g = t.ToGrid(v.X, v.Z);
+            int k = t.Index(Math.Clamp((int)MathF.Round(g.X), 0, t.SamplesX - 1), Math.Clamp((int)MathF.Round(g.Y), 0, t.SamplesZ - 1));
+            float track = t.TrackMask[k], wet = t.WetMask[k];
+            var white = Color.Lerp(c, snow, flat * 0.93f * (1 - wet * 0.6f));
+            cols[i] = Color.Lerp(white, Color.Lerp(c, packed, 0.55f), track);
+        }
+        w = new Mesh { Name = summer.Name + "_winter", Vertices = summer.Vertices, Normals = summer.Normals, Uvs = summer.Uvs, Colors = cols, Triangles = summer.Triangles };
+        w.MarkChanged();
+        winter[summer] = w;
+        return w;
+    }
+
     /// <summary>Distance to the nearest track sample, by a two-pass chamfer sweep over the grid.</summary>
     static float[] DistanceField(TerrainData t)
     {
@@ -325,16 +352,20 @@ public sealed class TerrainLod : Behaviour
 {
     public readonly List<(TerrainChunk Chunk, MeshRenderer Renderer)> Chunks = new();
     public float[] SwitchDistances = { 40f, 80f };
+    /// <summary>The level's snow object: while it is on, the ground is drawn snowed over.</summary>
+    public GameObject? Snow;
 
     public override void LateUpdate()
     {
         var cam = Camera.Main;
         if (cam == null) return;
         var eye = cam.Transform.Position;
+        bool winter = Snow is { ActiveSelf: true };
         foreach (var (chunk, r) in Chunks)
         {
             var nearest = Vector3.Clamp(eye, chunk.BoundsMin, chunk.BoundsMax);
-            r.Mesh = chunk.LodFor(Vector3.Distance(eye, nearest), SwitchDistances);
+            var mesh = chunk.LodFor(Vector3.Distance(eye, nearest), SwitchDistances);
+            r.Mesh = winter ? LandscapeLook.Shared.Winter(mesh) : mesh;
         }
     }
 }

@@ -33,7 +33,7 @@ public static class LandscapeScene
         var look = LandscapeLook.Shared;
         yield return 0.6f;
         var c = LevelRig.Build(Layout(world), LandscapeRoutes.At(0, 12f));
-        Ground(world, look);
+        Ground(world, look, c);
         yield return 0.75f;
         Scenery(world, look, c);
         yield return 0.85f;
@@ -68,7 +68,7 @@ public static class LandscapeScene
         };
     }
 
-    static void Ground(LandscapeWorld world, LandscapeLook look)
+    static void Ground(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c)
     {
         var t = world.Terrain;
         var ground = Kit.Obj("Terrain");
@@ -76,6 +76,7 @@ public static class LandscapeScene
         var collider = ground.AddComponent<TerrainCollider>();
         collider.SetHeights(t.Heights, t.SamplesX, t.SamplesZ, t.CellSize);
         var lod = ground.AddComponent<TerrainLod>();
+        lod.Snow = c.snow;
         var chunks = Kit.Obj("Chunks");
         foreach (var chunk in look.Chunks)
         {
