@@ -51,6 +51,7 @@ public sealed class LandscapeLook
         TerrainMaterial = ContentMaterials.Terrain(LandscapeWorld.Seed);
         TerrainMaterial.Gloss = 0.03f;
         Chunks = new TerrainMeshBuilder { Seed = LandscapeWorld.Seed, ChunkCells = 32, UvMetres = 6f }.Build(t);
+        Bog(world, Chunks);
         LandscapeWorld.Progress = 0.7f;
         TrackDistance = DistanceField(t);
         Scatter(world);
@@ -60,6 +61,36 @@ public sealed class LandscapeLook
         BuildGrass(world);
         BuildWater(world);
         LandscapeWorld.Progress = 1f;
+    }
+
+    /// <summary>Dark, sodden colours over the swamp flats: olive sedge in patches of black mud, the track churned wet.</summary>
+    static void Bog(LandscapeWorld world, List<TerrainChunk> chunks)
+    {
+        var t = world.Terrain;
+        var patches = new Noise(LandscapeWorld.Seed + 57);
+        var sedge = new Color(0.3f, 0.33f, 0.14f);
+        var mud = new Color(0.2f, 0.16f, 0.1f);
+        var wetTrack = new Color(0.3f, 0.23f, 0.15f);
+        Parallel.ForEach(chunks, chunk =>
+        {
+            foreach (var m in chunk.Lods)
+            {
+                var cols = m.Colors;
+                for (int i = 0; i < cols.Length; i++)
+                {
+                    var v = m.Vertices[i];
+                    var g = t.ToGrid(v.X, v.Z);
+                    int k = t.Index(Math.Clamp((int)MathF.Round(g.X), 0, t.SamplesX - 1), Math.Clamp((int)MathF.Round(g.Y), 0, t.SamplesZ - 1));
+                    float bog = world.Swampness[k];
+                    if (bog <= 0.01f) continue;
+                    float patch = Noise.SmoothStep(0.45f, 0.7f, patches.Fbm(v.X / 22f, v.Z / 22f, 3) * 0.5f + 0.5f);
+                    var ground = Color.Lerp(sedge, mud, patch) * (0.9f + 0.2f * patches.Value(v.X / 3f, v.Z / 3f));
+                    var c = Color.Lerp(cols[i], ground, bog * 0.85f);
+                    cols[i] = Color.Lerp(c, Color.Lerp(cols[i], wetTrack, 0.6f * bog), t.TrackMask[k]);
+                }
+                m.MarkChanged();
+            }
+        });
     }
 
     readonly Dictionary<Mesh, Mesh> winter = new();
@@ -127,7 +158,7 @@ public sealed class LandscapeLook
         return TrackDistance[t.Index(gx, gz)];
     }
 
-    /// <summary>Kinds 0-2 firs, 3-5 broadleaves, 6-9 rocks.</summary>
+    /// <summary>Kinds 0-2 firs, 3-5 broadleaves, 6-9 rocks, 10 swamp reeds.</summary>
     void Scatter(LandscapeWorld world)
     {
         var t = world.Terrain;
@@ -168,6 +199,8 @@ public sealed class LandscapeLook
                     int kind = (fir ? 0 : 3) + rng.Next(3);
                     Items.Add(new SceneryItem(kind, at, yaw, size, dist < 12f));
                 }
+                else if (world.Swampness[i] > 0.45f && roll < treeChance + 0.45f && dist > 5.5f)
+                    Items.Add(new SceneryItem(10, at + new Vector3(0, 0.1f, 0), yaw, size, false));
                 else if (roll < treeChance + rockChance)
                     Items.Add(new SceneryItem(6 + rng.Next(4), at - new Vector3(0, 0.2f, 0), yaw, size * (region == 'C' ? 1.6f : 1f), dist < 11f));
             }
@@ -188,11 +221,27 @@ public sealed class LandscapeLook
         Nature.Conifer(11, 9f), Nature.Conifer(12, 11f), Nature.Conifer(13, 7.5f),
         Nature.Broadleaf(21, 7f), Nature.Broadleaf(22, 8.5f), Nature.Broadleaf(23, 6f),
         Nature.Rock(31, 1.1f), Nature.Rock(32, 0.8f), Nature.Rock(33, 1.5f), Nature.Rock(34, 0.6f),
+        Reeds(),
     });
+
+    /// <summary>A clump of tall sedge and reeds for the swamp.</summary>
+    static Mesh Reeds()
+    {
+        var b = new MeshBuilder();
+        var rng = new Random(61);
+        for (int i = 0; i < 7; i++)
+        {
+            float a = i * 2.4f, r = 0.3f + 0.5f * (float)rng.NextDouble();
+            var tuft = Nature.GrassTuft(70 + i, 1.1f + 0.7f * (float)rng.NextDouble(), 0.5f);
+            b.Merge(tuft, Matrix4x4.CreateTranslation(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
+        }
+        b.Tint(0, new Color(0.85f, 0.8f, 0.55f));
+        return b.ToMesh("reeds");
+    }
     public static Mesh Kind(int k) => kinds.Value[k];
 
     /// <summary>Few-sided stand-ins of the same size and colour, for the distance.</summary>
-    static readonly Lazy<Mesh[]> farKinds = new(() => Enumerable.Range(0, 10).Select(k =>
+    static readonly Lazy<Mesh[]> farKinds = new(() => Enumerable.Range(0, 11).Select(k =>
     {
         var b = new MeshBuilder();
         var bark = new Color(0.33f, 0.24f, 0.16f);
@@ -209,6 +258,12 @@ public sealed class LandscapeLook
             var leaf = new Color(0.24f, 0.44f, 0.14f);
             b.AddCylinder(Vector3.Zero, new Vector3(0, h * 0.5f, 0), h * 0.05f, 3, bark, caps: false, smooth: false);
             b.AddSphere(new Vector3(0, h * 0.72f, 0), h * 0.36f, leaf, 0, smooth: false, scale: new Vector3(1, 0.8f, 1));
+        }
+        else if (k == 10)
+        {
+            var reed = new Color(0.42f, 0.45f, 0.2f);
+            b.AddDoubleQuad(new(-0.8f, 0, 0), new(0.8f, 0, 0), new(0.6f, 1.4f, 0), new(-0.6f, 1.4f, 0), reed);
+            b.AddDoubleQuad(new(0, 0, -0.8f), new(0, 0, 0.8f), new(0, 1.4f, 0.6f), new(0, 1.4f, -0.6f), reed);
         }
         else
         {

@@ -31,6 +31,8 @@ public sealed class LandscapeWorld
     public static float Progress { get; internal set; }
 
     public TerrainData Terrain { get; }
+    /// <summary>0 to 1 per sample: how much of the swamp's boggy flats a place is.</summary>
+    public float[] Swampness { get; }
     public IReadOnlyList<Vector3>[] Waypoints { get; }
     /// <summary>The carved centre line of each route, fine enough to measure along.</summary>
     public RouteLine[] Lines { get; }
@@ -54,7 +56,8 @@ public sealed class LandscapeWorld
         Progress = 0.15f;
         var plan = LandscapeRoutes.Plan;
         var planLines = plan.Select(p => new RouteLine(p.Select(v => new Vector3(v.X, 0, v.Y)).ToList())).ToArray();
-        Shape(t, planLines);
+        Swampness = new float[t.Heights.Length];
+        Shape(t, planLines, Swampness);
 
         Progress = 0.3f;
         var river = River(t);
@@ -78,7 +81,7 @@ public sealed class LandscapeWorld
     static float Smooth(float e0, float e1, float x) => Noise.SmoothStep(e0, e1, x);
 
     /// <summary>The climb's hill, the canyon walls and the swamp flats.</summary>
-    static void Shape(TerrainData t, RouteLine[] plan)
+    static void Shape(TerrainData t, RouteLine[] plan, float[] swampness)
     {
         var canyon = plan[1];
         var swamp = plan[3];
@@ -105,6 +108,7 @@ public sealed class LandscapeWorld
                 float flat = Smooth(150f, 50f, ds) * Smooth(90f, 230f, asw);
                 float level = swampLevel + wobble.Fbm(p.X / 60f, p.Z / 60f, 2) * 1.2f;
                 h = float.Lerp(h, level, flat);
+                swampness[i] = flat;
                 t.Heights[i] = h;
             }
         });
