@@ -40,9 +40,9 @@ public static class LandscapeRoutes
 
     /// <summary>Spots on the track for mud zones (soft ground a truck can cross slowly).</summary>
     public static IReadOnlyList<LandscapeSpot> MudSpots => LandscapeWorld.Shared.MudSpots;
-    /// <summary>Spots where the track goes through shallow water (fords), for water zones.</summary>
+    /// <summary>Spots for water zones: the river ford and the canyon ford (the track runs under about 0.45 m of water there), and a low swamp stretch.</summary>
     public static IReadOnlyList<LandscapeSpot> WaterSpots => LandscapeWorld.Shared.WaterSpots;
-    /// <summary>Deep water and drops just off the track, for lose volumes.</summary>
+    /// <summary>Deep water and steep ground just off the track (never reaching onto it), for lose volumes.</summary>
     public static IReadOnlyList<LandscapeSpot> DropSpots => LandscapeWorld.Shared.DropSpots;
 
     /// <summary>Length of route k along its spline, metres.</summary>
