@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Haulwild.Game.Content;
 using Haulwild.Platform;
 
@@ -96,6 +97,7 @@ public sealed class LandscapeLook
     readonly Dictionary<Mesh, Mesh> winter = new();
 
     /// <summary>The snowed-over twin of a terrain mesh: the same geometry, snow on the gentle ground, packed snow on the track.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Mesh Winter(Mesh summer)
     {
         if (winter.TryGetValue(summer, out var w)) return w;
@@ -121,6 +123,7 @@ public sealed class LandscapeLook
     }
 
     /// <summary>Distance to the nearest track sample, by a two-pass chamfer sweep over the grid.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float[] DistanceField(TerrainData t)
     {
         int nx = t.SamplesX, nz = t.SamplesZ;
@@ -159,6 +162,7 @@ public sealed class LandscapeLook
     }
 
     /// <summary>Kinds 0-2 firs, 3-5 broadleaves, 6-9 rocks, 10 swamp reeds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Scatter(LandscapeWorld world)
     {
         var t = world.Terrain;

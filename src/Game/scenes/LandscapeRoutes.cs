@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Haulwild.Game.Content;
 
 namespace Haulwild.Game;
@@ -90,6 +91,7 @@ public sealed class RouteLine
     }
 
     /// <summary>Distance in x, z from a point to the line, and how far along the nearest point lies.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public (float Distance, float Along) Nearest(Vector3 p)
     {
         float best = float.MaxValue, at = 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Haulwild.Game.Content;
 
 namespace Haulwild.Game;
@@ -87,31 +88,34 @@ public sealed class LandscapeWorld
         var swamp = plan[3];
         float swampLevel = -6f;
         var wobble = new Noise(Seed + 9);
-        Parallel.For(0, t.SamplesZ, z =>
+        Parallel.For(0, t.SamplesZ, z => ShapeRow(t, z, canyon, swamp, swampLevel, wobble, swampness));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void ShapeRow(TerrainData t, int z, RouteLine canyon, RouteLine swamp, float swampLevel, Noise wobble, float[] swampness)
+    {
+        for (int x = 0; x < t.SamplesX; x++)
         {
-            for (int x = 0; x < t.SamplesX; x++)
-            {
-                var p = t.SamplePosition(x, z);
-                int i = t.Index(x, z);
-                float h = t.Heights[i];
+            var p = t.SamplePosition(x, z);
+            int i = t.Index(x, z);
+            float h = t.Heights[i];
 
-                float hill = Vector2.Distance(new(p.X, p.Z), new(470, 318));
-                h += 46f * Smooth(190f, 20f, hill);
+            float hill = Vector2.Distance(new(p.X, p.Z), new(470, 318));
+            h += 46f * Smooth(190f, 20f, hill);
 
-                var (dc, ac) = canyon.Nearest(p);
-                float inner = Smooth(60f, 200f, ac) * Smooth(canyon.Length - 40f, canyon.Length - 180f, ac);
-                float wall = Smooth(13f, 34f, dc + wobble.Fbm(p.X / 40f, p.Z / 40f, 3) * 6f) * Smooth(120f, 55f, dc);
-                h += 24f * wall * inner;
-                h = float.Lerp(h, MathF.Min(h, 4f), Smooth(40f, 8f, dc) * inner);
+            var (dc, ac) = canyon.Nearest(p);
+            float inner = Smooth(60f, 200f, ac) * Smooth(canyon.Length - 40f, canyon.Length - 180f, ac);
+            float wall = Smooth(13f, 34f, dc + wobble.Fbm(p.X / 40f, p.Z / 40f, 3) * 6f) * Smooth(120f, 55f, dc);
+            h += 24f * wall * inner;
+            h = float.Lerp(h, MathF.Min(h, 4f), Smooth(40f, 8f, dc) * inner);
 
-                var (ds, asw) = swamp.Nearest(p);
-                float flat = Smooth(150f, 50f, ds) * Smooth(90f, 230f, asw);
-                float level = swampLevel + wobble.Fbm(p.X / 60f, p.Z / 60f, 2) * 1.2f;
-                h = float.Lerp(h, level, flat);
-                swampness[i] = flat;
-                t.Heights[i] = h;
-            }
-        });
+            var (ds, asw) = swamp.Nearest(p);
+            float flat = Smooth(150f, 50f, ds) * Smooth(90f, 230f, asw);
+            float level = swampLevel + wobble.Fbm(p.X / 60f, p.Z / 60f, 2) * 1.2f;
+            h = float.Lerp(h, level, flat);
+            swampness[i] = flat;
+            t.Heights[i] = h;
+        }
     }
 
     /// <summary>The river from the south edge to the lake: a channel under a falling water surface.</summary>
