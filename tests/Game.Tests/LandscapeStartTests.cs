@@ -6,10 +6,11 @@ namespace Haulwild.Game.Tests;
 /// <summary>Every run of scene 1 starts on the ground of the landscape at its start marker.</summary>
 public class LandscapeStartTests
 {
-    static GameHarness Run(int code, int level, int seed = 1)
+    static GameHarness Run(int code, int level, int seed = 1, int timeOfDay = -1)
     {
         var g = new GameHarness(seed: seed);
         g.Frames(2);
+        if (timeOfDay >= 0) { g.Profile.SetInt("zamana_karsi", timeOfDay); g.Profile.SetInt("hava_sart", 1); }
         g.Profile.SetInt("tutorial", 7);
         g.Profile.SetInt("oyun_modu", code);
         g.Profile.SetInt("Seviye", level);
@@ -63,6 +64,20 @@ public class LandscapeStartTests
             Assert.InRange(start.Position.Y - GroundUnder(start), 0f, 2f);
         }
         Assert.Equal(3, drawn.Count);
+    }
+
+    [Theory]
+    [InlineData(GameModes.FreeChosen, 0, true)]
+    [InlineData(GameModes.FreeChosen, 2, false)]
+    [InlineData(GameModes.CareerChosen, 0, false)]
+    public void The_scene_sun_lights_a_run_without_a_time_of_day_and_steps_aside_for_the_weather(int code, int timeOfDay, bool sceneSun)
+    {
+        using var g = Run(code, 1, timeOfDay: timeOfDay);
+        var sun = GameObject.Find("SceneSun")!.GetComponent<Light>()!;
+        Assert.Equal(sceneSun, sun.Enabled);
+        var c = sahne_ayarlar.sahne_ayar!;
+        if (sceneSun) Assert.Same(c.sun_sky, g.Engine.Render.Skybox);
+        else Assert.Equal(1, new[] { c.sun_light, c.night_light, c.night_rain_light }.Count(l => l!.ActiveSelf));
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public static class LandscapeWeather
     public static void Apply(sahne_ayarlar c)
     {
         Tune(c);
+        SceneDefault(c);
         if (c.rain != null) Emitters(c.rain, rain: true);
         if (c.snow != null) Emitters(c.snow, rain: false);
     }
@@ -46,6 +47,28 @@ public static class LandscapeWeather
         Moon(c.night_fog_light, 0.4f);
     }
 
+    /// <summary>
+    /// What the scene shows when a run sets no time of day (a timed or free run with the setting at 0):
+    /// a fair day under its own sun, which steps aside as soon as a light rig of the weather comes on.
+    /// </summary>
+    static void SceneDefault(sahne_ayarlar c)
+    {
+        var rs = c.GameObject.Engine.Render;
+        rs.Skybox = c.sun_sky;
+        rs.Fog = true;
+        rs.FogMode = c.fog_mode[0];
+        rs.FogDensity = c.fog_density[0];
+        rs.FogColor = c.fog_color[0].ToColor();
+        rs.AmbientMode = AmbientMode.Trilight;
+        rs.AmbientSky = c.ambientSkyColor[0].ToColor();
+        rs.AmbientEquator = c.ambientEquatorColor[0].ToColor();
+        rs.AmbientGround = c.ambientGroundColor[0].ToColor();
+        var sun = Kit.Sun(c.sun_light?.Transform.EulerAngles ?? new Vector3(48, -35, 0), new Color(1f, 0.95f, 0.86f), 1.15f);
+        sun.GameObject.Name = "SceneSun";
+        var step = sun.GameObject.AddComponent<DefaultSun>();
+        step.Rigs.AddRange(new[] { c.sun_light, c.fog_light, c.night_light, c.night_rain_light, c.night_snow_light, c.night_fog_light });
+    }
+
     static Color32 Brighter(Color32 c, float k) => new((byte)Math.Min(255, c.R * k), (byte)Math.Min(255, c.G * k), (byte)Math.Min(255, c.B * k), c.A);
 
     /// <summary>Nine emitters on a grid high over the weather object, each raining straight down in a wide cone.</summary>
@@ -73,5 +96,17 @@ public static class LandscapeWeather
                 p.StartColor = new Color(1f, 1f, 1f, 0.9f); p.MaxParticles = 260;
             }
         }
+    }
+}
+
+/// <summary>The scene's own sun: lit only while none of the weather's light rigs is.</summary>
+public sealed class DefaultSun : Behaviour
+{
+    public readonly List<GameObject?> Rigs = new();
+
+    public override void LateUpdate()
+    {
+        var light = GetComponent<Light>();
+        if (light != null) light.Enabled = !Rigs.Any(r => r is { ActiveSelf: true });
     }
 }
