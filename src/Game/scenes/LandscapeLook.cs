@@ -64,7 +64,7 @@ public sealed class LandscapeLook
         LandscapeWorld.Progress = 1f;
     }
 
-    /// <summary>Dark, sodden colours over the swamp flats: olive sedge in patches of black mud, the track churned wet.</summary>
+    /// <summary>Bare banded rock on the canyon walls and gravel on its floor; dark, sodden colours over the swamp flats: olive sedge in patches of black mud, the track churned wet.</summary>
     static void Bog(LandscapeWorld world, List<TerrainChunk> chunks)
     {
         var t = world.Terrain;
@@ -72,6 +72,9 @@ public sealed class LandscapeLook
         var sedge = new Color(0.3f, 0.33f, 0.14f);
         var mud = new Color(0.2f, 0.16f, 0.1f);
         var wetTrack = new Color(0.3f, 0.23f, 0.15f);
+        var rockLight = new Color(0.5f, 0.46f, 0.41f);
+        var rockDark = new Color(0.36f, 0.33f, 0.3f);
+        var gravel = new Color(0.55f, 0.5f, 0.42f);
         Parallel.ForEach(chunks, chunk =>
         {
             foreach (var m in chunk.Lods)
@@ -82,6 +85,14 @@ public sealed class LandscapeLook
                     var v = m.Vertices[i];
                     var g = t.ToGrid(v.X, v.Z);
                     int k = t.Index(Math.Clamp((int)MathF.Round(g.X), 0, t.SamplesX - 1), Math.Clamp((int)MathF.Round(g.Y), 0, t.SamplesZ - 1));
+                    float rock = world.Rockiness[k];
+                    if (rock != 0)
+                    {
+                        float grain = patches.Value(v.X / 2.5f, v.Z / 2.5f);
+                        var stone = Color.Lerp(rockLight, rockDark, Noise.SmoothStep(0.3f, 0.8f, patches.Fbm(v.X / 9f, v.Y / 5f + v.Z / 9f, 3) * 0.5f + 0.5f)) * (0.92f + 0.16f * grain);
+                        var bare = rock > 0 ? stone : Color.Lerp(gravel, stone, 0.3f * grain);
+                        cols[i] = Color.Lerp(cols[i], bare, MathF.Abs(rock) * (rock > 0 ? 0.9f : 0.55f) * (1 - t.TrackMask[k] * 0.7f));
+                    }
                     float bog = world.Swampness[k];
                     if (bog <= 0.01f) continue;
                     float patch = Noise.SmoothStep(0.45f, 0.7f, patches.Fbm(v.X / 22f, v.Z / 22f, 3) * 0.5f + 0.5f);

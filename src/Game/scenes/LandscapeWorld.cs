@@ -34,6 +34,8 @@ public sealed class LandscapeWorld
     public TerrainData Terrain { get; }
     /// <summary>0 to 1 per sample: how much of the swamp's boggy flats a place is.</summary>
     public float[] Swampness { get; }
+    /// <summary>0 to 1 per sample: the canyon's bare rock walls (positive) and its gravel floor (negative).</summary>
+    public float[] Rockiness { get; }
     public IReadOnlyList<Vector3>[] Waypoints { get; }
     /// <summary>The carved centre line of each route, fine enough to measure along.</summary>
     public RouteLine[] Lines { get; }
@@ -58,7 +60,8 @@ public sealed class LandscapeWorld
         var plan = LandscapeRoutes.Plan;
         var planLines = plan.Select(p => new RouteLine(p.Select(v => new Vector3(v.X, 0, v.Y)).ToList())).ToArray();
         Swampness = new float[t.Heights.Length];
-        Shape(t, planLines, Swampness);
+        Rockiness = new float[t.Heights.Length];
+        Shape(t, planLines, Swampness, Rockiness);
 
         Progress = 0.3f;
         var river = River(t);
@@ -82,17 +85,17 @@ public sealed class LandscapeWorld
     static float Smooth(float e0, float e1, float x) => Noise.SmoothStep(e0, e1, x);
 
     /// <summary>The climb's hill, the canyon walls and the swamp flats.</summary>
-    static void Shape(TerrainData t, RouteLine[] plan, float[] swampness)
+    static void Shape(TerrainData t, RouteLine[] plan, float[] swampness, float[] rockiness)
     {
         var canyon = plan[1];
         var swamp = plan[3];
         float swampLevel = -6f;
         var wobble = new Noise(Seed + 9);
-        Parallel.For(0, t.SamplesZ, z => ShapeRow(t, z, canyon, swamp, swampLevel, wobble, swampness));
+        Parallel.For(0, t.SamplesZ, z => ShapeRow(t, z, canyon, swamp, swampLevel, wobble, swampness, rockiness));
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void ShapeRow(TerrainData t, int z, RouteLine canyon, RouteLine swamp, float swampLevel, Noise wobble, float[] swampness)
+    static void ShapeRow(TerrainData t, int z, RouteLine canyon, RouteLine swamp, float swampLevel, Noise wobble, float[] swampness, float[] rockiness)
     {
         for (int x = 0; x < t.SamplesX; x++)
         {
@@ -106,8 +109,10 @@ public sealed class LandscapeWorld
             var (dc, ac) = canyon.Nearest(p);
             float inner = Smooth(60f, 200f, ac) * Smooth(canyon.Length - 40f, canyon.Length - 180f, ac);
             float wall = Smooth(13f, 34f, dc + wobble.Fbm(p.X / 40f, p.Z / 40f, 3) * 6f) * Smooth(120f, 55f, dc);
-            h += 24f * wall * inner;
-            h = float.Lerp(h, MathF.Min(h, 4f), Smooth(40f, 8f, dc) * inner);
+            h += 30f * wall * inner;
+            float floor = Smooth(40f, 8f, dc) * inner;
+            h = float.Lerp(h, MathF.Min(h, 4f), floor);
+            rockiness[i] = MathF.Max(Smooth(0.15f, 0.5f, wall) * inner, 0) - floor * (1 - wall);
 
             var (ds, asw) = swamp.Nearest(p);
             float flat = Smooth(150f, 50f, ds) * Smooth(90f, 230f, asw);
