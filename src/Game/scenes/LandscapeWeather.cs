@@ -85,8 +85,8 @@ public static class LandscapeWeather
             {
                 p.Texture = Drop.Value;
                 p.StartSpeed = 14f; p.GravityModifier = 0.6f; p.ConeAngle = 35f;
-                p.EmissionRate = 200f; p.StartLifetime = 1.6f; p.StartSize = 0.09f; p.SizeJitter = 0.4f;
-                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.7f); p.MaxParticles = 340;
+                p.EmissionRate = 130f; p.StartLifetime = 1.5f; p.StartSize = 0.09f; p.SizeJitter = 0.4f;
+                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.7f); p.MaxParticles = 220;
             }
             else
             {
