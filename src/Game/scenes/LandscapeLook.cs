@@ -17,7 +17,6 @@ public readonly record struct SceneryItem(int Kind, Vector3 Position, float Yaw,
 public sealed class LandscapeLook
 {
     public const float CellMetres = 32f;
-    public const int TreeKinds = 6;
 
     static LandscapeLook? shared;
     static readonly object gate = new();
@@ -231,64 +230,6 @@ public sealed class LandscapeLook
         return 'O';
     }
 
-    static readonly Lazy<Mesh[]> kinds = new(() => new[]
-    {
-        Nature.Conifer(11, 9f), Nature.Conifer(12, 11f), Nature.Conifer(13, 7.5f),
-        Nature.Broadleaf(21, 7f), Nature.Broadleaf(22, 8.5f), Nature.Broadleaf(23, 6f),
-        Nature.Rock(31, 1.1f), Nature.Rock(32, 0.8f), Nature.Rock(33, 1.5f), Nature.Rock(34, 0.6f),
-        Reeds(),
-    });
-
-    /// <summary>A clump of tall sedge and reeds for the swamp.</summary>
-    static Mesh Reeds()
-    {
-        var b = new MeshBuilder();
-        var rng = new Random(61);
-        for (int i = 0; i < 7; i++)
-        {
-            float a = i * 2.4f, r = 0.3f + 0.5f * (float)rng.NextDouble();
-            var tuft = Nature.GrassTuft(70 + i, 1.1f + 0.7f * (float)rng.NextDouble(), 0.5f);
-            b.Merge(tuft, Matrix4x4.CreateTranslation(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
-        }
-        b.Tint(0, new Color(0.85f, 0.8f, 0.55f));
-        return b.ToMesh("reeds");
-    }
-    public static Mesh Kind(int k) => kinds.Value[k];
-
-    /// <summary>Few-sided stand-ins of the same size and colour, for the distance.</summary>
-    static readonly Lazy<Mesh[]> farKinds = new(() => Enumerable.Range(0, 11).Select(k =>
-    {
-        var b = new MeshBuilder();
-        var bark = new Color(0.33f, 0.24f, 0.16f);
-        if (k < 3)
-        {
-            float h = new[] { 9f, 11f, 7.5f }[k];
-            var green = new Color(0.14f, 0.33f, 0.17f);
-            b.AddCylinder(Vector3.Zero, new Vector3(0, h * 0.25f, 0), h * 0.035f, 3, bark, caps: false, smooth: false);
-            b.AddCone(new Vector3(0, h * 0.18f, 0), new Vector3(0, h, 0), h * 0.3f, 5, green, cap: false, smooth: false);
-        }
-        else if (k < 6)
-        {
-            float h = new[] { 7f, 8.5f, 6f }[k - 3];
-            var leaf = new Color(0.24f, 0.44f, 0.14f);
-            b.AddCylinder(Vector3.Zero, new Vector3(0, h * 0.5f, 0), h * 0.05f, 3, bark, caps: false, smooth: false);
-            b.AddSphere(new Vector3(0, h * 0.72f, 0), h * 0.36f, leaf, 0, smooth: false, scale: new Vector3(1, 0.8f, 1));
-        }
-        else if (k == 10)
-        {
-            var reed = new Color(0.42f, 0.45f, 0.2f);
-            b.AddDoubleQuad(new(-0.8f, 0, 0), new(0.8f, 0, 0), new(0.6f, 1.4f, 0), new(-0.6f, 1.4f, 0), reed);
-            b.AddDoubleQuad(new(0, 0, -0.8f), new(0, 0, 0.8f), new(0, 1.4f, 0.6f), new(0, 1.4f, -0.6f), reed);
-        }
-        else
-        {
-            float r = new[] { 1.1f, 0.8f, 1.5f, 0.6f }[k - 6];
-            b.AddSphere(new Vector3(0, r * 0.4f, 0), r, new Color(0.45f, 0.43f, 0.41f), 0, smooth: false, scale: new Vector3(1, 0.6f, 1));
-        }
-        return b.ToMesh("far_" + k);
-    }).ToArray());
-    public static Mesh FarKind(int k) => farKinds.Value[k];
-
     void BuildScenery(TerrainData t)
     {
         foreach (var cell in Cells(t, Items.Select((it, i) => (it.Position, i))))
@@ -299,8 +240,8 @@ public sealed class LandscapeLook
             {
                 var it = Items[i];
                 var m = Matrix4x4.CreateScale(it.Scale) * Matrix4x4.CreateRotationY(it.Yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(it.Position);
-                near.Merge(Kind(it.Kind), m);
-                far.Merge(FarKind(it.Kind), m);
+                near.Merge(LandscapeKinds.Near(it.Kind), m);
+                far.Merge(LandscapeKinds.Far(it.Kind), m);
             }
             Scenery.Add((near.ToMesh("scenery"), far.ToMesh("scenery_far")));
         }
@@ -394,48 +335,5 @@ public sealed class LandscapeLook
         }
         m.MarkChanged();
         return m;
-    }
-}
-
-/// <summary>Swaps each scenery cell between its full and its plain mesh by distance; only full ones cast shadows.</summary>
-public sealed class SceneryLod : Behaviour
-{
-    public readonly List<(MeshRenderer Renderer, Mesh Near, Mesh Far)> Cells = new();
-    public float NearDistance = 38f;
-
-    public override void LateUpdate()
-    {
-        var cam = Camera.Main;
-        if (cam == null) return;
-        var eye = cam.Transform.Position;
-        foreach (var (r, near, far) in Cells)
-        {
-            bool close = Vector3.Distance(eye, Vector3.Clamp(eye, near.BoundsMin, near.BoundsMax)) < NearDistance;
-            r.Mesh = close ? near : far;
-            r.CastShadows = close;
-        }
-    }
-}
-
-/// <summary>Swaps each terrain chunk to the LOD its distance from the camera asks for.</summary>
-public sealed class TerrainLod : Behaviour
-{
-    public readonly List<(TerrainChunk Chunk, MeshRenderer Renderer)> Chunks = new();
-    public float[] SwitchDistances = { 40f, 80f };
-    /// <summary>The level's snow object: while it is on, the ground is drawn snowed over.</summary>
-    public GameObject? Snow;
-
-    public override void LateUpdate()
-    {
-        var cam = Camera.Main;
-        if (cam == null) return;
-        var eye = cam.Transform.Position;
-        bool winter = Snow is { ActiveSelf: true };
-        foreach (var (chunk, r) in Chunks)
-        {
-            var nearest = Vector3.Clamp(eye, chunk.BoundsMin, chunk.BoundsMax);
-            var mesh = chunk.LodFor(Vector3.Distance(eye, nearest), SwitchDistances);
-            r.Mesh = winter ? LandscapeLook.Shared.Winter(mesh) : mesh;
-        }
     }
 }
