@@ -32,9 +32,8 @@ public static class LandscapeScene
         var world = LandscapeWorld.Shared;
         var look = LandscapeLook.Shared;
         yield return 0.6f;
-        var layout = Layout(world);
-        var c = LevelRig.Build(layout, LandscapeRoutes.At(0, 12f));
-        Ground(world, look, c, layout.Ground);
+        var c = LevelRig.Build(Layout(world), LandscapeRoutes.At(0, 12f));
+        Ground(world, look, c);
         yield return 0.75f;
         Scenery(world, look, c);
         yield return 0.85f;
@@ -69,14 +68,13 @@ public static class LandscapeScene
         };
     }
 
-    static void Ground(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c, PhysicMaterial grip)
+    static void Ground(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c)
     {
         var t = world.Terrain;
         // Layer 1: the ground the orbit camera keeps out of and that shakes loose cargo.
         var ground = Kit.Obj("Terrain", null, null, 1);
         ground.Transform.Position = t.Origin;
         var collider = ground.AddComponent<TerrainCollider>();
-        _ = grip; // the band's grip on this ground waits for tuning against the trucks' tyres
         collider.SetHeights(t.Heights, t.SamplesX, t.SamplesZ, t.CellSize);
         var lod = ground.AddComponent<TerrainLod>();
         lod.Snow = c.snow;
