@@ -19,5 +19,6 @@ public static class SceneRegistry
         foreach (int s in new[] { 3, 4, 5, 6, 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })
             scenes.Register(s, $"Level{s}", PlaceholderScenes.Level);
         scenes.Register(SceneTable.Untimed, "Untimed", PlaceholderScenes.Untimed);
+        scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
     }
 }

@@ -12,7 +12,7 @@ public static class TruckHolderBuilder
     public const int TruckCount = 16;
 
     /// <summary>Builds a truck for index i under the given list; the default makes a bare truck.</summary>
-    public static Func<int, Transform, Transform> BuildTruck { get; set; } = BareTruck;
+    public static Func<int, Transform, Transform> BuildTruck { get; set; } = TruckFactory.BuildLevelTruck;
 
     public static GameObject Build()
     {

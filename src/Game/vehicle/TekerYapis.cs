@@ -1,0 +1,89 @@
+using System.Numerics;
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>
+/// On every tyre: while the tyre sits in a trigger volume (mud, snow) the tread bone nearest the
+/// contact flattens and widens, and the others ease back; outside, all bones relax to rest.
+/// </summary>
+public class TekerYapis : Behaviour
+{
+    public GameObject[] tekerler = Array.Empty<GameObject>();
+    public Transform[] Teker = Array.Empty<Transform>();
+    public Vector3[] baspos = Array.Empty<Vector3>();
+    public Vector3[] basposworld = Array.Empty<Vector3>();
+    public int deger;
+    public Transform? Min;
+    public float MinY = 1e7f;
+    public float kaymaoranı = 0.04f;
+    public float speed = 6f;
+    public bool zelvan;
+    public ContactPoint col;
+
+    static readonly Vector3 Bulged = new(1.5f, 1f, 1f);
+
+    public override void Start()
+    {
+        foreach (var t in tekerler)
+        {
+            if (!t.ActiveSelf || t.Transform.ChildCount == 0) continue;
+            var bones = t.Transform.GetChild(0);
+            var list = new Transform[bones.ChildCount];
+            for (int k = 0; k < list.Length; k++) list[k] = bones.GetChild(k);
+            Teker = list;
+        }
+        baspos = new Vector3[Teker.Length];
+        basposworld = new Vector3[Teker.Length];
+        for (int k = 0; k < Teker.Length; k++)
+        {
+            baspos[k] = Teker[k].LocalPosition;
+            basposworld[k] = Teker[k].Position;
+        }
+    }
+
+    public override void OnTriggerStay(Collider other) => zelvan = true;
+    public override void OnTriggerExit(Collider other) => zelvan = false;
+
+    public override void OnCollisionStay(Collision collision)
+    {
+        if (collision.ContactCount > 0) col = collision.GetContact(0);
+    }
+
+    public override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (zelvan)
+        {
+            MinY = 1e7f;
+            for (int k = 0; k < Teker.Length; k++)
+            {
+                basposworld[k] = Teker[k].Position;
+                float d = Vector3.Distance(basposworld[k], col.Point);
+                if (d < MinY) { MinY = d; Min = Teker[k]; deger = k; }
+            }
+            for (int k = 0; k < Teker.Length; k++)
+            {
+                var bone = Teker[k];
+                if (k == deger)
+                {
+                    if (Vector3.Distance(bone.LocalPosition, baspos[k]) < kaymaoranı)
+                        bone.Position += bone.Up * (kaymaoranı * MathX.Clamp01(dt * speed));
+                    bone.LocalScale = MathX.Lerp(bone.LocalScale, Bulged, dt * speed * 4);
+                }
+                else
+                {
+                    bone.LocalPosition = MathX.Lerp(bone.LocalPosition, baspos[k], dt * speed * 2);
+                    bone.LocalScale = MathX.MoveTowards(bone.LocalScale, Vector3.One, dt * speed);
+                }
+            }
+            return;
+        }
+        for (int k = 0; k < Teker.Length; k++)
+        {
+            var bone = Teker[k];
+            bone.LocalPosition = MathX.Lerp(bone.LocalPosition, baspos[k], dt * speed);
+            bone.LocalScale = MathX.Lerp(bone.LocalScale, Vector3.One, dt * speed * 2);
+        }
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Haulwild.Game.Content;
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>The engine and rolling sounds every truck gets; filled from the sound bank when there is one.</summary>
+public sealed record TruckSounds(AudioClip? Idle, AudioClip? Start, AudioClip? Low, AudioClip? Normal, AudioClip? High,
+    AudioClip? Stop, AudioClip? Gear, AudioClip[] Rolling);
+
+/// <summary>
+/// Builds every truck from its row of <see cref="TruckTable"/>:
+/// root (truckk_yeni, TruckControls) → child 0 "Body" (the truck body: rigid body, colliders,
+/// the cameras' target) → its child 0 "Mount" (the level's mount point); the body also carries
+/// the model, lights, exhaust and the engine sound hosts. Under the root, "Wheels" holds the wheel
+/// bodies (axle joint with suspension, IsGround, rolling sound) each with a child "tireCollider…"
+/// (collider, its own DinamikFriction and TekerYapis) and its model; "Hubs" holds the steering hubs
+/// of the front wheels; "Effects" holds the dust, debris and tyre tracks, which the wheels place in the world.
+/// </summary>
+public static partial class TruckFactory
+{
+    public const int TruckLayer = 9;
+
+    /// <summary>Set once the sound bank exists; trucks built before then are silent.</summary>
+    public static Func<TruckSounds?> Sounds { get; set; } = () => null;
+
+    /// <summary>The tyres' material: one per truck, so a level's grip band can reach it.</summary>
+    public static PhysicMaterial? TyreMaterialOf(truckk_yeni truck) =>
+        truck.Wheels.Length > 0 ? truck.Wheels[0].Find(TyreName(0))?.GetComponent<Collider>()?.Material : null;
+
+    public static string TyreName(int i) => i == 0 ? "tireCollider" : "tireCollider" + i;
+
+    /// <summary>For the truck holder: level truck i under the given parent.</summary>
+    public static Transform BuildLevelTruck(int index, Transform parent) => Build(TruckTable.Level(index), parent, $"Truck{index}").Transform;
+
+    public static truckk_yeni Build(TruckSpec spec, Transform? parent, string name)
+    {
+        var layout = Layout.Of(spec);
+        var root = Kit.Obj(name, parent, null, TruckLayer);
+        var truck = root.AddComponent<truckk_yeni>();
+        root.AddComponent<TruckControls>();
+        Tune(truck, spec);
+
+        var bodyGo = Kit.Obj("Body", root.Transform, null, TruckLayer);
+        bodyGo.Transform.LocalPosition = new Vector3(0, layout.BodyY, 0);
+        Kit.Obj("Mount", bodyGo.Transform, Vector3.Zero);
+        var chassis = bodyGo.AddComponent<BoxCollider>();
+        chassis.Size = layout.BodySize;
+        chassis.Center = layout.BodyCentre;
+        chassis.Material = new PhysicMaterial("truck body") { DynamicFriction = 0.5f };
+        var body = bodyGo.AddComponent<Rigidbody>();
+        body.Mass = spec.BodyMass;
+        body.Drag = 0.05f;
+        body.AngularDrag = 0.5f;
+        body.MaxAngularVelocity = 20f;
+        // A low centre of mass: the load and frame ride low, so the truck leans rather than tips.
+        body.CenterOfMass = new Vector3(0, layout.ComY - layout.BodyY, layout.ComZ);
+        truck.MainMesh = bodyGo.Transform;
+
+        TruckLooks.Build(spec, layout, bodyGo.Transform, truck);
+
+        var tyre = new PhysicMaterial("tyre " + name) { DynamicFriction = 1.1f };
+        var sounds = Sounds();
+        BuildWheels(spec, layout, root.Transform, body, truck, tyre, sounds);
+        SoundHosts(bodyGo.Transform, truck, sounds, layout);
+        return truck;
+    }
+
+    static void Tune(truckk_yeni t, TruckSpec s)
+    {
+        t.Power = s.Power;
+        t.FrenSertligi = s.FrenSertligi;
+        t.DireksiyonSertligi = s.DireksiyonSertligi;
+        t.GeriHiz = s.GeriHiz;
+        t.GearDownValue = s.GearDownValue;
+        t.DisliSayisi = (float[])s.DisliSayisi.Clone();
+        t.MaxAngularVel = s.MaxAngularVel;
+        t.DxD = s.DxD;
+        t.differantial = s.differantial;
+        t.differentialRatioRight = s.differentialRatioRight;
+        t.differentialRatioLeft = s.differentialRatioLeft;
+        t.benzin_hizi = s.benzin_hizi;
+        t.sesDeger = 1f;
+    }
+
+    static void BuildWheels(TruckSpec spec, Layout layout, Transform root, Rigidbody body, truckk_yeni truck, PhysicMaterial tyre, TruckSounds? sounds)
+    {
+        var wheelsGo = Kit.Obj("Wheels", root, null, TruckLayer);
+        var hubsGo = Kit.Obj("Hubs", root, null, TruckLayer);
+        var effects = Kit.Obj("Effects", root, null, TruckLayer);
+        int n = layout.Wheels.Length;
+        var wheels = new Transform[n];
+        var steering = new List<Transform>();
+        float corner = (spec.BodyMass + n * spec.WheelMass) / n;
+        for (int i = 0; i < n; i++)
+        {
+            var w = layout.Wheels[i];
+            var wheelGo = Kit.Obj("Wheel" + i, wheelsGo.Transform, null, TruckLayer);
+            wheelGo.Transform.LocalPosition = w.Position;
+            var rb = wheelGo.AddComponent<Rigidbody>();
+            rb.Mass = spec.WheelMass * (w.Radius / spec.WheelRadius);
+            rb.AngularDrag = 0.05f;
+            rb.MaxAngularVelocity = spec.MaxAngularVel;
+
+            var tyreGo = Kit.Obj(TyreName(i), wheelGo.Transform, null, TruckLayer);
+            var col = tyreGo.AddComponent<CylinderCollider>();
+            col.Radius = w.Radius;
+            col.Height = w.Width;
+            col.Direction = ColliderAxis.X;
+            col.Material = tyre;
+            tyreGo.AddComponent<DinamikFriction>().physic = new[] { tyre };
+
+            var model = TruckLooks.Wheel(spec, w, wheelGo.Transform, i >= n / 2);
+            var bulge = tyreGo.AddComponent<TekerYapis>();
+            bulge.tekerler = new[] { model };
+            bulge.kaymaoranı = w.Radius * 0.08f;
+            bulge.speed = 6f;
+
+            // Springs stiff enough to sag about 8 cm under the truck's weight, damped a little under critical.
+            float k = corner * 9.81f / 0.08f;
+            float c = 0.6f * 2f * MathF.Sqrt(k * corner);
+            var axle = wheelGo.AddComponent<ConfigurableJoint>();
+            axle.Axis = Vector3.UnitX;
+            axle.SecondaryAxis = Vector3.UnitY;
+            axle.AngularXMotion = JointMotion.Free;
+            axle.AngularYMotion = axle.AngularZMotion = JointMotion.Locked;
+            axle.XMotion = axle.ZMotion = JointMotion.Locked;
+            axle.AngularXDrive = truckk_yeni.Parked;
+            if (w.Steered)
+            {
+                var hubGo = Kit.Obj("Hub" + i, hubsGo.Transform, null, TruckLayer);
+                hubGo.Transform.LocalPosition = w.Position;
+                var hub = hubGo.AddComponent<Rigidbody>();
+                hub.Mass = spec.WheelMass * 0.6f;
+                var steer = hubGo.AddComponent<ConfigurableJoint>();
+                steer.ConnectedBody = body;
+                // The steering axis points down so that a positive twist turns the wheel to the left.
+                steer.Axis = -Vector3.UnitY;
+                steer.SecondaryAxis = Vector3.UnitZ;
+                steer.XMotion = JointMotion.Limited;
+                steer.YMotion = steer.ZMotion = JointMotion.Locked;
+                steer.LinearLimit = new SoftJointLimit(layout.Travel);
+                steer.XDrive = new JointDrive(k, c, float.MaxValue);
+                steer.AngularXMotion = JointMotion.Limited;
+                steer.LowAngularXLimit = new SoftJointLimit(-layout.SteerLimit);
+                steer.HighAngularXLimit = new SoftJointLimit(layout.SteerLimit);
+                steer.AngularYMotion = steer.AngularZMotion = JointMotion.Locked;
+                steer.AngularXDrive = new JointDrive(corner * 300f, corner * 15f, corner * 800f);
+                steering.Add(hubGo.Transform);
+                axle.ConnectedBody = hub;
+                axle.YMotion = JointMotion.Locked;
+            }
+            else
+            {
+                axle.ConnectedBody = body;
+                axle.YMotion = JointMotion.Limited;
+                axle.LinearLimit = new SoftJointLimit(layout.Travel);
+                axle.YDrive = new JointDrive(k, c, float.MaxValue);
+            }
+
+            var ground = wheelGo.AddComponent<IsGround>();
+            var rolling = wheelGo.AddComponent<AudioSource>();
+            rolling.PlayOnAwake = false;
+            rolling.Loop = false;
+            rolling.SpatialBlend = 1f;
+            rolling.MinDistance = 4f;
+            rolling.Volume = 0.5f;
+            rolling.Group = "Sfx";
+            ground.clip = sounds?.Rolling ?? Array.Empty<AudioClip>();
+            var marker = Kit.Obj("nokta", wheelGo.Transform, new Vector3(0, -w.Radius, 0));
+            ground.nokta = marker.Transform;
+            TruckLooks.GroundEffects(ground, effects.Transform, i, w.Width);
+            wheels[i] = wheelGo.Transform;
+        }
+        truck.Wheels = wheels;
+        truck.WheelsSteering = steering.ToArray();
+    }
+
+    static void SoundHosts(Transform body, truckk_yeni t, TruckSounds? s, Layout layout)
+    {
+        var engineBay = new Vector3(0, 0.3f, layout.EngineZ);
+        Transform Host(string name) => Kit.Obj(name, body, engineBay).Transform;
+        t.idleSound = Host("idleSound");
+        t.StartSound = Host("StartSound");
+        t.LowSound = Host("LowSound");
+        t.NormalSound = Host("NormalSound");
+        t.HighSound = Host("HighSound");
+        t.StopSound = Host("StopSound");
+        t.GearShiftSound = Host("GearShiftSound");
+        if (s == null) return;
+        t.idleClip = s.Idle; t.StartClip = s.Start; t.LowClip = s.Low; t.NormalClip = s.Normal;
+        t.HighClip = s.High; t.StopClip = s.Stop; t.GearClip = s.Gear;
+    }
+}

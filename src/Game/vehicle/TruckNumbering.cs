@@ -1,0 +1,18 @@
+namespace Haulwild.Game;
+
+/// <summary>
+/// The one numbering of trucks: "arac_no" always holds a level truck index (a value of
+/// <see cref="Araclar"/>). The showroom shows seven of the level trucks; this table says which.
+/// </summary>
+public static class TruckNumbering
+{
+    public const int ShowroomCount = 7;
+
+    static readonly int[] levelOfShowroom = { 6, 8, 1, 15, 9, 7, 5 };
+
+    /// <summary>The level truck shown as showroom truck t (0..6); -1 outside the showroom.</summary>
+    public static int LevelTruckOfShowroom(int t) => t >= 0 && t < levelOfShowroom.Length ? levelOfShowroom[t] : -1;
+
+    /// <summary>The showroom slot of a level truck, or -1 for trucks the showroom does not sell.</summary>
+    public static int ShowroomOfLevelTruck(int levelTruck) => Array.IndexOf(levelOfShowroom, levelTruck);
+}
