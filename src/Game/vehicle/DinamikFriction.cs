@@ -11,11 +11,19 @@ public class DinamikFriction : Behaviour
 {
     public PhysicMaterial[] physic = Array.Empty<PhysicMaterial>();
     public float seviye;
+    /// <summary>The bought grip stages, kept apart from the band (added by the level start).</summary>
+    public float GripBonus;
+    /// <summary>How many times the loop was started.</summary>
+    public int StartedCycles;
 
     /// <summary>The friction band of each exact grip level, best first.</summary>
     public static readonly (float Min, float Max)[] Bands = { (5f, 10f), (3f, 5f), (1f, 3f), (0.1f, 0.6f), (0f, 0.1f) };
 
-    public void baslangic() => StartCoroutine(wait());
+    public void baslangic()
+    {
+        StartedCycles++;
+        StartCoroutine(wait());
+    }
 
     IEnumerator wait()
     {
