@@ -1,0 +1,97 @@
+using System.Numerics;
+using Haulwild.Game.Content;
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>
+/// The route hazards of a level scene: mud and water patches the truck wallows through, and the
+/// lose volumes (deep water, drops). Spots are world positions on the ground; the patches sit
+/// with their surface at the spot's height.
+/// </summary>
+public static class LandscapeHazards
+{
+    public static readonly Vector3 MudSize = new(14, 1.2f, 14);
+    public static readonly Vector3 WaterSize = new(16, 1.6f, 16);
+    public static readonly Vector3 DropSize = new(30, 4, 30);
+
+    public static void AddTo(sahne_ayarlar c, IEnumerable<Vector3> mud, IEnumerable<Vector3> water, IEnumerable<Vector3> drops)
+    {
+        var root = Kit.Obj("Hazards");
+        // The zones look their tyres up only once the ground they belong to is there.
+        if (GameObject.FindWithTag("offroad") == null) Kit.Obj("Offroad", root.Transform, "offroad");
+        int i = 0;
+        foreach (var p in mud) Mud(root.Transform, $"Camur{i++}", p);
+        i = 0;
+        foreach (var p in water) Water(root.Transform, $"Su{i++}", p);
+        i = 0;
+        foreach (var p in drops) Drop(c, root.Transform, $"Kaybet{i++}", p);
+    }
+
+    public static particle_camur Mud(Transform parent, string name, Vector3 at, float pushX = 0, float pushZ = 0)
+    {
+        var zone = Zone<particle_camur>(parent, name, at, MudSize, new Color(0.28f, 0.2f, 0.12f, 0.9f), new Color(0.3f, 0.22f, 0.14f));
+        zone.kuvvetx = pushX;
+        zone.kuvvetz = pushZ;
+        return zone;
+    }
+
+    public static ParticleCollision Water(Transform parent, string name, Vector3 at, float pushX = 0, float pushZ = 0)
+    {
+        var zone = Zone<ParticleCollision>(parent, name, at, WaterSize, new Color(0.25f, 0.38f, 0.42f, 0.75f), new Color(0.8f, 0.88f, 0.92f));
+        zone.kuvvetx = pushX;
+        zone.kuvvetz = pushZ;
+        return zone;
+    }
+
+    /// <summary>A lose volume below a drop or under deep water; it reaches the level's lose and advert panels.</summary>
+    public static kaybettin Drop(sahne_ayarlar c, Transform parent, string name, Vector3 at)
+    {
+        var go = Kit.Obj(name, parent);
+        go.Transform.Position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = DropSize;
+        box.Center = new Vector3(0, DropSize.Y / 2, 0);
+        box.IsTrigger = true;
+        var lose = go.AddComponent<kaybettin>();
+        lose.KaybetPanel = c.KaybetPanel;
+        lose.KaybetPanelbg = c.KaybetPanelbg;
+        lose.ReklamPanel = c.ReklamPanel;
+        return lose;
+    }
+
+    static T Zone<T>(Transform parent, string name, Vector3 at, Vector3 size, Color surface, Color splash) where T : SplashZone, new()
+    {
+        var go = Kit.Obj(name, parent);
+        go.Transform.Position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = size;
+        // The surface is the zone's own height; the volume reaches below it to the tyres.
+        box.Center = new Vector3(0, -size.Y / 2 + 0.3f, 0);
+        box.IsTrigger = true;
+        var look = Kit.Obj("Surface", go.Transform, new Vector3(0, 0.04f, 0));
+        var material = ContentMaterials.Water();
+        material.Color = surface;
+        look.AddComponent(new MeshRenderer(Props.WaterGrid(size.X, size.Z, 8, 8, surface), material));
+
+        var zone = go.AddComponent<T>();
+        var sprite = SkyAndSprites.SoftParticle();
+        for (int i = 0; i < 4; i++)
+        {
+            var fx = Kit.Obj($"Splash{i}", go.Transform, Vector3.Zero);
+            var ps = fx.AddComponent<ParticleSystem>();
+            ps.Texture = sprite;
+            ps.StartColor = splash;
+            ps.StartSpeed = 2.5f;
+            ps.EmissionRate = 40;
+            ps.StartLifetime = 0.8f;
+            ps.StartSize = 0.35f;
+            ps.GravityModifier = 1f;
+            ps.ConeAngle = 40;
+            ps.MaxParticles = 200;
+            fx.SetActive(false);
+            zone.particles[i] = fx.Transform;
+        }
+        return zone;
+    }
+}
