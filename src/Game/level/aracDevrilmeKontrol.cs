@@ -34,7 +34,7 @@ public sealed class aracDevrilmeKontrol : Behaviour
         sayi = 0;
         for (int i = 0; i < n; i++)
             if (Transform.GetChild(i).GameObject.GetComponent<IsGround>() is { Ground: false }) sayi++;
-        if (n > 0 && sayi >= n / 2) time += Time.DeltaTime;
+        if (n > 0 && sayi >= n / 2 && Tipped()) time += Time.DeltaTime;
         else time = 0;
         if (once && time > 4)
         {
@@ -48,6 +48,16 @@ public sealed class aracDevrilmeKontrol : Behaviour
             time = 0;
         }
     }
+
+    /// <summary>Leaning past <see cref="TipAngle"/>: a wheel flag that drops out while the truck rolls upright is not a rollover.</summary>
+    bool Tipped()
+    {
+        var body = Transform.Parent != null && Transform.Parent.ChildCount > 0 ? Transform.Parent.GetChild(0) : null;
+        if (body == null) return true;
+        return body.Up.Y < MathF.Cos(TipAngle * MathF.PI / 180f);
+    }
+
+    public const float TipAngle = 30f;
 
     public override void OnDisable()
     {
