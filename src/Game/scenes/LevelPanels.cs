@@ -23,6 +23,8 @@ public static class LevelPanels
         EndPanel(c, root);
         LosePanel(c, root);
         RefuelPanel(c, root);
+        // An empty tank opens the offer of the level the truck is in (the panel is hidden, so a search by name would miss it).
+        truckk_yeni.RefuelPanel = () => sahne_ayarlar.sahne_ayar?.benzin_doldur_panel;
         AdvertPanel(c, root);
         LoadPanel(c, root);
     }
