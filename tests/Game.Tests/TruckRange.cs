@@ -7,6 +7,9 @@ namespace Haulwild.Game.Tests;
 /// <summary>The drive range, headless with the real physics, and a truck to drive on it.</summary>
 public sealed class TruckRange : IDisposable
 {
+    /// <summary>Open flat dirt with 200 m clear ahead (+Z).</summary>
+    public static readonly Vector3 Flat = new(-100, 0, -90);
+
     public Engine Engine { get; }
     public DriveRange Range { get; }
     public truckk_yeni Truck { get; private set; }
@@ -55,10 +58,47 @@ public sealed class TruckRange : IDisposable
         Seconds(2.4f);
     }
 
+    public bool RunFramesUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Engine.RunFrame(1f / 60f);
+        }
+        return condition();
+    }
+
     public float Speed => Truck.Speed;
     /// <summary>Velocity along the truck's own forward axis (negative when reversing).</summary>
     public float ForwardSpeed => Vector3.Dot(Body.Velocity, Truck.MainMesh!.Forward);
     public Vector3 Position => Truck.MainMesh!.Position;
 
     public void Dispose() => Engine.Dispose();
+}
+
+/// <summary>Watches the wheels as the truck drives: the deepest a tyre sinks into the ground and the worst camber.</summary>
+public sealed class WheelWatch(TruckRange r)
+{
+    public float WorstSink { get; private set; }
+    public float WorstLeanDegrees { get; private set; }
+
+    public void Sample()
+    {
+        var up = r.Truck.MainMesh!.Up;
+        foreach (var w in r.Truck.Wheels)
+        {
+            float radius = w.GetComponentInChildren<CylinderCollider>()!.Radius;
+            var p = w.Position;
+            float g = r.Range.Terrain.SampleHeight(p.X, p.Z);
+            var n = r.Range.Terrain.SampleNormal(p.X, p.Z);
+            // The lowest point of the tyre's rim circle against the ground plane under it.
+            var axle = w.Right;
+            var down = n - axle * Vector3.Dot(n, axle);
+            float reach = down.LengthSquared() > 1e-6f ? radius * Vector3.Dot(Vector3.Normalize(down), n) : 0;
+            float sink = reach - Vector3.Dot(p - new Vector3(p.X, g, p.Z), n);
+            WorstSink = MathF.Max(WorstSink, sink);
+            float lean = MathF.Asin(Math.Clamp(MathF.Abs(Vector3.Dot(axle, up)), 0, 1)) * MathX.Rad2Deg;
+            WorstLeanDegrees = MathF.Max(WorstLeanDegrees, lean);
+        }
+    }
 }

@@ -7,11 +7,14 @@ using Haulwild.ViewerSmoke;
 // and a canvas, run for some frames, with a screenshot of the last one and the frame times.
 //   xvfb-run -s "-screen 0 1280x720x24" dotnet run --project tools/ViewerSmoke -c Release -- [options]
 //   --frames N  --out FILE.png  --quality 0|1|2  --far M  --uncapped  --night  --orbit
+//   --sun-view (look toward the sun)  --pip (a second camera in a corner)
+//   --echo-input (print key, mouse and size changes, to drive the window with xdotool)
+//   --one-mesh (the terrain as one mesh of twice the chunk resolution a side, which must be split)  --no-ui  --no-terrain  --no-sky (to see what costs what)  --res N (terrain chunk vertices a side, 4 chunks)  --msaa 0|4  --size WxH
 
-int frames = 120, quality = 2;
+int frames = 120, quality = 2, resolution = 128, msaa = 4, width = 1280, height = 720;
 float far = 100;
 string output = "viewer-smoke.png";
-bool uncapped = false, night = false, orbit = false;
+bool uncapped = false, night = false, orbit = false, noUi = false, noTerrain = false, noSky = false, noLamps = false, sunView = false, pip = false, oneMesh = false, echoInput = false;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -23,6 +26,17 @@ for (int i = 0; i < args.Length; i++)
         case "--uncapped": uncapped = true; break;
         case "--night": night = true; break;
         case "--orbit": orbit = true; break;
+        case "--no-ui": noUi = true; break;
+        case "--res": resolution = int.Parse(args[++i]); break;
+        case "--msaa": msaa = int.Parse(args[++i]); break;
+        case "--size": { var wh = args[++i].Split('x'); width = int.Parse(wh[0]); height = int.Parse(wh[1]); break; }
+        case "--no-terrain": noTerrain = true; break;
+        case "--no-sky": noSky = true; break;
+        case "--no-lamps": noLamps = true; break;
+        case "--sun-view": sunView = true; break;
+        case "--pip": pip = true; break;
+        case "--one-mesh": oneMesh = true; break;
+        case "--echo-input": echoInput = true; break;
     }
 }
 
@@ -32,7 +46,7 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
     return 2;
 }
 
-var backend = new RaylibBackend(new RaylibOptions(Title: "Haulwild viewer check", VSync: !uncapped));
+var backend = new RaylibBackend(new RaylibOptions(Title: "Haulwild viewer check", Width: width, Height: height, VSync: !uncapped, Msaa: msaa));
 using var engine = new Engine(backend);
 if (uncapped) engine.Time.TargetFrameRate = 0;
 engine.Render.QualityLevel = quality;
@@ -66,8 +80,10 @@ engine.Scenes.Register(0, "viewer", scene =>
 
     var grain = Shapes.Grain(64);
     var ground = new Material(Color.White) { Name = "ground", Texture = grain, TextureScale = 1, Gloss = 0.05f };
-    const int chunk = 128; const float chunkSize = 80;
-    for (int cz = 0; cz < 2; cz++)
+    int chunk = resolution; const float chunkSize = 80;
+    if (oneMesh && !noTerrain)
+        new GameObject("Terrain").AddComponent(new MeshRenderer(Shapes.Terrain(-chunkSize, -chunkSize, chunkSize * 2, chunk * 2), ground));
+    for (int cz = 0; cz < (noTerrain || oneMesh ? 0 : 2); cz++)
         for (int cx = 0; cx < 2; cx++)
         {
             var go = new GameObject($"Terrain {cx},{cz}");
@@ -97,7 +113,7 @@ engine.Scenes.Register(0, "viewer", scene =>
     var brake = new GameObject("Brake light").AddComponent<Light>();
     brake.Type = LightType.Point; brake.Color = new Color(1, 0.1f, 0.05f); brake.Intensity = 2f; brake.Range = 4f;
     brake.Transform.Position = new Vector3(0, gy + 1.2f, -4.2f);
-    for (int s = -1; s <= 1; s += 2)
+    for (int s = -1; s <= 1 && !noLamps; s += 2)
     {
         var lamp = new GameObject("Head lamp").AddComponent<Light>();
         lamp.Type = LightType.Spot; lamp.Color = new Color(1, 0.95f, 0.8f); lamp.Intensity = night ? 3f : 1.2f; lamp.Range = 18f; lamp.SpotAngle = 50;
@@ -109,9 +125,19 @@ engine.Scenes.Register(0, "viewer", scene =>
     camera = camGo.AddComponent<Camera>();
     camera.FarClipPlane = far;
     camera.FieldOfView = 60;
+    if (noSky) { camera.ClearFlags = CameraClear.SolidColor; camera.BackgroundColor = rs.FogColor; }
     camGo.Transform.Position = new Vector3(-7, gy + 4.2f, -9.5f);
     camGo.Transform.LookAt(new Vector3(0, gy + 1.2f, 0.5f));
+    if (sunView) camGo.Transform.LookAt(camGo.Transform.Position - sun.Transform.Forward * 100 - new Vector3(0, 40, 0));
 
+    if (pip)
+    {
+        var top = new GameObject("Top camera").AddComponent<Camera>();
+        top.Depth = 1; top.Viewport = (0.72f, 0.3f, 0.25f, 0.3f);
+        top.ClearFlags = CameraClear.SolidColor; top.BackgroundColor = new Color(0.1f, 0.1f, 0.12f);
+        top.Transform.Position = new Vector3(0, gy + 25, 0.01f);
+        top.Transform.LookAt(new Vector3(0, gy, 0), Vector3.UnitZ);
+    }
     rs.Drawables.Add(smoke);
     rs.Drawables.Add(new Rope { A = new Vector3(0.9f, gy + 1.7f, -3.7f), B = new Vector3(-4, Shapes.Height(-4, -3) + 1.6f, -3) });
     rs.Drawables.Add(new Sparks { Origin = new Vector3(5, Shapes.Height(5, 4) + 1.6f, 4) });
@@ -153,7 +179,9 @@ engine.Scenes.Register(0, "viewer", scene =>
     wrapped.Alignment = TextAnchor.UpperRight;
 });
 engine.Scenes.LoadSceneImmediate(0);
+if (noUi) GameObject.Find("Canvas")?.SetActive(false);
 
+var lastSize = Vector2.Zero;
 var times = new List<double>();
 var sw = Stopwatch.StartNew();
 double last = 0;
@@ -169,6 +197,7 @@ for (int f = 0; f < frames && !backend.CloseRequested; f++)
         camera.Transform.LookAt(new Vector3(0, 1, 0));
     }
     engine.RunFrame(backend.FrameDelta());
+    if (echoInput) Echo(engine.Input);
     double now = sw.Elapsed.TotalMilliseconds;
     if (f >= 10) times.Add(now - last);
     last = now;
@@ -184,4 +213,15 @@ if (times.Count > 0)
     Console.WriteLine($"fps_median: {1000 / median:F1}");
     Console.WriteLine($"drawn_meshes: {stats.Drawn} culled: {stats.Culled} drawn_vertices: {stats.Vertices}");
 }
+if (echoInput) Console.WriteLine($"closed_by_window: {backend.CloseRequested}");
 return 0;
+
+void Echo(InputState input)
+{
+    foreach (var k in Enum.GetValues<Key>())
+        if (input.GetKeyDown(k)) Console.WriteLine($"key down: {k}");
+    for (int b = 0; b < 3; b++)
+        if (input.GetMouseButtonDown(b)) Console.WriteLine($"mouse down: {b} at {input.MousePosition}");
+    if (input.ScrollDelta != 0) Console.WriteLine($"scroll: {input.ScrollDelta}");
+    if (input.ScreenSize != lastSize) { Console.WriteLine($"screen: {input.ScreenSize}"); lastSize = input.ScreenSize; }
+}

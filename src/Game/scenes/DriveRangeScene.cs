@@ -79,33 +79,59 @@ public static class DriveRangeScene
         }
 
         int index = Math.Clamp(Profile.GetInt("arac_no"), 0, TruckTable.Trucks.Length - 1);
-        var truck = SpawnTruck(index, range.Start, Quaternion.Identity);
+        var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
         var driver = Kit.Obj("Range");
         var rc = driver.AddComponent<DriveRangeControl>();
         rc.Truck = truck;
         rc.Grip = grip;
         rc.Dirt = dirt;
-        if (visuals) RangeHud(rc);
+        RangeHud(rc, visuals);
         if (!Profile.HasKey("Particles")) Profile.SetInt("Particles", 1);
         return range;
     }
 
-    /// <summary>A level truck standing on the range ground at the given spot (wheels touching).</summary>
+    /// <summary>A level truck with its wheels on the ground at the given spot (its y is the ground's height there).</summary>
     public static truckk_yeni SpawnTruck(int index, Vector3 at, Quaternion rotation)
     {
         var truck = TruckFactory.Build(TruckTable.Level(index), null, $"Truck{index}");
-        float ground = Engine.Current.Physics.Raycast(at + new Vector3(0, 50, 0), -Vector3.UnitY, out var hit, 100f) ? hit.Point.Y : at.Y;
-        truck.Transform.SetPositionAndRotation(new Vector3(at.X, ground + 0.02f, at.Z), rotation);
+        truck.Transform.SetPositionAndRotation(at + new Vector3(0, 0.02f, 0), rotation);
         return truck;
     }
 
-    static void RangeHud(DriveRangeControl rc)
+    /// <summary>The read-out line and the three needles with the low-fuel icon, tagged as the truck looks for them.</summary>
+    static void RangeHud(DriveRangeControl rc, bool visuals)
     {
         var canvas = Kit.Canvas("Canvas-1");
-        var text = Kit.Text("Readout", canvas.Transform, "", 24, Kit.TextLight, TextAnchor.UpperLeft);
-        text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(24, 20), new Vector2(0f, 0f));
-        rc.Readout = text;
+        if (visuals)
+        {
+            var text = Kit.Text("Readout", canvas.Transform, "", 24, Kit.TextLight, TextAnchor.UpperLeft);
+            text.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(24, 20), new Vector2(0f, 0f));
+            rc.Readout = text;
+        }
+        var dials = Kit.Rect("Dials", canvas.Transform).Place(new Vector2(1f, 1f), new Vector2(420, 150), new Vector2(-230, -100));
+        Needle(dials.Transform, "benzin", new Vector2(-140, 0));
+        Needle(dials.Transform, "hiz", new Vector2(0, 0));
+        Needle(dials.Transform, "rpm", new Vector2(140, 0));
+        var icon = Kit.Image("LowFuel", dials.Transform, Color.Clear);
+        icon.GameObject.Tag = "benznggg";
+        icon.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(40, 40), new Vector2(-140, 60));
+        var glow = Kit.Image("Glow", icon.Transform, new Color(1, 1, 1, 0));
+        glow.RectTransform.Stretch();
+        var warn = glow.GameObject.AddComponent<AudioSource>();
+        warn.PlayOnAwake = false;
+        warn.Clip = SoundBank.Shared.Get("low_fuel");
+    }
+
+    static void Needle(Transform parent, string tag, Vector2 at)
+    {
+        var dial = Kit.Panel(tag + " dial", parent, Kit.PanelDark, 60f);
+        dial.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120), at);
+        var pivot = Kit.Rect(tag + " pivot", dial.Transform);
+        pivot.GameObject.Tag = tag;
+        pivot.Place(new Vector2(0.5f, 0.5f), new Vector2(4, 4), Vector2.Zero);
+        var hand = Kit.Image("hand", pivot.Transform, Kit.Accent);
+        hand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(6, 50), new Vector2(0, -22));
     }
 }
 

@@ -82,8 +82,9 @@ public class TekerYapis : Behaviour
         for (int k = 0; k < Teker.Length; k++)
         {
             var bone = Teker[k];
-            bone.LocalPosition = MathX.Lerp(bone.LocalPosition, baspos[k], dt * speed);
-            bone.LocalScale = MathX.Lerp(bone.LocalScale, Vector3.One, dt * speed * 2);
+            // Bones at rest are left alone, so the renderer's cached matrices stay valid.
+            if (bone.LocalPosition != baspos[k]) bone.LocalPosition = MathX.Lerp(bone.LocalPosition, baspos[k], dt * speed);
+            if (bone.LocalScale != Vector3.One) bone.LocalScale = MathX.Lerp(bone.LocalScale, Vector3.One, dt * speed * 2);
         }
     }
 }

@@ -5,7 +5,7 @@ namespace Haulwild.Game;
 /// <summary>
 /// Keyboard and gamepad for the truck on the same root: they press and release the truck's
 /// input flags the way the HUD buttons do, only on a change, so buttons, keys and pad can be
-/// mixed. W/Up gas, Down brake (S brakes inside the truck itself, and here too so it revs),
+/// mixed. W/Up gas, Down brake (S brakes inside the truck itself, without revving or burning fuel),
 /// Left/Right steer (A/D steer inside the truck), E ignition, Q/R gear down/up; on a pad the
 /// right trigger is gas, the left trigger brake, the left stick steers, A ignition, the bumpers shift.
 /// </summary>
@@ -28,7 +28,7 @@ public class TruckControls : Behaviour
         if (Keyboard)
         {
             gas = Input.GetKey(Key.W) || Input.GetKey(Key.Up);
-            brake = Input.GetKey(Key.S) || Input.GetKey(Key.Down);
+            brake = Input.GetKey(Key.Down);
             left = Input.GetKey(Key.Left);
             right = Input.GetKey(Key.Right);
             if (Input.GetKeyDown(Key.E)) truck.cal = true;

@@ -21,8 +21,12 @@ public static partial class TruckFactory
 {
     public const int TruckLayer = 9;
 
-    /// <summary>Set once the sound bank exists; trucks built before then are silent.</summary>
-    public static Func<TruckSounds?> Sounds { get; set; } = () => null;
+    /// <summary>Where the trucks' clips come from; the game's sound bank unless a test says otherwise.</summary>
+    public static Func<TruckSounds?> Sounds { get; set; } = () => FromBank(SoundBank.Shared);
+
+    public static TruckSounds FromBank(SoundBank bank) => new(
+        bank.Get("engine_idle"), bank.Get("engine_start"), bank.Get("engine_low"), bank.Get("engine_normal"),
+        bank.Get("engine_high"), bank.Get("engine_stop"), bank.Get("gear_shift"), new[] { bank.Get("tyre_gravel") });
 
     /// <summary>The tyres' material: one per truck, so a level's grip band can reach it.</summary>
     public static PhysicMaterial? TyreMaterialOf(truckk_yeni truck) =>
@@ -134,7 +138,7 @@ public static partial class TruckFactory
                 hub.Mass = spec.WheelMass * 0.6f;
                 var steer = hubGo.AddComponent<ConfigurableJoint>();
                 steer.ConnectedBody = body;
-                // The steering axis points down so that a positive twist turns the wheel to the left.
+                // Joint X is the steering axis, pointing down so that a positive twist turns the wheel to the truck's left (−X).
                 steer.Axis = -Vector3.UnitY;
                 steer.SecondaryAxis = Vector3.UnitZ;
                 steer.XMotion = JointMotion.Limited;

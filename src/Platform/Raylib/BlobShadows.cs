@@ -7,15 +7,13 @@ namespace Haulwild.Platform;
 /// The cheap shadow for the middle quality level: a soft dark patch under each small caster
 /// near the camera, pushed a little away from the sun.
 /// </summary>
-internal sealed class BlobShadows : IDisposable
+internal sealed class BlobShadows
 {
     const float MaxFootprint = 9f;
     readonly Texture blob = Blob(64);
-    GpuCache? gpu;
 
     public void Draw(List<SceneRenderer.DrawItem> items, GpuCache cache, Vector3 eye, float distance, Vector3 sunDir)
     {
-        gpu = cache;
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.DisableDepthMask();
         Rl.Rlgl.DisableBackfaceCulling();
@@ -31,9 +29,10 @@ internal sealed class BlobShadows : IDisposable
             float d = Vector3.Distance(eye, center);
             if (d > distance) continue;
             float fade = MathX.Clamp01((distance - d) / (distance * 0.25f));
-            var p = new Vector3(center.X + push.X * size.Y * 0.25f, it.Min.Y + 0.03f, center.Z + push.Y * size.Y * 0.25f);
-            float hx = size.X * 0.62f, hz = size.Z * 0.62f;
-            Rl.Rlgl.Color4ub(0, 0, 0, (byte)(150 * fade));
+            // A hand's width above the object's bottom, so uneven ground under it does not swallow the patch.
+            var p = new Vector3(center.X + push.X * size.Y * 0.25f, it.Min.Y + 0.12f, center.Z + push.Y * size.Y * 0.25f);
+            float hx = size.X * 0.8f + 0.2f, hz = size.Z * 0.8f + 0.2f;
+            Rl.Rlgl.Color4ub(0, 0, 0, (byte)(175 * fade));
             Rl.Rlgl.TexCoord2f(0, 0); Rl.Rlgl.Vertex3f(p.X - hx, p.Y, p.Z - hz);
             Rl.Rlgl.TexCoord2f(0, 1); Rl.Rlgl.Vertex3f(p.X - hx, p.Y, p.Z + hz);
             Rl.Rlgl.TexCoord2f(1, 1); Rl.Rlgl.Vertex3f(p.X + hx, p.Y, p.Z + hz);
@@ -58,6 +57,4 @@ internal sealed class BlobShadows : IDisposable
             }
         return t;
     }
-
-    public void Dispose() { gpu = null; }
 }

@@ -88,7 +88,8 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         world.Set("matColor", Vector4.One);
         world.Set("emission", Vector3.Zero);
         world.Set("uvScale", Vector2.One);
-        world.SetInt("unlit", 1);
+        // Smoke and dust take the scene's light; glows and sparks shine by themselves.
+        world.SetInt("unlit", blend == DrawableBlend.Additive ? 1 : 2);
         world.SetInt("doubleSided", 0);
         world.SetInt("additive", blend == DrawableBlend.Additive ? 1 : 0);
         world.SetMatrix("matModel", Matrix4x4.Identity);
@@ -120,7 +121,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
         foreach (var b in items)
         {
-            if (!ctx.Frustum.Contains(b.Position) && !ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
+            if (!ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
             DrawGeometry.BillboardCorners(b, ctx.Right, ctx.Up, c);
             Rl.Rlgl.Color4ub(b.Color.R8, b.Color.G8, b.Color.B8, b.Color.A8);
             Rl.Rlgl.TexCoord2f(0, 1); Rl.Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);

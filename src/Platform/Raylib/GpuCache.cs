@@ -111,6 +111,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public Rl.Texture2D Get(Texture texture)
     {
+        if (texture.Width <= 0 || texture.Height <= 0) return DefaultTexture;
         if (texture.GpuHandle is GpuTexture g && g.Owner == this)
         {
             if (g.Version == texture.Version) return g.Texture;
@@ -149,6 +150,9 @@ internal sealed unsafe class GpuCache : IDisposable
         SetTextureWrap(tex, t.Wrap == TextureWrap.Clamp ? Rl.TextureWrap.Clamp : Rl.TextureWrap.Repeat);
         return tex;
     }
+
+    /// <summary>The window library's 1x1 white texture, for untextured materials.</summary>
+    public static Rl.Texture2D DefaultTexture => new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
 
     public static Rl.Color ToRl(Color c) => new(c.R8, c.G8, c.B8, c.A8);
 

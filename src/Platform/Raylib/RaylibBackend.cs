@@ -32,8 +32,12 @@ public sealed class RaylibBackend : IBackend
         if (options.VSync) flags |= Rl.ConfigFlags.VSyncHint;
         if (options.Msaa >= 2) flags |= Rl.ConfigFlags.Msaa4xHint;
         startMsaa = options.Msaa >= 2 ? 4 : 0;
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display: the window cannot open (run with --headless, or under xvfb-run)");
         SetConfigFlags(flags);
         InitWindow(Math.Max(320, options.Width), Math.Max(240, options.Height), options.Title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window did not open");
         // Esc is the game's pause and back key, never a way out.
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(640, 360);
@@ -105,15 +109,29 @@ public sealed class RaylibBackend : IBackend
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             Rl.Rlgl.DrawRenderBatchActive();
             var img = LoadImageFromScreen();
-            bool ok = ExportImage(img, full);
+            var png = EncodePng(img);
             UnloadImage(img);
-            if (ok) Log.Info($"Screenshot saved: {full}");
-            else Log.Warning($"Screenshot '{full}' could not be written");
+            if (png == null) { Log.Warning($"Screenshot '{full}' could not be encoded"); return; }
+            // Written by us, so the file lands at exactly this path whatever its extension.
+            File.WriteAllBytes(full, png);
+            Log.Info($"Screenshot saved: {full}");
         }
         catch (Exception e)
         {
             Log.Warning($"Screenshot '{path}' could not be written ({e.Message})");
         }
+    }
+
+    static unsafe byte[]? EncodePng(Rl.Image img)
+    {
+        int size = 0;
+        byte* data;
+        sbyte* type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'p', (sbyte)'n', (sbyte)'g', 0 };
+        data = ExportImageToMemory(img, type, &size);
+        if (data == null || size <= 0) return null;
+        var bytes = new ReadOnlySpan<byte>(data, size).ToArray();
+        MemFree(data);
+        return bytes;
     }
 
     public Vector2 MeasureText(string text, float fontSize) => canvas.Measure(text, fontSize);

@@ -111,6 +111,4 @@ internal readonly struct Frustum
         }
         return true;
     }
-
-    public bool Contains(Vector3 p) => Intersects(p, p);
 }

@@ -41,15 +41,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var rs = engine.Render;
         cameras.Clear();
-        foreach (var c in rs.ActiveCameras) if (c.IsActiveAndEnabled) cameras.Add(c);
-        // Stable: equal depths keep the order they were enabled in.
-        var ordered = cameras.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        foreach (var c in rs.ActiveCameras)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > c.Depth) at--;
+            cameras.Insert(at, c);
+        }
         DrawnCount = CulledCount = DrawnVertices = 0;
-        if (ordered.Count == 0) { ClearBackground(Rl.Color.Black); return; }
+        if (cameras.Count == 0) { ClearBackground(Rl.Color.Black); return; }
 
         var light = FrameLighting.From(rs);
         SetFrameUniforms(rs, light);
-        foreach (var cam in ordered) RenderCamera(engine, cam, light, width, height);
+        foreach (var cam in cameras) RenderCamera(engine, cam, light, width, height);
     }
 
     void SetFrameUniforms(RenderSettings rs, in FrameLighting light)
@@ -77,9 +82,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var t = cam.Transform;
         var eye = t.Position;
         var view = RenderMath.ViewMatrix(eye, t.Right, t.Up, t.Forward);
-        var proj = RenderMath.GlPerspective(cam.FieldOfView, vw / (float)vh, near, far);
-        var frustum = Frustum.FromViewProjection(view * Matrix4x4.CreatePerspectiveFieldOfView(
-            Math.Clamp(cam.FieldOfView, 1f, 179f) * MathX.Deg2Rad, vw / (float)vh, near, far));
+        float fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
+        var proj = RenderMath.GlPerspective(fov, vw / (float)vh, near, far);
+        var frustum = Frustum.FromViewProjection(view * Matrix4x4.CreatePerspectiveFieldOfView(fov * MathX.Deg2Rad, vw / (float)vh, near, far));
 
         bool shadowed = rs.QualityLevel >= 2 && rs.ShadowDistance > 0 && light.Sun != null
             && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
@@ -186,7 +191,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var m = r.Transform.LocalToWorld;
             var (min, max) = RenderMath.TransformBounds(g.Min, g.Max, m);
             var item = new DrawItem(r, g, r.Material, m, min, max, Vector3.Distance(eye, (min + max) * 0.5f));
-            if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit
+            if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit && !IsGround(min, max)
                 && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius)
                 casters.Add(item);
             float limit = r.CullDistance > 0 ? MathF.Min(r.CullDistance, far) : far;
@@ -197,6 +202,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Near first, so the depth test spares the pixels behind.
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+    }
+
+    /// <summary>
+    /// Wide, flat things (terrain chunks, roads) only receive: the depth pass keeps back faces,
+    /// which an open surface has none of, so drawing them there would cost vertices for nothing.
+    /// </summary>
+    static bool IsGround(Vector3 min, Vector3 max)
+    {
+        var size = max - min;
+        float wide = MathF.Max(size.X, size.Z);
+        return wide > 30f && size.Y < 0.15f * wide;
     }
 
     void DrawItemNow(in DrawItem item)
@@ -224,10 +240,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.SetInt("additive", mat.Kind == MaterialKind.Additive ? 1 : 0);
         world.SetInt("doubleSided", mat.DoubleSided ? 1 : 0);
         world.Set("uvScale", new Vector2(mat.TextureScale, mat.TextureScale));
-        world.SetTexture(mat.Texture != null ? gpu.Get(mat.Texture) : DefaultTexture);
+        world.SetTexture(mat.Texture != null ? gpu.Get(mat.Texture) : GpuCache.DefaultTexture);
     }
-
-    static Rl.Texture2D DefaultTexture => new() { Id = Rl.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
 
     void SetPointLights(RenderSettings rs, Vector3 eye)
     {
@@ -256,7 +270,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         drawables.Dispose();
-        blobs.Dispose();
         shadows.Dispose();
         sky.Dispose();
         world.Dispose();

@@ -99,6 +99,7 @@ internal static class Shaders
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * matColor * fragColor;
             vec3 rgb;
             if (unlit == 1) rgb = base.rgb + emission;
+            else if (unlit == 2) rgb = base.rgb * (ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6) + emission;
             else
             {
                 vec3 n = normalize(fragNormal);
@@ -111,9 +112,9 @@ internal static class Shaders
                 if (ambientFlat == 1) amb = ambSky;
                 else amb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * ndl * sh;
+                float glint = pow(max(dot(n, h), 0.0), mix(6.0, 90.0, gloss)) * gloss * ndl * sh;
                 vec3 diffuse = amb + sunColor * ndl * sh;
-                vec3 specular = sunColor * spec;
+                vec3 shine = sunColor * glint;
                 for (int i = 0; i < 8; i++)
                 {
                     if (i >= lightCount) break;
@@ -133,9 +134,9 @@ internal static class Shaders
                     float nl = max(dot(n, ld), 0.0);
                     diffuse += lightColor[i].rgb * nl * att;
                     vec3 hp = normalize(ld + v);
-                    specular += lightColor[i].rgb * pow(max(dot(n, hp), 0.0), mix(6.0, 90.0, gloss)) * gloss * nl * att;
+                    shine += lightColor[i].rgb * pow(max(dot(n, hp), 0.0), mix(6.0, 90.0, gloss)) * gloss * nl * att;
                 }
-                rgb = base.rgb * diffuse + specular + emission;
+                rgb = base.rgb * diffuse + shine + emission;
             }
 
             float dist = length(viewPos - fragPos);

@@ -48,8 +48,8 @@ internal sealed unsafe class SkyRenderer : IDisposable
         Set("fogColor", light.FogColor);
         Set("fogAtFar", fogAtFar);
 
-        // Half way between the planes so no corner of the cube is clipped.
-        float size = MathF.Max(near * 2, MathF.Min(far * 0.5f, far / 1.8f));
+        // Half the far distance: the cube's corners (0.87 of it) stay inside the far plane.
+        float size = MathF.Max(near * 2, far * 0.5f);
         var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(eye);
         Rl.Rlgl.DisableDepthTest();
         Rl.Rlgl.DisableDepthMask();

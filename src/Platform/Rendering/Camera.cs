@@ -42,12 +42,13 @@ public sealed class Camera : Behaviour
         }
     }
 
+    /// <summary>Right on the screen's right while looking along Forward (a mirror of OpenGL's look-at).</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
             var p = Transform.Position;
-            return Matrix4x4.CreateLookAt(p, p + Transform.Forward, Transform.Up);
+            return Matrix4x4.CreateLookAt(p, p + Transform.Forward, Transform.Up) * Matrix4x4.CreateScale(-1, 1, 1);
         }
     }
 

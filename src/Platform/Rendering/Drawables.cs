@@ -6,6 +6,7 @@ namespace Haulwild.Platform;
 public enum DrawableBlend { Alpha, Additive }
 
 /// <summary>One camera-facing quad: a particle, a spark, a glow.</summary>
+/// <param name="Size">Width and height in metres.</param>
 /// <param name="Rotation">Degrees about the view axis.</param>
 public readonly record struct Billboard(Vector3 Position, float Size, Color Color, float Rotation);
 
@@ -15,7 +16,10 @@ public readonly record struct Billboard(Vector3 Position, float Size, Color Colo
 /// </summary>
 public readonly record struct LinePoint(Vector3 Position, float Width, Color Color, bool NewStrip = false);
 
-/// <summary>Particles and other sprites, drawn as camera-facing quads with depth test and no depth write.</summary>
+/// <summary>
+/// Particles and other sprites, drawn as camera-facing quads with depth test and no depth write.
+/// Alpha-blended ones take the scene's ambient and sun light (smoke, dust, rain); additive ones shine.
+/// </summary>
 public interface IBillboardSource : IDrawable
 {
     DrawableBlend Blend { get; }

@@ -15,6 +15,7 @@ public sealed class TrailRenderer : Behaviour, ILineSource
     TrailPoint[] points = new TrailPoint[128];
     int head, count;
     bool broken = true;
+    double zeroSince = -1;
 
     public float Width { get; set; } = 0.3f;
     /// <summary>Seconds a point lives.</summary>
@@ -29,6 +30,9 @@ public sealed class TrailRenderer : Behaviour, ILineSource
     public DrawableBlend Blend => DrawableBlend.Alpha;
     public Texture? Texture { get; set; }
 
+    /// <summary>A width of 0 for less than this many seconds bridges over instead of breaking the strip (a tyre skipping over a pebble).</summary>
+    public float GapTolerance { get; set; } = 0.15f;
+
     public int PointCount => count;
     public bool Visible => IsActiveAndEnabled && count > 1;
 
@@ -40,10 +44,16 @@ public sealed class TrailRenderer : Behaviour, ILineSource
         double now = Engine.Time.TimeAsDouble;
         while (count > 0 && now - points[head].Born > Time) { head = (head + 1) % points.Length; count--; }
 
-        if (Width <= 0) { broken = true; return; }
+        if (Width <= 0)
+        {
+            if (zeroSince < 0) zeroSince = now;
+            if (now - zeroSince >= GapTolerance) broken = true;
+            return;
+        }
+        zeroSince = -1;
         var p = Transform.Position;
         if (!broken && count > 0 && Vector3.DistanceSquared(Last.Position, p) < MinVertexDistance * MinVertexDistance) return;
-        Add(new TrailPoint { Position = p, Width = Width, Born = now, Starts = broken });
+        Add(new TrailPoint { Position = p, Width = Width, Born = now, Starts = broken || count == 0 });
         broken = false;
     }
 
