@@ -1,0 +1,38 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>The cameras a level's main camera carries, as <see cref="CameraRig.AddTo"/> built them.</summary>
+public sealed record CameraRigParts(CameraOrbit Orbit, ChaseCamera Chase, ChaseCameraManager Manager);
+
+/// <summary>
+/// Puts the level's camera rig on its main camera: the orbit camera (on at first, modes 0 and 1),
+/// the chase camera and its manager (off until mode 2). The truck is handed to them at the level start.
+/// </summary>
+public static class CameraRig
+{
+    public static CameraRigParts AddTo(GameObject mainCamera)
+    {
+        var cam = mainCamera.GetComponent<Camera>();
+        var orbit = mainCamera.AddComponent<CameraOrbit>();
+        // The level's view: set up from these numbers rather than the scene placement,
+        // a little above the truck, eased rather than snapped, and still until the player turns it.
+        orbit.AutoTakeInfo = false;
+        orbit.Distance = 9f;
+        orbit.DistanceClamp = new(1.5f, 16f);
+        orbit.YLimitClamp = new(5f, 75f);
+        orbit.x = orbit.horizontal = mainCamera.Transform.EulerAngles.Y;
+        orbit.y = orbit.vertical = 24f;
+        orbit.MovementType = CameraMovementType.Dynamic;
+        orbit.AutoRotate = false;
+        // The truck body rides about a metre over the ground: a sphere of 2 m would start in it and never hit.
+        orbit.CollisionRadius = 0.6f;
+
+        var chase = mainCamera.AddComponent<ChaseCamera>();
+        if (cam != null) chase.fieldOfView = cam.FieldOfView;
+        chase.Enabled = false;
+        var manager = mainCamera.AddComponent<ChaseCameraManager>();
+        manager.Enabled = false;
+        return new CameraRigParts(orbit, chase, manager);
+    }
+}

@@ -1,0 +1,18 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>A camera zone: a truck driving in sets the orbit camera's current distance, which then eases back.</summary>
+public class kamera_takip : Behaviour
+{
+    public const int TruckLayer = 9;
+
+    public float distance;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer != TruckLayer) return;
+        var orbit = GameObject.FindWithTag("MainCamera")?.GetComponent<CameraOrbit>();
+        if (orbit != null) orbit.Distance = distance;
+    }
+}
