@@ -82,10 +82,10 @@ public static class LandscapeHazards
             var ps = fx.AddComponent<ParticleSystem>();
             ps.Texture = sprite;
             ps.StartColor = splash;
-            ps.StartSpeed = 2.5f;
-            ps.EmissionRate = 40;
+            ps.StartSpeed = 3.5f;
+            ps.EmissionRate = 70;
             ps.StartLifetime = 0.8f;
-            ps.StartSize = 0.35f;
+            ps.StartSize = 0.55f;
             ps.GravityModifier = 1f;
             ps.ConeAngle = 40;
             ps.MaxParticles = 200;

@@ -14,6 +14,7 @@ public static class LevelPanels
 {
     static readonly Color Dim = new(0, 0, 0, 0.6f);
     static readonly Color Grey = new(0.25f, 0.27f, 0.3f);
+    static readonly Color Card = new(0.07f, 0.08f, 0.09f, 0.97f);
 
     public static void Build(sahne_ayarlar c, Canvas canvas)
     {
@@ -84,7 +85,7 @@ public static class LevelPanels
     {
         var panel = Kit.Rect("Panel_son", root).Stretch();
         Kit.Image("Dim", panel.Transform, Dim).RectTransform.Stretch();
-        var card = Kit.Panel("Card", panel.Transform, Kit.PanelDark, 22);
+        var card = Kit.Panel("Card", panel.Transform, Card, 22);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 560), Vector2.Zero);
         var t = card.Transform;
 
@@ -158,7 +159,7 @@ public static class LevelPanels
         bg.GameObject.SetActive(false);
         c.KaybetPanelbg = bg.GameObject;
 
-        var panel = Kit.Panel("kaybet_panel", root, Kit.PanelDark, 22);
+        var panel = Kit.Panel("kaybet_panel", root, Card, 22);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420), Vector2.Zero);
         var t = panel.Transform;
         Kit.Panel("Stripe", t, Color.Hex("#C8412E"), 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(640, 8), Vector2.Zero, new Vector2(0.5f, 0));
@@ -192,7 +193,7 @@ public static class LevelPanels
         var panel = Kit.Rect("benzin_doldur_panel", root).Stretch();
         var t = panel.Transform;
         Kit.Image("Dim", t, Dim).RectTransform.Stretch();
-        var card = Kit.Panel("Card", t, Kit.PanelDark, 22);
+        var card = Kit.Panel("Card", t, Card, 22);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(620, 380), Vector2.Zero);
         var title = Kit.Text("Title", t, Texts.Get("fuel.title", "OUT OF FUEL"), 56, Kit.Accent);
         title.Bold = true;
