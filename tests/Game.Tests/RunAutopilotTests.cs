@@ -51,3 +51,27 @@ public class RunAutopilotTests
         Assert.Equal(Once(), Once());
     }
 }
+
+public class RunAutopilotFuelTests
+{
+    [Fact]
+    public void Low_on_fuel_the_autopilot_detours_to_a_pickup_nearby()
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, 1, p => p.SetInt("lock", 40));
+        var c = RunKit.C;
+        Autopilot.Attach();
+        Assert.True(g.RunUntil(() => c.Truck!.Basla, 900));
+        var body = c.TruckBody!;
+        var spot = body.Position + body.Forward * 25f + body.Right * 9f;
+        var pickup = Kit.Obj("SidePickup");
+        pickup.Transform.Position = new System.Numerics.Vector3(spot.X, 0, spot.Z);
+        var box = pickup.AddComponent<BoxCollider>();
+        box.Size = new System.Numerics.Vector3(3, 4, 3);
+        box.Center = new System.Numerics.Vector3(0, 2, 0);
+        box.IsTrigger = true;
+        pickup.AddComponent<Benzin>();
+        c.Truck!.Benzin = 420;
+        Assert.True(g.RunUntil(() => pickup.IsDestroyed, 60 * 30), "the autopilot never took the fuel");
+        Assert.True(c.Truck.Benzin < 330);
+    }
+}

@@ -18,6 +18,9 @@ public sealed class Autopilot : Behaviour
     public float CruiseSpeed = 7f;
     public float HeavySpeed = 3.5f;
     public float ReachRadius = 7f;
+    /// <summary>Gauge value from which a pickup within <see cref="PickupReach"/> is worth the detour.</summary>
+    public float LowFuel = 400f;
+    public float PickupReach = 80f;
 
     enum Phase { Waiting, Igniting, Driving, Reversing, Done }
 
@@ -138,6 +141,8 @@ public sealed class Autopilot : Behaviour
             && Vector3.Distance(Flat(path[next]), Flat(pos)) < 25f) next++;
 
         var target = path[next];
+        // Low on fuel: a pickup close by comes first.
+        if (truck.Benzin > LowFuel && NearestPickup(pos) is { } fuel) target = fuel;
         float angle = SignedAngle(body.Forward, target - pos);
         float speed = truck.Speed;
         var rb = body.GameObject.GetComponent<Rigidbody>();
@@ -182,6 +187,19 @@ public sealed class Autopilot : Behaviour
         if (b != brake) { if (b) c.FrenDown(); else c.FrenUp(); brake = b; }
         if (l != left) { if (l) c.SolDown(); else c.SolUp(); left = l; }
         if (r != right) { if (r) c.SagDown(); else c.SagUp(); right = r; }
+    }
+
+    Vector3? NearestPickup(Vector3 from)
+    {
+        Vector3? best = null;
+        float bestDistance = PickupReach;
+        foreach (var b in Engine.Behaviours)
+        {
+            if (b is not Benzin pickup || !pickup.IsActiveAndEnabled) continue;
+            float d = Vector3.Distance(Flat(pickup.Transform.Position), Flat(from));
+            if (d < bestDistance) { bestDistance = d; best = pickup.Transform.Position; }
+        }
+        return best;
     }
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);

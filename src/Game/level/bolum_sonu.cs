@@ -64,9 +64,7 @@ public partial class bolum_sonu
     public override void OnTriggerEnter(Collider other)
     {
         AdPanelInterval.ShowIfDue(ReklamPanel);
-        if (Camera.Main is { } cam)
-            foreach (var comp in cam.GameObject.Components)
-                if (comp is Behaviour b && b.GetType().Name == "CameraOrbit") b.Enabled = false;
+        if (Camera.Main?.GetComponent<CameraOrbit>() is { } orbit) orbit.Enabled = false;
         if (Item(13)?.GameObject.GetComponent<RectTransform>() is { } title) bas = new Vector3(title.AnchoredPosition, 0);
         if (Item(12) is { } target)
         {

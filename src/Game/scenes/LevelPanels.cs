@@ -28,6 +28,18 @@ public static class LevelPanels
         truckk_yeni.RefuelPanel = () => sahne_ayarlar.sahne_ayar?.benzin_doldur_panel;
         AdvertPanel(c, root);
         LoadPanel(c, root);
+        PauseButtons(c);
+    }
+
+    /// <summary>The pause panel's way out: restart the level or leave for the menu.</summary>
+    static void PauseButtons(sahne_ayarlar c)
+    {
+        if (c.panel_pause == null) return;
+        var t = c.panel_pause.Transform;
+        var again = Kit.Button("restart", t, Texts.Get("hud.restart", "RESTART"), c.restart, Grey, 24);
+        again.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(155, 56), new Vector2(-82, 302), new Vector2(0.5f, 0));
+        var menu = Kit.Button("ana_menu", t, Texts.Get("hud.menu", "MENU"), c.ana_menu, Grey, 24);
+        menu.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(155, 56), new Vector2(82, 302), new Vector2(0.5f, 0));
     }
 
     /// <summary>The finish volumes pay, the checkpoints store, the fuel stations refill.</summary>
