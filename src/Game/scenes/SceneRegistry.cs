@@ -14,7 +14,7 @@ public static class SceneRegistry
             AppServices.EnsureCreated();
             MenuScene.Build(s);
         });
-        scenes.Register(SceneTable.Landscape, "Landscape", PlaceholderScenes.Level);
+        scenes.Register(SceneTable.Landscape, "Landscape", LandscapeScene.Builder());
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
         foreach (int s in new[] { 3, 4, 5, 6, 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })
             scenes.Register(s, $"Level{s}", PlaceholderScenes.Level);
