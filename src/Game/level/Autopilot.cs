@@ -13,11 +13,43 @@ namespace Haulwild.Game;
 public sealed class Autopilot : Behaviour
 {
     /// <summary>The route's waypoints for a run, in driving order, when the scene knows them.</summary>
-    public static Func<sahne_ayarlar, IReadOnlyList<Vector3>?>? Route { get; set; }
+    public static Func<sahne_ayarlar, IReadOnlyList<Vector3>?>? Route { get; set; } = LandscapeRoute;
 
-    public float CruiseSpeed = 7f;
+    /// <summary>
+    /// In scene 1: the stretch of the chained routes' waypoints from the truck to the finish,
+    /// in driving order (backwards where the level runs a route backwards).
+    /// </summary>
+    public static IReadOnlyList<Vector3>? LandscapeRoute(sahne_ayarlar c)
+    {
+        if (Scenes.ActiveBuildIndex != SceneTable.Landscape || c.TruckBody == null) return null;
+        var chain = new List<Vector3>();
+        foreach (var route in LandscapeRoutes.Waypoints)
+            chain.AddRange(chain.Count == 0 ? route : route.Skip(1));
+        if (chain.Count < 2) return null;
+        var finish = c.bas_deger == 1 ? c.Oyun_bitis_bas : c.Oyun_bitis_bit;
+        if (finish == null) return null;
+        int from = Nearest(chain, c.TruckBody.Position), to = Nearest(chain, finish.Transform.Position);
+        var slice = from <= to ? chain.GetRange(from, to - from + 1) : chain.GetRange(to, from - to + 1).AsEnumerable().Reverse().ToList();
+        return slice;
+    }
+
+    static int Nearest(List<Vector3> points, Vector3 p)
+    {
+        int best = 0;
+        float d = float.MaxValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            float e = Vector3.DistanceSquared(Flat(points[i]), Flat(p));
+            if (e < d) { d = e; best = i; }
+        }
+        return best;
+    }
+
+    public float CruiseSpeed = 7.5f;
     public float HeavySpeed = 3.5f;
     public float ReachRadius = 7f;
+    /// <summary>A change of grade ahead (rise over run) from which the truck slows to <see cref="HeavySpeed"/>.</summary>
+    public float GradeStep = 0.09f;
     /// <summary>Gauge value from which a pickup within <see cref="PickupReach"/> is worth the detour.</summary>
     public float LowFuel = 400f;
     public float PickupReach = 80f;
@@ -149,9 +181,15 @@ public sealed class Autopilot : Behaviour
         bool heavy = (rb?.Drag ?? 0) > 1f || MathF.Abs(body.Forward.Y) > 0.25f;
         float want = heavy ? HeavySpeed : CruiseSpeed;
         if (MathF.Abs(angle) > 35f) want = MathF.Min(want, 3f);
+        // A dip or a crest ahead: the overhangs would catch the ground at speed.
+        if (GradeChangeAhead(pos, 20f) > GradeStep) want = MathF.Min(want, HeavySpeed);
+        // Leaning: ease off before it becomes a roll.
+        if (body.Up.Y < 0.9f) want = MathF.Min(want, 2f);
 
+        if (Time.FrameCount % 60 == 0)
+            Log.Info(FormattableString.Invariant($"autopilot: at {pos.X:0.0} {pos.Y:0.0} {pos.Z:0.0} up {body.Up.Y:0.00} speed {speed:0.0} point {next}/{path.Count} angle {angle:0}"));
         bool g = speed < want;
-        bool b = speed > want + 3f;
+        bool b = speed > want + 1.5f;
         bool r = angle > 4f, l = angle < -4f;
         Hold(c, g, b, l, r);
 
@@ -187,6 +225,25 @@ public sealed class Autopilot : Behaviour
         if (b != brake) { if (b) c.FrenDown(); else c.FrenUp(); brake = b; }
         if (l != left) { if (l) c.SolDown(); else c.SolUp(); left = l; }
         if (r != right) { if (r) c.SagDown(); else c.SagUp(); right = r; }
+    }
+
+    /// <summary>The largest change of grade between consecutive stretches of the path within reach ahead.</summary>
+    float GradeChangeAhead(Vector3 from, float reach)
+    {
+        float worst = 0, last = float.NaN;
+        var a = from;
+        for (int i = next; i < path.Count; i++)
+        {
+            var b = path[i];
+            float run = Vector3.Distance(Flat(a), Flat(b));
+            if (run < 2f) continue;
+            float grade = (b.Y - a.Y) / run;
+            if (!float.IsNaN(last)) worst = MathF.Max(worst, MathF.Abs(grade - last));
+            last = grade;
+            if (Vector3.Distance(Flat(b), Flat(from)) > reach) break;
+            a = b;
+        }
+        return worst;
     }
 
     Vector3? NearestPickup(Vector3 from)
