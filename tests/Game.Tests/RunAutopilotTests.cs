@@ -2,7 +2,12 @@ using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;
 
-/// <summary>The proof the levels can be played: the built-in driver wins every career level of scene 1 and every timed route.</summary>
+/// <summary>
+/// The proof the levels can be played: the built-in driver wins every career level of scene 1 and
+/// every timed route. Whole runs take minutes (about eight together); they carry the trait
+/// Category=Autopilot so a quick pass can leave them out.
+/// </summary>
+[Trait("Category", "Autopilot")]
 public class RunAutopilotTests
 {
     const int Limit = 60 * 900;
@@ -45,7 +50,7 @@ public class RunAutopilotTests
     {
         string Once()
         {
-            using var g = RunKit.Start(GameModes.CareerChosen, 7, p => p.SetInt("lock", 40), seed: 5);
+            using var g = RunKit.Start(GameModes.CareerChosen, 2, p => p.SetInt("lock", 40), seed: 5);
             return Drive(g);
         }
         Assert.Equal(Once(), Once());
