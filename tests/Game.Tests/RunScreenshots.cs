@@ -41,12 +41,11 @@ public class RunScreenshots
             for (int i = 0; i < 300 && sahne_ayarlar.sahne_ayar is not { StartCount: > 0 }; i++) Frames(1);
             var c = sahne_ayarlar.sahne_ayar!;
 
-            // Into a mud patch laid across the route just ahead.
-            var ahead = c.TruckBody!.Position + c.TruckBody.Forward * 22f;
-            Kit.Obj("Offroad", null, "offroad");
-            var mud = LandscapeHazards.Mud(Kit.Obj("Patches").Transform, "Camur", new Vector3(ahead.X, 0.15f, ahead.Z));
+            // Level 1 climbs route 2: the mud at the foot of the climb comes first.
+            LandscapeHazards.AddTo(c, LandscapeRoutes.MudSpots, LandscapeRoutes.WaterSpots, LandscapeRoutes.DropSpots);
+            var patches = engine.Behaviours.OfType<particle_camur>().ToList();
             var pilot = Autopilot.Attach();
-            for (int i = 0; i < 60 * 30 && !mud.sure; i++) Frames(1);
+            for (int i = 0; i < 60 * 90 && !patches.Any(p => p.sure); i++) Frames(1);
             Frames(50);
             Shoot("run_mud");
 
