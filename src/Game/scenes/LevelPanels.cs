@@ -1,5 +1,4 @@
 using System.Numerics;
-using Haulwild.Game.Content;
 using Haulwild.Platform;
 using VantorAdManagement;
 
@@ -42,7 +41,7 @@ public static class LevelPanels
         menu.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(155, 56), new Vector2(82, 302), new Vector2(0.5f, 0));
     }
 
-    /// <summary>The finish volumes pay, the checkpoints store, the fuel stations refill.</summary>
+    /// <summary>The finish volumes pay, the checkpoints store, the fuel stations refill; their looks are the scene's.</summary>
     static void Volumes(sahne_ayarlar c)
     {
         foreach (var finish in new[] { c.Oyun_bitis_bas, c.Oyun_bitis_bit })
@@ -50,7 +49,6 @@ public static class LevelPanels
             if (finish == null) continue;
             Trigger(finish, new Vector3(12, 8, 6));
             finish.AddComponent<bolum_sonu>();
-            Look(finish, Props.FinishGate());
         }
         foreach (var check in new[] { c.check_bas1, c.check_bas2, c.check_bit1, c.check_bit2 })
         {
@@ -61,7 +59,6 @@ public static class LevelPanels
             chime.PlayOnAwake = false;
             chime.Group = "Sfx";
             chime.Clip = SoundBank.Shared.Get("checkpoint");
-            Look(check, Props.CheckpointArch());
         }
         foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin }.SelectMany(p => p))
         {
@@ -70,7 +67,6 @@ public static class LevelPanels
             pickup.AddComponent<benzindoldur>();
             Trigger(pickup, new Vector3(5, 5, 5));
             pickup.AddComponent<Benzin>();
-            Look(pickup, Props.FuelPump());
         }
     }
 
@@ -80,12 +76,6 @@ public static class LevelPanels
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
         box.IsTrigger = true;
-    }
-
-    static void Look(GameObject go, Mesh mesh)
-    {
-        var look = Kit.Obj("Look", go.Transform, Vector3.Zero);
-        look.AddComponent(new MeshRenderer(mesh, ContentMaterials.VertexColoured()));
     }
 
     /// <summary>
