@@ -23,6 +23,7 @@ public static class GameApp
         engine.Random = new GameRandom(options.Seed ?? Environment.TickCount);
         engine.Time.TargetFrameRate = 60;
         SceneRegistry.RegisterAll(engine.Scenes);
+        LevelEndLine.Reset();
         beforeFirstScene?.Invoke(engine.Profile);
 
         int first = options.Scene ?? SceneTable.Menu;
@@ -37,9 +38,11 @@ public static class GameApp
             engine.Scenes.LoadSceneImmediate(SceneTable.Menu);
             // Lives beside the menu for its first frames, then hands over to the loading scene.
             new GameObject("PlayBootstrap").AddComponent<PlayBootstrap>().Request = play;
+            if (options.Autopilot) Autopilot.Attach();
             return engine;
         }
         engine.Scenes.LoadSceneImmediate(first);
+        if (options.Autopilot) Autopilot.Attach();
         return engine;
     }
 
@@ -56,6 +59,8 @@ public static class GameApp
         for (int frame = 0; ; frame++)
         {
             if (backend.CloseRequested || (stop?.Invoke() ?? false)) break;
+            // The autopilot's run is over once its level-end line is out.
+            if (options.Autopilot && LevelEndLine.Last != null) break;
             if (options.Frames > 0 && frame >= options.Frames) break;
             if (options.Screenshot != null && options.Frames > 0 && frame == options.Frames - 1)
                 backend.RequestScreenshot(options.Screenshot);

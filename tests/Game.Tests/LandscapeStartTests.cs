@@ -24,7 +24,9 @@ public class LandscapeStartTests
     static float GroundUnder(Transform marker)
     {
         var from = marker.Position + new Vector3(0, 30, 0);
-        Assert.True(Physics.Raycast(from, -Vector3.UnitY, out var hit, 100f), $"nothing under {marker.Name} at {marker.Position}");
+        // The truck standing on the marker is not the ground.
+        int notTrucks = Physics.DefaultRaycastLayers & ~(1 << TruckFactory.TruckLayer);
+        Assert.True(Physics.Raycast(from, -Vector3.UnitY, out var hit, 100f, notTrucks), $"nothing under {marker.Name} at {marker.Position}");
         Assert.IsType<TerrainCollider>(hit.Collider);
         return hit.Point.Y;
     }

@@ -21,6 +21,7 @@ public partial class sahne_ayarlar
         arac = Profile.GetInt("arac_no");
         x = Rng.Range(0, 4);
         int k = Route;
+        Log.Info($"Route {k}");
         Place(Bas_konum[0], At(Baskonum_yeniler, k));
         Place(Bas_konum[1], At(Bitkonum_yeniler, k));
         Place(check_bas1, At(Checkbas1_yeni, k));

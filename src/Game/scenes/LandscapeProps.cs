@@ -128,7 +128,6 @@ public static class LandscapeProps
                 Child(post, "Post", new Vector3(0, 0, sz * 2.8f)).AddComponent(new BoxCollider { Size = new Vector3(0.3f, 5f, 0.3f) });
         }
         var pickup = Child(go, "FuelPickup", new Vector3(0, 0, 0));
-        pickup.Tag = "benzin";
         pickup.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(7f, 4f, 7f), Center = new Vector3(0, 2f, 0) });
         var can = Child(pickup, "Can", new Vector3(0, 2.6f, 0));
         Add(can, Can.Value).CastShadows = false;

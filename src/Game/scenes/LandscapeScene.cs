@@ -39,6 +39,7 @@ public static class LandscapeScene
         yield return 0.85f;
         Markers(c);
         LandscapeExtras.Build(world, c);
+        LandscapeHazards.AddTo(c, LandscapeRoutes.MudSpots, LandscapeRoutes.WaterSpots, LandscapeRoutes.DropSpots);
         LandscapeWeather.Apply(c);
         yield return 1f;
     }

@@ -50,6 +50,10 @@ public static class PlaceholderScenes
     {
         var ground = Kit.Obj("Ground");
         ground.AddComponent(new MeshRenderer(Shapes.Plane(400, 40), new Material(new Color(0.36f, 0.42f, 0.25f))));
+        // Something to drive on until the real landscapes arrive.
+        var floor = ground.AddComponent<BoxCollider>();
+        floor.Size = new Vector3(400, 2, 400);
+        floor.Center = new Vector3(0, -1, 0);
     }
 }
 

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>A checkpoint volume: a truck passing it stores where a restart after an advert continues.</summary>
+public sealed class checkpoint : Behaviour
+{
+    public Vector3 check_pos;
+    public Quaternion check_rot;
+    public bool deg = true;
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Layer != TruckFactory.TruckLayer) return;
+        if (deg)
+        {
+            GetComponent<AudioSource>()?.Play();
+            deg = false;
+        }
+        check_pos = Transform.Position;
+        check_rot = Transform.Rotation;
+        Profile.SetFloat("check_posx", check_pos.X);
+        Profile.SetFloat("check_posy", check_pos.Y);
+        Profile.SetFloat("check_posz", check_pos.Z);
+        Profile.SetFloat("check_rotx", check_rot.X);
+        Profile.SetFloat("check_roty", check_rot.Y);
+        Profile.SetFloat("check_rotz", check_rot.Z);
+        Profile.SetFloat("check_rotw", check_rot.W);
+        Profile.SetInt("check", 1);
+    }
+}
+
+/// <summary>A marker with a point to go back to; nothing reads it yet.</summary>
+public sealed class backpoint : Behaviour
+{
+    public Transform? BackPoint;
+}
+
+/// <summary>Turns its object to face its target every frame (the finish pointer).</summary>
+public sealed class bitis_bul : Behaviour
+{
+    public GameObject? Target;
+
+    public override void Update()
+    {
+        if (Target != null) Transform.LookAt(Target.Transform.Position);
+    }
+}

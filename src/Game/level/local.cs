@@ -1,0 +1,33 @@
+using System.Numerics;
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>A cargo piece that goes back to its place on the bed whenever it is switched off (a restart).</summary>
+public sealed class local : Behaviour
+{
+    Vector3 position, euler;
+    bool recorded;
+
+    public override void Start()
+    {
+        if (recorded) return;
+        position = Transform.LocalPosition;
+        euler = Transform.LocalEulerAngles;
+        recorded = true;
+    }
+
+    public override void OnDisable()
+    {
+        if (!recorded) return;
+        Transform.LocalPosition = position;
+        Transform.LocalEulerAngles = euler;
+    }
+
+    public override void OnEnable()
+    {
+        var parent = Transform.Parent;
+        if (parent != null && parent.GameObject.Name == "YUKLER" && parent.ChildCount > 0 && parent.GetChild(0) != Transform)
+            Transform.SetParent(parent.GetChild(0), true);
+    }
+}

@@ -1,0 +1,28 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game;
+
+/// <summary>
+/// A loose cargo piece: held under the load node of "YUKLER" while it rides the bed; the first
+/// touch of a surface on layer 1 lets it go, one level up the hierarchy.
+/// </summary>
+public sealed class yuk_kontrol : Behaviour
+{
+    public const int ReleaseLayer = 1;
+    public bool once = true;
+
+    public override void OnEnable()
+    {
+        var parent = Transform.Parent;
+        if (parent != null && parent.GameObject.Name == "YUKLER" && parent.ChildCount > 0 && parent.GetChild(0) != Transform)
+            Transform.SetParent(parent.GetChild(0), true);
+        once = true;
+    }
+
+    public override void OnCollisionEnter(Collision collision)
+    {
+        if (!once || collision.GameObject.Layer != ReleaseLayer) return;
+        Transform.SetParent(Transform.Parent?.Parent, true);
+        once = false;
+    }
+}
