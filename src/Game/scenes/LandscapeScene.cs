@@ -73,7 +73,7 @@ public static class LandscapeScene
     {
         var t = world.Terrain;
         // Layer 1: the ground the orbit camera keeps out of and that shakes loose cargo.
-        var ground = Kit.Obj("Terrain", null, null, 1);
+        var ground = Kit.Obj("Terrain");
         ground.Transform.Position = t.Origin;
         var collider = ground.AddComponent<TerrainCollider>();
         collider.SetHeights(t.Heights, t.SamplesX, t.SamplesZ, t.CellSize);
