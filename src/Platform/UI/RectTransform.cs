@@ -120,6 +120,7 @@ public sealed class RectTransform : Component
     /// <summary>
     /// Maps the laid-out <see cref="ScreenRect"/> to where it is drawn: each element from here up
     /// to the canvas turns what is below it about its own pivot. Null when nothing is turned.
+    /// Only drawing turns: hit-testing keeps the laid-out, axis-aligned rectangle.
     /// </summary>
     public Matrix3x2? ScreenRotation
     {
