@@ -13,7 +13,7 @@ internal sealed unsafe class CanvasRenderer
 {
     readonly FontSet fonts;
     readonly GpuCache gpu;
-    readonly List<Vector2> poly = new();
+    readonly List<Vector2> poly = new(), inner = new();
     readonly Func<string, float, Vector2> measureRegular, measureBold;
 
     public CanvasRenderer(FontSet fonts, GpuCache gpu)
@@ -42,7 +42,8 @@ internal sealed unsafe class CanvasRenderer
         Rl.Rlgl.DisableDepthTest();
         foreach (var (g, r) in list)
         {
-            if (g is Image img) DrawImage(img, r);
+            // Turned images draw turned; hit-testing stays with the laid-out, axis-aligned rectangles.
+            if (g is Image img) DrawImage(img, r, img.RectTransform.ScreenRotation);
             else if (g is Text txt) DrawText(txt, r);
         }
         DrawGui(engine.Ui.Gui.Commands, engine.Input.MousePosition);
@@ -52,7 +53,7 @@ internal sealed unsafe class CanvasRenderer
 
     static float ScaleOf(Graphic g) => g.RectTransform.Canvas?.ScaleFactor ?? 1f;
 
-    void DrawImage(Image img, UiRect r)
+    void DrawImage(Image img, UiRect r, Matrix3x2? turn)
     {
         var tint = img.GetComponent<Button>()?.CurrentTint ?? Color.White;
         var top = img.Color * tint;
@@ -77,7 +78,7 @@ internal sealed unsafe class CanvasRenderer
             if (img.Type == ImageType.Filled && img.FillMethod == FillMethod.Radial360)
             {
                 UiGeometry.RadialFill(r, img.FillAmount, img.FillOrigin, poly);
-                Fan(poly, closed: false, r.Center, full, full, spriteUv, tex, top, bottom);
+                Fan(poly, closed: false, r.Center, full, full, spriteUv, tex, top, bottom, turn);
             }
             else
             {
@@ -88,7 +89,7 @@ internal sealed unsafe class CanvasRenderer
                     var sub = new Vector4(
                         spriteUv.X + (spriteUv.Z - spriteUv.X) * uv.X, spriteUv.Y + (spriteUv.W - spriteUv.Y) * uv.Y,
                         spriteUv.X + (spriteUv.Z - spriteUv.X) * uv.Z, spriteUv.Y + (spriteUv.W - spriteUv.Y) * uv.W);
-                    Fan(poly, closed: true, r.Center, r, full, sub, tex, top, bottom);
+                    Fan(poly, closed: true, r.Center, r, full, sub, tex, top, bottom, turn);
                 }
             }
         }
@@ -99,7 +100,12 @@ internal sealed unsafe class CanvasRenderer
             float w = MathF.Max(1, img.OutlineWidth * k);
             var rec = new Rl.Rectangle(full.X, full.Y, full.Width, full.Height);
             float rad = MathF.Min(img.CornerRadius * k, MathF.Min(full.Width, full.Height) / 2);
-            if (rad > 0.5f) DrawRectangleRoundedLinesEx(rec, 2 * rad / MathF.Max(1, MathF.Min(full.Width, full.Height)), Segments(rad), w, oc);
+            if (turn is Matrix3x2 m)
+            {
+                UiGeometry.OutlineRing(full, rad > 0.5f ? rad : 0, w, Segments(rad), poly, inner);
+                Ring(poly, inner, m, outline * tint);
+            }
+            else if (rad > 0.5f) DrawRectangleRoundedLinesEx(rec, 2 * rad / MathF.Max(1, MathF.Min(full.Width, full.Height)), Segments(rad), w, oc);
             else DrawRectangleLinesEx(rec, w, oc);
         }
     }
@@ -110,7 +116,7 @@ internal sealed unsafe class CanvasRenderer
     /// Triangles from <paramref name="center"/> to each edge of the outline. Texture coordinates
     /// come from each point's place in <paramref name="uvRect"/>, the gradient from its height in <paramref name="colorRect"/>.
     /// </summary>
-    static void Fan(List<Vector2> pts, bool closed, Vector2 center, UiRect uvRect, UiRect colorRect, Vector4 uv, uint tex, Color top, Color bottom)
+    static void Fan(List<Vector2> pts, bool closed, Vector2 center, UiRect uvRect, UiRect colorRect, Vector4 uv, uint tex, Color top, Color bottom, Matrix3x2? turn)
     {
         if (pts.Count < 2) return;
         // A texture change opens a draw that may keep an old mode, and Begin with a new mode falls
@@ -136,6 +142,33 @@ internal sealed unsafe class CanvasRenderer
             float fu = uvRect.Width > 0 ? (p.X - uvRect.X) / uvRect.Width : 0;
             float fv = uvRect.Height > 0 ? (p.Y - uvRect.Y) / uvRect.Height : 0;
             Rl.Rlgl.TexCoord2f(uv.X + (uv.Z - uv.X) * fu, uv.Y + (uv.W - uv.Y) * fv);
+            // Colours and texture places come from the laid-out point; only where it lands turns.
+            if (turn is Matrix3x2 m) p = Vector2.Transform(p, m);
+            Rl.Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    /// <summary>A solid band between two outlines of equal point count, turned by <paramref name="m"/>.</summary>
+    static void Ring(List<Vector2> outer, List<Vector2> inner, Matrix3x2 m, Color color)
+    {
+        if (outer.Count < 2 || outer.Count != inner.Count) return;
+        Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
+        Rl.Rlgl.Begin((int)Rl.DrawMode.Triangles);
+        Rl.Rlgl.SetTexture(Rl.Rlgl.GetTextureIdDefault());
+        Rl.Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        for (int i = 0; i < outer.Count; i++)
+        {
+            int j = (i + 1) % outer.Count;
+            Vertex(outer[i]); Vertex(outer[j]); Vertex(inner[j]);
+            Vertex(outer[i]); Vertex(inner[j]); Vertex(inner[i]);
+        }
+        Rl.Rlgl.End();
+        Rl.Rlgl.SetTexture(0);
+
+        void Vertex(Vector2 p)
+        {
+            p = Vector2.Transform(p, m);
+            Rl.Rlgl.TexCoord2f(0, 0);
             Rl.Rlgl.Vertex2f(p.X, p.Y);
         }
     }

@@ -95,4 +95,21 @@ internal static class UiGeometry
             }
         }
     }
+
+    /// <summary>
+    /// The two outlines of a border drawn where the unturned draw puts it: sharp borders lie
+    /// inside the rectangle, rounded ones outside it. Both outlines have the same point count.
+    /// </summary>
+    public static void OutlineRing(UiRect r, float radius, float width, int segments, List<Vector2> outer, List<Vector2> inner)
+    {
+        if (radius > 0)
+        {
+            RoundedRect(new UiRect(r.X - width, r.Y - width, r.Width + 2 * width, r.Height + 2 * width), radius + width, segments, outer);
+            RoundedRect(r, radius, segments, inner);
+            return;
+        }
+        float ix = MathF.Min(width, r.Width / 2), iy = MathF.Min(width, r.Height / 2);
+        RoundedRect(r, 0, 0, outer);
+        RoundedRect(new UiRect(r.X + ix, r.Y + iy, r.Width - 2 * ix, r.Height - 2 * iy), 0, 0, inner);
+    }
 }

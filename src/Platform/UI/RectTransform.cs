@@ -91,4 +91,57 @@ public sealed class RectTransform : Component
 
     /// <summary>The rectangle in window pixels.</summary>
     public UiRect ScreenRect => Rect.Scaled(Canvas?.ScaleFactor ?? 1f);
+
+    /// <summary>
+    /// Degrees this element is turned about Z, summed from here up to the canvas and kept in
+    /// (-180, 180]. Positive turns counter-clockwise as the player sees it, as needles expect.
+    /// </summary>
+    public float CumulativeRotationDegrees
+    {
+        get
+        {
+            float a = 0;
+            for (var t = Transform; t != null && t.GameObject.GetComponent<Canvas>() == null; t = t.Parent)
+                a += ZDegrees(t.LocalRotation);
+            return MathX.DeltaAngle(0, a);
+        }
+    }
+
+    /// <summary>The pivot of the laid-out, unturned <see cref="ScreenRect"/>, in window pixels.</summary>
+    public Vector2 ScreenPivot
+    {
+        get
+        {
+            var r = ScreenRect;
+            return new Vector2(r.X + r.Width * Pivot.X, r.Y + r.Height * Pivot.Y);
+        }
+    }
+
+    /// <summary>
+    /// Maps the laid-out <see cref="ScreenRect"/> to where it is drawn: each element from here up
+    /// to the canvas turns what is below it about its own pivot. Null when nothing is turned.
+    /// Only drawing turns: hit-testing keeps the laid-out, axis-aligned rectangle.
+    /// </summary>
+    public Matrix3x2? ScreenRotation
+    {
+        get
+        {
+            Matrix3x2? m = null;
+            for (var t = Transform; t != null && t.GameObject.GetComponent<Canvas>() == null; t = t.Parent)
+            {
+                float a = ZDegrees(t.LocalRotation);
+                if (MathF.Abs(a) < 1e-3f || t.GameObject.GetComponent<RectTransform>() is not { } rt) continue;
+                m = (m ?? Matrix3x2.Identity) * RotationAbout(rt.ScreenPivot, a);
+            }
+            return m;
+        }
+    }
+
+    /// <summary>A counter-clockwise turn (as seen, y down) by degrees about a point.</summary>
+    public static Matrix3x2 RotationAbout(Vector2 pivot, float degrees) =>
+        Matrix3x2.CreateRotation(-degrees * MathX.Deg2Rad, pivot);
+
+    /// <summary>The turn of a rotation about Z, ignoring any tilt out of the screen's plane.</summary>
+    static float ZDegrees(Quaternion q) =>
+        q.Z == 0 ? 0 : MathX.DeltaAngle(0, 2 * MathF.Atan2(q.Z, q.W) * MathX.Rad2Deg);
 }
