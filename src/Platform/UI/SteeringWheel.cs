@@ -37,7 +37,8 @@ public sealed class SteeringWheel : Behaviour, IPointerDownHandler, IDragHandler
     public override void Update()
     {
         if (!Held) Angle = MathX.MoveTowards(Angle, 0, ReleaseSpeed * Time.UnscaledDeltaTime);
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, Angle * MathX.Deg2Rad);
+        // The canvas turns counter-clockwise for positive angles; the wheel turns the way it is dragged.
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -Angle * MathX.Deg2Rad);
     }
 
     /// <summary>Turns the wheel as a keyboard or stick would, −1..1.</summary>
