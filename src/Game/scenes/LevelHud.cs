@@ -98,12 +98,15 @@ public static class LevelHud
         gear.RectTransform.Place(new Vector2(0.75f, 0.5f), new Vector2(80, 70), Vector2.Zero);
         gear.Enabled = false;
         c.Panel_vites = gear.Transform;
-        var fuel = Kit.Rect("Fuel", gauges.Transform).Place(new Vector2(0.92f, 0.5f), new Vector2(44, 80), Vector2.Zero);
-        var fuelBg = Kit.Panel("FuelBg", fuel.Transform, new Color(1, 1, 1, 0.12f), 6);
+        // The fuel dial: the truck turns the needle from 320° (full, up right) to 450° (empty, left).
+        var fuel = Kit.Rect("Fuel", gauges.Transform).Place(new Vector2(0.9f, 0.5f), new Vector2(84, 84), Vector2.Zero);
+        var fuelBg = Kit.Panel("FuelBg", fuel.Transform, new Color(1, 1, 1, 0.1f), 42);
         fuelBg.RectTransform.Stretch();
         fuelBg.Enabled = false;
+        Kit.Text("Full", fuel.Transform, "F", 16, Kit.TextDim).RectTransform.Place(new Vector2(0.86f, 0.2f), new Vector2(20, 20), Vector2.Zero);
+        Kit.Text("Empty", fuel.Transform, "E", 16, new Color(0.95f, 0.35f, 0.3f)).RectTransform.Place(new Vector2(0.12f, 0.52f), new Vector2(20, 20), Vector2.Zero);
         var needle = Kit.Image("BenzinGst", fuel.Transform, Kit.Accent);
-        needle.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(8, 70), new Vector2(0, -4), new Vector2(0.5f, 1));
+        needle.RectTransform.Place(new Vector2(0.5f, 0.58f), new Vector2(6, 34), Vector2.Zero, new Vector2(0.5f, 1));
         needle.GameObject.Tag = "benzin";
         needle.Enabled = false;
 
