@@ -35,7 +35,8 @@ public class TruckDrivingTests
     public void Climbs_the_20_degree_ramp(int truck)
     {
         var ramp = TruckTableRamp(20);
-        using var r = new TruckRange(truck, ramp.Start - new Vector3(0, 0, 7), 0);
+        // A short run-up: the climb is the test, not a hard hit into the foot of the ramp.
+        using var r = new TruckRange(truck, ramp.Start - new Vector3(0, 0, 3), 0);
         var watch = new WheelWatch(r);
         r.StartEngine();
         r.Truck.gas = true;
