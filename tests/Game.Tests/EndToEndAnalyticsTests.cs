@@ -43,7 +43,8 @@ public class EndToEndAnalyticsTests
 
         Autopilot.Attach();
         Assert.True(g.RunUntil(() => LevelEndLine.Last != null, 60 * 300), "the run never ended");
-        Assert.StartsWith("level-end result=win mode=career level=1 ", LevelEndLine.Last);
+        string end = LevelEndLine.Last!;
+        Assert.True(end.StartsWith("level-end result=win mode=career level=1 ", StringComparison.Ordinal), end);
 
         var level = sahne_ayarlar.sahne_ayar!;
         Assert.True(g.RunUntil(() => h.CanPress("Panel_son/Card/restart"), 60 * 10), "the end panel's restart never became pressable");
