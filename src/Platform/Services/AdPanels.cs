@@ -68,8 +68,9 @@ internal sealed class AdvertPanel
 
     public void Open(HouseAdvert ad, bool rewarded)
     {
-        backdrop.Color = ad.Top;
-        backdrop.GradientBottom = ad.Bottom;
+        // A little of the game shows through, so the player sees what the advert is paying for.
+        backdrop.Color = ad.Top.WithAlpha(0.88f);
+        backdrop.GradientBottom = ad.Bottom.WithAlpha(0.88f);
         title.Content = ad.Title;
         tagline.Content = ad.Tagline;
         hint.Content = rewarded ? "Watch to the end for your reward. Closing now gives nothing." : "Advert. Press X or Esc to close.";
@@ -99,7 +100,8 @@ internal sealed class AdvertPanel
 /// <summary>The banner: a strip at the top (or bottom) centre of the window, above the game's interface.</summary>
 internal sealed class BannerStrip
 {
-    public const int SortOrder = 31000;
+    // Above the full-window adverts: the strip stays in its place while one shows.
+    public const int SortOrder = 32500;
 
     readonly GameObject root;
     readonly RectTransform strip;

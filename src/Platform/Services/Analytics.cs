@@ -111,7 +111,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            File.AppendAllText(FilePath, line + "\n", Encoding.UTF8);
+            // No byte-order mark: every line must read as plain JSON.
+            File.AppendAllText(FilePath, line + "\n", new UTF8Encoding(false));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
