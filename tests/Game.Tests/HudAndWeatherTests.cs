@@ -5,18 +5,7 @@ namespace Haulwild.Game.Tests;
 
 public class HudAndWeatherTests
 {
-    static GameHarness InLevel(int code, int level, Action<IProfileStore>? keys = null)
-    {
-        var g = new GameHarness();
-        g.Frames(2);
-        g.Profile.SetInt("tutorial", 7);
-        g.Profile.SetInt("oyun_modu", code);
-        g.Profile.SetInt("Seviye", level);
-        keys?.Invoke(g.Profile);
-        g.Engine.Scenes.LoadScene(SceneTable.Loading);
-        Assert.True(g.RunUntil(() => sahne_ayarlar.sahne_ayar is { StartCount: > 0 }, 300));
-        return g;
-    }
+    static GameHarness InLevel(int code, int level, Action<IProfileStore>? keys = null) => RunKit.Start(code, level, keys);
 
     static sahne_ayarlar C => sahne_ayarlar.sahne_ayar!;
 

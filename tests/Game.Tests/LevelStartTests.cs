@@ -6,18 +6,7 @@ namespace Haulwild.Game.Tests;
 /// <summary>Runs started the way the menu starts them: keys written in the menu, then the loading scene.</summary>
 public class LevelStartTests
 {
-    static GameHarness Run(int code, int level = 0, Action<IProfileStore>? keys = null, int seed = 1)
-    {
-        var g = new GameHarness(seed: seed);
-        g.Frames(2);
-        g.Profile.SetInt("tutorial", 7);
-        g.Profile.SetInt("oyun_modu", code);
-        g.Profile.SetInt("Seviye", level);
-        keys?.Invoke(g.Profile);
-        g.Engine.Scenes.LoadScene(SceneTable.Loading);
-        Assert.True(g.RunUntil(() => sahne_ayarlar.sahne_ayar is { StartCount: > 0 }, 300), "the level start never ran");
-        return g;
-    }
+    static GameHarness Run(int code, int level = 0, Action<IProfileStore>? keys = null, int seed = 1) => RunKit.Start(code, level, keys, seed);
 
     static sahne_ayarlar C => sahne_ayarlar.sahne_ayar!;
 
