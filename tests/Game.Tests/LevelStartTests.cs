@@ -42,10 +42,10 @@ public class LevelStartTests
 
         var truck = c.Truck!;
         Assert.True(truck.GameObject.ActiveSelf);
-        var spec = TruckTable.Level(0);
-        Assert.Equal(spec.Power + 30f, truck.Power);
-        Assert.Equal(spec.FrenSertligi + 15f, truck.FrenSertligi);
-        Assert.Equal(spec.DireksiyonSertligi + 0.3f, truck.DireksiyonSertligi, 4);
+        var sheet = TruckTable.Level(0);
+        Assert.Equal(sheet.Power + 30f, truck.Power);
+        Assert.Equal(sheet.FrenSertligi + 15f, truck.FrenSertligi);
+        Assert.Equal(sheet.DireksiyonSertligi + 0.3f, truck.DireksiyonSertligi, 4);
         Assert.Equal(320f, truck.Benzin);
         Assert.True(truck.benzinbit);
         Assert.Same(GameObject.Find("BenzinGst")!.Transform, truck.Benzin_gst);

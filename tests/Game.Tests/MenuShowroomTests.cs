@@ -146,13 +146,13 @@ public class MenuShowroomTests
         using var h = new MenuHarness();
         h.Press("GarageButton");
         h.Press("Tabs/Tab0");
-        var spec = h.Menu.Araclar!.GetChild(0).GameObject.GetComponent<specifications>()!;
+        var sheet = h.Menu.Araclar!.GetChild(0).GameObject.GetComponent<specifications>()!;
         var bar = h.Menu.Guc!.GameObject.GetComponent<RectTransform>()!;
         float early = bar.Width;
-        Assert.InRange(early, 0.1f, spec.power / 2f);
-        h.Frames((int)(spec.power / 50f * 60) + 10);
-        Assert.Equal(spec.power, bar.Width);
-        Assert.Equal(spec.fren, h.Menu.Freen!.GameObject.GetComponent<RectTransform>()!.Width);
+        Assert.InRange(early, 0.1f, sheet.power / 2f);
+        h.Frames((int)(sheet.power / 50f * 60) + 10);
+        Assert.Equal(sheet.power, bar.Width);
+        Assert.Equal(sheet.fren, h.Menu.Freen!.GameObject.GetComponent<RectTransform>()!.Width);
     }
 
     [Theory]
@@ -179,10 +179,10 @@ public class MenuShowroomTests
     {
         using var h = InShop();
         PageTo(h, 1);
-        var spec = h.Menu.Araclar!.GetChild(1).GameObject.GetComponent<specifications>()!;
-        Assert.True(spec.Has(PurchasingOptions.RewardAds));
+        var sheet = h.Menu.Araclar!.GetChild(1).GameObject.GetComponent<specifications>()!;
+        Assert.True(sheet.Has(PurchasingOptions.RewardAds));
         Assert.True(h.CanPress("AdUnlock"));
-        Assert.Equal("0/" + spec.maxRewardCount, h.Obj("AdUnlock/Count").GetComponent<Text>()!.Content);
+        Assert.Equal("0/" + sheet.maxRewardCount, h.Obj("AdUnlock/Count").GetComponent<Text>()!.Content);
         h.Menu.SatinAlFree();                                   // what the requester's unlock event calls
         Assert.Equal(1, h.Profile.GetInt("Truck1"));
         Assert.Equal(8, h.Profile.GetInt("arac_no"));

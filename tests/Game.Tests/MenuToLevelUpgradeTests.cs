@@ -21,11 +21,11 @@ public class MenuToLevelUpgradeTests
 
         var c = sahne_ayarlar.sahne_ayar!;
         Assert.Equal(6, c.arac);
-        var spec = TruckTable.Level(6);
+        var sheet = TruckTable.Level(6);
         var truck = c.Truck!;
-        Assert.Equal(spec.Power + 15 * 3, truck.Power);
-        Assert.Equal(spec.FrenSertligi + 15 + 30 + 45, truck.FrenSertligi);
-        Assert.Equal(spec.DireksiyonSertligi + 0.3f * 3, truck.DireksiyonSertligi, 3);
+        Assert.Equal(sheet.Power + 15 * 3, truck.Power);
+        Assert.Equal(sheet.FrenSertligi + 15 + 30 + 45, truck.FrenSertligi);
+        Assert.Equal(sheet.DireksiyonSertligi + 0.3f * 3, truck.DireksiyonSertligi, 3);
         Assert.Equal(0.15f, c.GetComponent<DinamikFriction>()!.GripBonus, 3);
     }
 }

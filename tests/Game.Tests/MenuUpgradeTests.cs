@@ -22,10 +22,10 @@ public class MenuUpgradeTests
     {
         const int t = 3;
         using var h = new MenuHarness(before: p => { p.SetInt("Truck3", 1); p.SetInt("varsayilan", t); });
-        var spec = h.Menu.Araclar!.GetChild(t).GameObject.GetComponent<specifications>()!;
-        int total = spec.ucret.Sum();
+        var sheet = h.Menu.Araclar!.GetChild(t).GameObject.GetComponent<specifications>()!;
+        int total = sheet.ucret.Sum();
         h.Profile.SetInt("Money", total);
-        int statBefore = Stat(spec, row);
+        int statBefore = Stat(sheet, row);
         h.Press("GarageButton");
         h.Press("Tabs/Tab2");
         var events = new List<(string, string)>();
@@ -38,10 +38,10 @@ public class MenuUpgradeTests
             int money = total;
             for (int s = 0; s < 3; s++)
             {
-                Assert.Equal("+" + spec.kacKac[s], h.Obj($"Row{row}/Increase").GetComponent<Text>()!.Content);
-                Assert.Equal(spec.ucret[s].ToString(), h.Obj($"Row{row}/Price").GetComponent<Text>()!.Content);
+                Assert.Equal("+" + sheet.kacKac[s], h.Obj($"Row{row}/Increase").GetComponent<Text>()!.Content);
+                Assert.Equal(sheet.ucret[s].ToString(), h.Obj($"Row{row}/Price").GetComponent<Text>()!.Content);
                 h.Press($"Row{row}/Buy");
-                money -= spec.ucret[s];
+                money -= sheet.ucret[s];
                 Assert.Equal(money, h.Profile.GetInt("Money"));
                 Assert.Equal(1, h.Profile.GetInt(flag + t + s));
                 if (floatBonus) Assert.Equal(bonuses[s], h.Profile.GetFloat(bonus + t + s), 5);
@@ -51,7 +51,7 @@ public class MenuUpgradeTests
         finally { mainMenu1.OnUpgradedTruck -= Note; }
         Assert.False(h.CanPress($"Row{row}/Buy"));
         Assert.Equal(Enumerable.Repeat((h.Menu.Araclar.GetChild(t).GameObject.Name, eventName), 3), events);
-        Assert.Equal(statBefore + spec.kacKac.Sum(), Stat(spec, row));
+        Assert.Equal(statBefore + sheet.kacKac.Sum(), Stat(sheet, row));
         Assert.Equal(0, h.Profile.GetInt(flag + 2 + 0));          // another truck's stages are its own
         // The other upgrades are untouched.
         foreach (var other in UpgradeKeys.All.Where(u => u.FlagPrefix != flag)) Assert.Equal(0, h.Profile.GetInt(other.StageKey(t, 0)));
@@ -63,13 +63,13 @@ public class MenuUpgradeTests
     public void Short_of_money_shows_the_shortfall_and_writes_nothing()
     {
         using var h = InUpgrades(0, 0);
-        var spec = h.Menu.Araclar!.GetChild(0).GameObject.GetComponent<specifications>()!;
-        h.Profile.SetInt("Money", spec.ucret[0] - 250);
+        var sheet = h.Menu.Araclar!.GetChild(0).GameObject.GetComponent<specifications>()!;
+        h.Profile.SetInt("Money", sheet.ucret[0] - 250);
         int writes = h.Store.Writes.Count(w => w.Key.StartsWith("TruckUpgrade") || w.Key.StartsWith("upgrade_"));
         h.Press("Row0/Buy");
         Assert.Equal("250" + h.Menu.parayaihtiyacinizvar, h.Obj("panel_uyari/Card/Message").GetComponent<Text>()!.Content);
         Assert.Equal(writes, h.Store.Writes.Count(w => w.Key.StartsWith("TruckUpgrade") || w.Key.StartsWith("upgrade_")));
-        Assert.Equal(spec.ucret[0] - 250, h.Profile.GetInt("Money"));
+        Assert.Equal(sheet.ucret[0] - 250, h.Profile.GetInt("Money"));
     }
 
     [Fact]
@@ -80,11 +80,11 @@ public class MenuUpgradeTests
             p.SetInt("TruckUpgradePower00", 1);
             p.SetInt("TruckUpgradePower01", 1);
         });
-        var spec = h.Menu.Araclar!.GetChild(0).GameObject.GetComponent<specifications>()!;
+        var sheet = h.Menu.Araclar!.GetChild(0).GameObject.GetComponent<specifications>()!;
         h.Press("GarageButton");
         h.Press("Tabs/Tab2");
-        Assert.Equal("+" + spec.kacKac[2], h.Obj("Row0/Increase").GetComponent<Text>()!.Content);
+        Assert.Equal("+" + sheet.kacKac[2], h.Obj("Row0/Increase").GetComponent<Text>()!.Content);
         h.Frames(300);
-        Assert.Equal(70 + spec.kacKac[0] + spec.kacKac[1], h.Menu.Guc!.GameObject.GetComponent<RectTransform>()!.Width);
+        Assert.Equal(70 + sheet.kacKac[0] + sheet.kacKac[1], h.Menu.Guc!.GameObject.GetComponent<RectTransform>()!.Width);
     }
 }

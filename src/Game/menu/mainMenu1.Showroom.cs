@@ -34,7 +34,7 @@ public partial class mainMenu1
 
     int TruckCount => Araclar?.ChildCount ?? 0;
     Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;
-    specifications? Specs(int t) => TruckAt(t)?.GameObject.GetComponent<specifications>();
+    specifications? SheetOf(int t) => TruckAt(t)?.GameObject.GetComponent<specifications>();
     static bool Owned(int t) => Profile.GetInt("Truck" + t) == 1;
 
     public void Saggg() => Page(+1);
@@ -70,7 +70,7 @@ public partial class mainMenu1
             {
                 Dongusayisi = 0;
                 SetActive(TruckAt(t), true);
-                if (AracFiyati != null) AracFiyati.Content = (Specs(t)?.money ?? 0).ToString();
+                if (AracFiyati != null) AracFiyati.Content = (SheetOf(t)?.money ?? 0).ToString();
             }
             else if (Dongusayisi < 9)
             {
@@ -116,13 +116,13 @@ public partial class mainMenu1
             SetActive(vantorItemAdRequester, false);
             return;
         }
-        var spec = Specs(t);
-        if (spec == null) return;
-        SetActive(BuyIt, spec.Has(PurchasingOptions.Money));
-        if (spec.Has(PurchasingOptions.RewardAds))
+        var sheet = SheetOf(t);
+        if (sheet == null) return;
+        SetActive(BuyIt, sheet.Has(PurchasingOptions.Money));
+        if (sheet.Has(PurchasingOptions.RewardAds))
         {
             SetActive(vantorItemAdRequester, true);
-            vantorItemAdRequester?.Init(TruckAt(t)!.GameObject.Name, spec.maxRewardCount, 0);
+            vantorItemAdRequester?.Init(TruckAt(t)!.GameObject.Name, sheet.maxRewardCount, 0);
         }
         else SetActive(vantorItemAdRequester, false);
     }
@@ -133,13 +133,13 @@ public partial class mainMenu1
         for (int t = 0; t < TruckCount && t < TruckNames.Length; t++)
             if (TruckAt(t)!.GameObject.ActiveSelf) { shown = t; SetText(isim, TruckNames[t]); }
         if (shown < 0) return;
-        var spec = Specs(shown);
-        if (spec != null && shown < BestOfzelvan.Count && BestOfzelvan[shown])
+        var sheet = SheetOf(shown);
+        if (sheet != null && shown < BestOfzelvan.Count && BestOfzelvan[shown])
         {
-            guc_bitis = new Vector2(spec.power, 20);
-            sus_bitis = new Vector2(spec.suspantion, 20);
-            friction_bitis = new Vector2(spec.friction, 20);
-            fren_bitis = new Vector2(spec.fren, 20);
+            guc_bitis = new Vector2(sheet.power, 20);
+            sus_bitis = new Vector2(sheet.suspantion, 20);
+            friction_bitis = new Vector2(sheet.friction, 20);
+            fren_bitis = new Vector2(sheet.fren, 20);
             BestOfzelvan[shown] = false;
         }
         if (BarWidth(Guc) != guc_bitis.X || BarWidth(Suspensiyon) != sus_bitis.X || BarWidth(Tutunma) != friction_bitis.X || BarWidth(Freen) != fren_bitis.X)
@@ -246,24 +246,24 @@ public partial class mainMenu1
     {
         SetActive(panel_uyari, true);
         int t = SuAnkiDeger;
-        var spec = Specs(t);
-        if (spec == null) return;
+        var sheet = SheetOf(t);
+        if (sheet == null) return;
         int money = Profile.GetInt("Money");
-        if (money < spec.money)
+        if (money < sheet.money)
         {
-            string message = (spec.money - money) + parayaihtiyacinizvar;
+            string message = (sheet.money - money) + parayaihtiyacinizvar;
             if (t == 2) message += " \n " + yada + "200" + altinkarsiliginda;
             if (t == 5) message += " \n " + yada + "2000" + altinkarsiliginda;
             Warn(message);
             Log.Info("satın alma gerçekleşmedi");
             return;
         }
-        Bought(t, charge: spec.money);
+        Bought(t, charge: sheet.money);
     }
 
     public void SatinAlFree()
     {
-        if (Specs(SuAnkiDeger) == null) return;
+        if (SheetOf(SuAnkiDeger) == null) return;
         Bought(SuAnkiDeger, charge: 0);
     }
 

@@ -18,13 +18,13 @@ public partial class mainMenu1
     {
         SetActive(panel_uyari, true);
         int t = SuAnkiDeger;
-        var spec = Specs(t);
-        if (spec == null) return;
+        var sheet = SheetOf(t);
+        if (sheet == null) return;
         int s = upgrade.NextStage(t);
         // All three stages bought (or a stage flag holding an odd value): nothing to buy.
         if (s is >= 0 and <= 2)
         {
-            int price = spec.ucret[s];
+            int price = sheet.ucret[s];
             int money = Profile.GetInt("Money");
             if (money < price) Warn((price - money) + parayaihtiyacinizvar);
             else
@@ -37,7 +37,7 @@ public partial class mainMenu1
                 if (upgrade == UpgradeKeys.Brake) { MoveTo(panel_uyari?.Transform, outSide); uyari_panel = false; }
             }
         }
-        spec.StatRefresh();
+        sheet.StatRefresh();
         Upgaredes();
     }
 
@@ -60,15 +60,15 @@ public partial class mainMenu1
         SetActive(Bilgilerr, true);
         SetActive(Varsayilann, false);
 
-        var spec = Specs(t);
-        if (spec != null)
+        var sheet = SheetOf(t);
+        if (sheet != null)
             foreach (var row in rows)
             {
                 int s = 0;
                 if (Profile.GetInt(row.Upgrade.StageKey(t, 0)) == 1) s = 1;
                 if (Profile.GetInt(row.Upgrade.StageKey(t, 1)) == 1) s = 2;
-                if (row.Increase != null) row.Increase.Content = "+" + spec.kacKac[s];
-                if (row.Price != null) row.Price.Content = spec.ucret[s].ToString();
+                if (row.Increase != null) row.Increase.Content = "+" + sheet.kacKac[s];
+                if (row.Price != null) row.Price.Content = sheet.ucret[s].ToString();
             }
         ShowMoney();
     }

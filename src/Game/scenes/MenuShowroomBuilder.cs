@@ -62,14 +62,14 @@ public static class MenuShowroomBuilder
         {
             var truck = BuildTruck(t, araclar.Transform);
             var row = Table[t];
-            var spec = truck.GameObject.AddComponent<specifications>();
-            spec.sira = t;
-            spec.power = row.Power; spec.suspantion = row.Sus; spec.friction = row.Grip; spec.fren = row.Brake;
-            spec.money = row.Money;
-            spec.kacKac = row.KacKac.ToList();
-            spec.ucret = row.Ucret.ToList();
-            spec.maxRewardCount = row.Rewards;
-            spec.purchasingOptions = 1 << (int)PurchasingOptions.Money | (row.Ads ? 1 << (int)PurchasingOptions.RewardAds : 0);
+            var sheet = truck.GameObject.AddComponent<specifications>();
+            sheet.sira = t;
+            sheet.power = row.Power; sheet.suspantion = row.Sus; sheet.friction = row.Grip; sheet.fren = row.Brake;
+            sheet.money = row.Money;
+            sheet.kacKac = row.KacKac.ToList();
+            sheet.ucret = row.Ucret.ToList();
+            sheet.maxRewardCount = row.Rewards;
+            sheet.purchasingOptions = 1 << (int)PurchasingOptions.Money | (row.Ads ? 1 << (int)PurchasingOptions.RewardAds : 0);
             truck.GameObject.SetActive(false);
         }
 
