@@ -7,7 +7,7 @@ namespace Haulwild.Game;
 public enum Dorseler
 {
     sase_kucuk_varil, sase_kucuk_tupler, sase_kucuk_kirmizi_kasa, sase_kucuk_tel, sase_kucuk_kutular, sase_traktor,
-    sase_yesil, sase_tomruk_buyuk_tomruk, sase_tomruk_kucuk_tomruk, sase_arac_tasima_defender, sase_arac_tasima_traktor,
+    sase_yesil, sase_tomruk_buyuk_tomruk, sase_tomruk_kucuk_tomruk, sase_arac_tasima_arazi, sase_arac_tasima_traktor,
     sase_arac_tasima_saban, sase_kirmizi_tupler, sase_kirmizi_tomruklar, sase_kirmizi_buyuk_tomruk, sase_romork_beton_kutular,
     sase_romork_arac_tasima, sase_romork_teller, sase_romork_buyuk_tomruk, sase_romork_kutular, sase_romork_atv,
     sase_romork_kirmizi_kutular, sase_romork_cimento, sase_romork_kirmizi_dorse, kompressor,

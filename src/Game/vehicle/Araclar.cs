@@ -1,6 +1,9 @@
 namespace Haulwild.Game;
 
-/// <summary>The level trucks, in the order of the truck holder's list; the names are level-data identifiers.</summary>
+/// <summary>
+/// The level trucks, in the order of the truck holder's list. The names are level-data identifiers;
+/// the numbers are what the save and the layouts store.
+/// </summary>
 public enum Araclar
 {
     zulli_traktorlu = 0,
@@ -8,15 +11,15 @@ public enum Araclar
     zulli_generator = 2,
     zulli_konteyner = 3,
     zulli_atv = 4,
-    defender = 5,
+    kucuk_arazi = 5,
     atv = 6,
     dump = 7,
     tractor = 8,
-    ural_romork = 9,
-    ural_tomruk = 10,
-    ural_kirmizi_kasa = 11,
-    ural_traktor = 12,
-    ural_atv = 13,
-    ural_konteyner = 14,
+    kamyon_romork = 9,
+    kamyon_tomruk = 10,
+    kamyon_kirmizi_kasa = 11,
+    kamyon_traktor = 12,
+    kamyon_atv = 13,
+    kamyon_konteyner = 14,
     saban = 15,
 }
