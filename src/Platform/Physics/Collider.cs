@@ -52,6 +52,10 @@ public abstract class Collider : Behaviour
     internal static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 
     /// <summary>Turns the local +Y axis of a library shape onto the requested axis.</summary>
+    /// <summary>How much the object's scale stretches a shape along its axis.</summary>
+    internal static float AxisScale(ColliderAxis axis, Vector3 scale) =>
+        MathF.Abs(axis switch { ColliderAxis.X => scale.X, ColliderAxis.Z => scale.Z, _ => scale.Y });
+
     internal static Quaternion AxisRotation(ColliderAxis axis) => axis switch
     {
         ColliderAxis.X => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2),
@@ -118,7 +122,7 @@ public sealed class CapsuleCollider : Collider
     internal override void BuildParts(Vector3 scale, List<ShapePart> into)
     {
         float r = MathF.Max(1e-3f, radius * MaxAbs(scale));
-        float h = height * MathF.Abs(direction switch { ColliderAxis.X => scale.X, ColliderAxis.Z => scale.Z, _ => scale.Y });
+        float h = height * AxisScale(direction, scale);
         into.Add(new ShapePart(new CapsuleShape(r, MathF.Max(0, h - 2 * r)), center * scale, AxisRotation(direction)));
     }
 }
@@ -137,7 +141,7 @@ public sealed class CylinderCollider : Collider
     internal override void BuildParts(Vector3 scale, List<ShapePart> into)
     {
         float r = MathF.Max(1e-3f, radius * MaxAbs(scale));
-        float h = MathF.Max(1e-3f, height * MathF.Abs(direction switch { ColliderAxis.X => scale.X, ColliderAxis.Z => scale.Z, _ => scale.Y }));
+        float h = MathF.Max(1e-3f, height * AxisScale(direction, scale));
         into.Add(new ShapePart(new CylinderShape(h, r), center * scale, AxisRotation(direction)));
     }
 }
