@@ -30,7 +30,7 @@ public class TruckDrivingTests
         Assert.InRange(watch.WorstLeanDegrees, 0f, MaxLean);
     }
 
-    [Theory(Skip = "Intermittent: now and then a truck drops through the heightfield at the foot of the ramp (seen at -3,000 m), and which run does it varies between processes")]
+    [Theory]
     [MemberData(nameof(LevelTrucks))]
     public void Climbs_the_20_degree_ramp(int truck)
     {

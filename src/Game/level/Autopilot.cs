@@ -50,6 +50,11 @@ public sealed class Autopilot : Behaviour
     public float ReachRadius = 7f;
     /// <summary>A change of grade ahead (rise over run) from which the truck slows to <see cref="HeavySpeed"/>.</summary>
     public float GradeStep = 0.09f;
+    /// <summary>Degrees of bend ahead from which the truck slows, and its speed in the tightest bends.</summary>
+    public float TurnStart = 15f;
+    public float TurnSpeed = 3f;
+    /// <summary>Up-vector height below which the truck counts as leaning (about 22°).</summary>
+    public float LeanLimit = 0.93f;
     /// <summary>Gauge value from which a pickup within <see cref="PickupReach"/> is worth the detour.</summary>
     public float LowFuel = 400f;
     public float PickupReach = 80f;
@@ -60,7 +65,7 @@ public sealed class Autopilot : Behaviour
     sahne_ayarlar? run;
     readonly List<Vector3> path = new();
     int next;
-    float stuckFor, reverseFor, phaseTime;
+    float stuckFor, reverseFor, phaseTime, steerDebt;
     bool gas, brake, left, right;
     int retries;
 
@@ -181,16 +186,35 @@ public sealed class Autopilot : Behaviour
         bool heavy = (rb?.Drag ?? 0) > 1f || MathF.Abs(body.Forward.Y) > 0.25f;
         float want = heavy ? HeavySpeed : CruiseSpeed;
         if (MathF.Abs(angle) > 35f) want = MathF.Min(want, 3f);
+        // A bend ahead: slow before it, as hard as it is sharp (a tight turn at speed rolls the truck).
+        float bend = TurnAhead(pos, body.Forward, 6f + 2.5f * speed);
+        if (bend > TurnStart) want = MathF.Min(want, MathX.Lerp(CruiseSpeed, TurnSpeed, MathX.Clamp01((bend - TurnStart) / 45f)));
         // A dip or a crest ahead: the overhangs would catch the ground at speed.
         if (GradeChangeAhead(pos, 20f) > GradeStep) want = MathF.Min(want, HeavySpeed);
+        bool leaning = body.Up.Y < LeanLimit;
         // Leaning: ease off before it becomes a roll.
-        if (body.Up.Y < 0.9f) want = MathF.Min(want, 2f);
+        if (leaning) want = MathF.Min(want, 2f);
 
         if (Time.FrameCount % 60 == 0)
-            Log.Info(FormattableString.Invariant($"autopilot: at {pos.X:0.0} {pos.Y:0.0} {pos.Z:0.0} up {body.Up.Y:0.00} speed {speed:0.0} point {next}/{path.Count} angle {angle:0}"));
+            Log.Info(FormattableString.Invariant($"autopilot: at {pos.X:0.0} {pos.Y:0.0} {pos.Z:0.0} up {body.Up.Y:0.00} speed {speed:0.0} point {next}/{path.Count} angle {angle:0} bend {bend:0}"));
         bool g = speed < want;
-        bool b = speed > want + 1.5f;
-        bool r = angle > 4f, l = angle < -4f;
+        bool b = speed > want + 0.8f;
+        bool r, l;
+        if (leaning)
+        {
+            // Turn toward the low side: it takes the sideways pull off the high wheels.
+            bool rightLow = body.Right.Y < 0;
+            r = rightLow; l = !rightLow;
+        }
+        else
+        {
+            // Steering buttons are all or nothing; at speed a small correction is a short press now and then.
+            float duty = MathX.Clamp01((MathF.Abs(angle) - 3f) / MathF.Max(6f, 4f * speed));
+            steerDebt += duty;
+            bool press = steerDebt >= 1f;
+            if (press) steerDebt -= 1f;
+            r = press && angle > 0; l = press && angle < 0;
+        }
         Hold(c, g, b, l, r);
 
         if (g && speed < 0.4f) stuckFor += Time.DeltaTime;
@@ -225,6 +249,22 @@ public sealed class Autopilot : Behaviour
         if (b != brake) { if (b) c.FrenDown(); else c.FrenUp(); brake = b; }
         if (l != left) { if (l) c.SolDown(); else c.SolUp(); left = l; }
         if (r != right) { if (r) c.SagDown(); else c.SagUp(); right = r; }
+    }
+
+    /// <summary>The largest heading change, in degrees, between the truck's heading and the path's stretches within reach ahead.</summary>
+    float TurnAhead(Vector3 from, Vector3 forward, float reach)
+    {
+        float worst = 0;
+        var a = from;
+        for (int i = next; i < path.Count; i++)
+        {
+            var b = path[i];
+            if (Vector3.Distance(Flat(b), Flat(a)) < 1f) continue;
+            worst = MathF.Max(worst, MathF.Abs(SignedAngle(forward, b - a)));
+            if (Vector3.Distance(Flat(b), Flat(from)) > reach) break;
+            a = b;
+        }
+        return worst;
     }
 
     /// <summary>The largest change of grade between consecutive stretches of the path within reach ahead.</summary>

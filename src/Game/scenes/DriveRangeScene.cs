@@ -30,7 +30,8 @@ public static class DriveRangeScene
         Engine.Current.Render.FogDensity = 0.004f;
         Engine.Current.Render.FogColor = new Color(0.72f, 0.78f, 0.84f);
 
-        var dirt = new PhysicMaterial("dirt") { DynamicFriction = 1.2f };
+        // Firm dirt: about 1.16 against the tyres, a little under the levels' best band.
+        var dirt = new PhysicMaterial("dirt") { DynamicFriction = 4.5f };
         var ice = new PhysicMaterial("ice") { DynamicFriction = 0.05f };
         grip.physic = new[] { dirt };
         var t = range.Terrain;

@@ -23,6 +23,8 @@ public static class LandscapeScene
     static IEnumerable<float> Build(Scene scene, Task warm)
     {
         // The first load of a run may still be making the landscape: show how far it has come.
+        // Headless, wait in one frame: a seeded run must not depend on how fast the worker was.
+        if (Engine.Current.IsHeadless) warm.Wait();
         while (!warm.IsCompleted)
         {
             yield return 0.05f + 0.5f * LandscapeWorld.Progress;
@@ -32,8 +34,9 @@ public static class LandscapeScene
         var world = LandscapeWorld.Shared;
         var look = LandscapeLook.Shared;
         yield return 0.6f;
-        var c = LevelRig.Build(Layout(world), LandscapeRoutes.At(0, 12f));
-        Ground(world, look, c);
+        var layout = Layout(world);
+        var c = LevelRig.Build(layout, LandscapeRoutes.At(0, 12f));
+        Ground(world, look, c, layout.Ground);
         yield return 0.75f;
         Scenery(world, look, c);
         yield return 0.85f;
@@ -69,7 +72,7 @@ public static class LandscapeScene
         };
     }
 
-    static void Ground(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c)
+    static void Ground(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c, PhysicMaterial grip)
     {
         var t = world.Terrain;
         // Layer 1: the ground the orbit camera keeps out of and that shakes loose cargo.
@@ -77,6 +80,8 @@ public static class LandscapeScene
         ground.Transform.Position = t.Origin;
         var collider = ground.AddComponent<TerrainCollider>();
         collider.SetHeights(t.Heights, t.SamplesX, t.SamplesZ, t.CellSize);
+        // The level's grip band (weather, bought grip) is redrawn on this material while the run lasts.
+        collider.Material = grip;
         var lod = ground.AddComponent<TerrainLod>();
         lod.Snow = c.snow;
         var chunks = Kit.Obj("Chunks");

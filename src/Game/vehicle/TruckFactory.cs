@@ -70,12 +70,17 @@ public static partial class TruckFactory
 
         TruckLooks.Build(row, layout, bodyGo.Transform, truck);
 
-        var tyre = new PhysicMaterial("tyre " + name) { DynamicFriction = 1.1f };
+        // Grip is the geometric mean of tyre and ground: against the level bands (5-10 best, 0-0.1 worst)
+        // this tyre gives about 1.2-1.7 on the best ground, 0.55-0.95 in rain, 0.2-0.4 on snow.
+        var tyre = new PhysicMaterial("tyre " + name) { DynamicFriction = TyreFriction };
         var sounds = Sounds();
         BuildWheels(row, layout, root.Transform, body, truck, tyre, sounds);
         SoundHosts(bodyGo.Transform, truck, sounds, layout);
         return truck;
     }
+
+    /// <summary>The tyres' own friction, shared by every truck.</summary>
+    public const float TyreFriction = 0.3f;
 
     static void Tune(truckk_yeni t, TruckRow s)
     {

@@ -26,9 +26,12 @@ public sealed class PhysicMaterial
 
     public PhysicMaterial(string name = "material") { Name = name; }
 
-    /// <summary>Two touching surfaces grip with the mean of their frictions, and bounce with the mean of their bounciness.</summary>
+    /// <summary>
+    /// Two touching surfaces grip with the geometric mean of their frictions (so ice stays ice under
+    /// a grippy tyre and a grippy ground spreads its range evenly), and bounce with the mean of their bounciness.
+    /// </summary>
     internal static float CombineFriction(PhysicMaterial? a, PhysicMaterial? b) =>
-        ((a?.DynamicFriction ?? 0.6f) + (b?.DynamicFriction ?? 0.6f)) * 0.5f;
+        MathF.Sqrt(MathF.Max(0f, a?.DynamicFriction ?? 0.6f) * MathF.Max(0f, b?.DynamicFriction ?? 0.6f));
 
     internal static float CombineBounce(PhysicMaterial? a, PhysicMaterial? b) =>
         ((a?.Bounciness ?? 0f) + (b?.Bounciness ?? 0f)) * 0.5f;

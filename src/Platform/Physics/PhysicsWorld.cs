@@ -44,6 +44,9 @@ public sealed partial class PhysicsWorld : IDisposable
         // Four substeps keep the 1500 kg chassis on its light wheels stiff at a 50 Hz step.
         world.SubstepCount = 4;
         world.SolverIterations = (6, 4);
+        // The library's default solver reorders contacts in a way that differs from process to process;
+        // a seeded run (tests, the autopilot, replays of a bug) must come out the same every time.
+        world.SolveMode = SolveMode.Deterministic;
         world.AllowDeactivation = true;
         Array.Fill(layerCollides, uint.MaxValue);
         contacts = new ContactTracker(this, engine);

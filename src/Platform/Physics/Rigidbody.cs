@@ -314,6 +314,7 @@ public sealed class Rigidbody : Behaviour
                 kinematicRotation = null;
             }
         }
+        if (torque != Vector3.Zero) torque = TorqueWithinSpinLimit(torque, dt);
         if (force != Vector3.Zero || torque != Vector3.Zero)
         {
             b.Force = force;
@@ -322,6 +323,27 @@ public sealed class Rigidbody : Behaviour
             if (!b.IsActive) b.SetActivationState(true);
         }
         b.Damping = (1f - MathF.Exp(-drag * dt), 1f - MathF.Exp(-angularDrag * dt));
+    }
+
+    /// <summary>
+    /// The part of a continuous torque that does not spin the body past its maximum angular velocity
+    /// within the step. Clamping only after the step lets a huge torque on a light wheel wind it far
+    /// past the limit inside the substeps, and the joints holding it then fling the truck.
+    /// </summary>
+    Vector3 TorqueWithinSpinLimit(Vector3 t, float dt)
+    {
+        var w = angularVelocity0();
+        var dw = WorldInertia(t, inverse: true) * dt;
+        float max = maxAngularVelocity;
+        float m2 = max * max, w2 = w.LengthSquared();
+        if ((w + dw).LengthSquared() <= m2) return t;
+        float along = Vector3.Dot(w, dw), d2 = dw.LengthSquared();
+        if (w2 >= m2) return along >= 0 ? Vector3.Zero : t;
+        // The share s of the torque that reaches the limit exactly: |w + s·dw| = max.
+        float s = (-along + MathF.Sqrt(MathF.Max(0, along * along - d2 * (w2 - m2)))) / d2;
+        return t * Math.Clamp(s, 0f, 1f);
+
+        Vector3 angularVelocity0() => (Vector3)body!.AngularVelocity;
     }
 
     internal void PostStep()

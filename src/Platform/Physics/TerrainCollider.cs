@@ -125,6 +125,9 @@ public sealed class TerrainCollider : Collider
         if (!CellRange(box, out int x0, out int z0, out int x1, out int z1)) return false;
         var orientation = body.Orientation;
         var position = body.Position;
+        shape.GetCenter(out var localCentre);
+        var centre = position + JVector.Transform(localCentre, orientation);
+        bool touched = false;
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {
@@ -134,15 +137,68 @@ public sealed class TerrainCollider : Collider
                 for (int k = 0; k < 2; k++)
                 {
                     Triangle(x, z, k, out var tri, out var normal);
-                    var support = new TriangleSupport(tri);
-                    if (!NarrowPhase.MprEpa(support, shape, orientation, position, out var pA, out var pB, out _, out _))
-                        continue;
+                    JVector pA, pB;
+                    if (JVector.Dot(centre - tri.V0, normal) < 0 && OverTriangle(tri, centre))
+                    {
+                        // The shape's middle is already under this face (a hard landing, a crease):
+                        // the ground is solid below its surface, so push up, never through.
+                        pB = Support(shape, orientation, position, -normal);
+                        pA = pB + normal * MaxDepth;
+                    }
+                    else
+                    {
+                        var support = new TriangleSupport(tri);
+                        if (!NarrowPhase.MprEpa(support, shape, orientation, position, out pA, out pB, out _, out _))
+                            continue;
+                        // Deep overlaps would be pushed out at up to the solver's 100 m/s; a wheel
+                        // flung that hard leaves the ground or goes through it. Ease it out instead.
+                        float depth = JVector.Dot(pA - pB, normal);
+                        if (depth > MaxDepth) pA -= normal * (depth - MaxDepth);
+                    }
                     if (c.IsTrigger) { pw.contacts.Trigger(c, this); return false; }
-                    ulong id = firstId + 2ul * (ulong)(z * (samplesX - 1) + x) + (ulong)k;
-                    pw.world.RegisterContact(shape.ShapeId, id, pw.world.NullBody, body, pA, pB, normal);
+                    Register(pw, shape, body, x, z, k, pA, pB, normal);
+                    touched = true;
                 }
             }
+        if (!touched && !c.IsTrigger && Valid)
+        {
+            // Dropped right through (a shape smaller than a step's fall): the surface over its middle catches it.
+            float ground = SampleHeight(centre.X, centre.Z);
+            if (centre.Y < ground && CellRange(new JBoundingBox(centre, centre), out int cx, out int cz, out _, out _))
+            {
+                var up = JVector.UnitY;
+                var pB = Support(shape, orientation, position, -up);
+                var pA = pB + up * MaxDepth;
+                Register(pw, shape, body, cx, cz, 0, pA, pB, up);
+            }
+        }
         return false;
+    }
+
+    /// <summary>How deep a terrain contact may report: deeper overlaps come out at a bounded speed.</summary>
+    const float MaxDepth = 0.08f;
+
+    void Register(PhysicsWorld pw, ColliderShape shape, RigidBody body, int x, int z, int k, in JVector pA, in JVector pB, in JVector normal)
+    {
+        ulong id = firstId + 2ul * (ulong)(z * (samplesX - 1) + x) + (ulong)k;
+        pw.world.RegisterContact(shape.ShapeId, id, pw.world.NullBody, body, pA, pB, normal);
+    }
+
+    /// <summary>The shape's farthest point along a world direction, in world space.</summary>
+    static JVector Support(ColliderShape shape, in JQuaternion orientation, in JVector position, in JVector direction)
+    {
+        shape.SupportMap(JVector.ConjugatedTransform(direction, orientation), out var local);
+        return position + JVector.Transform(local, orientation);
+    }
+
+    /// <summary>Whether a point lies over the triangle, seen from above.</summary>
+    static bool OverTriangle(in JTriangle t, in JVector p)
+    {
+        float d1 = Edge(t.V0, t.V1, p), d2 = Edge(t.V1, t.V2, p), d3 = Edge(t.V2, t.V0, p);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+
+        static float Edge(in JVector a, in JVector b, in JVector q) => (b.X - a.X) * (q.Z - a.Z) - (b.Z - a.Z) * (q.X - a.X);
     }
 
     /// <summary>First hit of a ray (direction need not be unit; lambda is in its units) up to maxLambda.</summary>
