@@ -317,10 +317,17 @@ public sealed class Rigidbody : Behaviour
         if (torque != Vector3.Zero) torque = TorqueWithinSpinLimit(torque, dt);
         if (force != Vector3.Zero || torque != Vector3.Zero)
         {
-            b.Force = force;
-            b.Torque = torque;
-            force = torque = Vector3.Zero;
             if (!b.IsActive) b.SetActivationState(true);
+            // The library turns a body's force into velocity at the end of a step, for the next one;
+            // written straight into this step's change, a force acts in the step it was added for.
+            ref var data = ref b.Data;
+            var pw = World;
+            float sub = dt / Math.Max(1, pw.SubstepCount);
+            var dv = force * (sub / b.Mass);
+            if (b.AffectedByGravity) dv += (Vector3)pw.world.Gravity * sub;
+            data.DeltaVelocity = dv;
+            data.DeltaAngularVelocity = JVector.Transform(torque, data.InverseInertiaWorld) * sub;
+            force = torque = Vector3.Zero;
         }
         b.Damping = (1f - MathF.Exp(-drag * dt), 1f - MathF.Exp(-angularDrag * dt));
     }
