@@ -32,13 +32,12 @@ public class RunAutopilotTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void The_autopilot_wins_each_timed_route(int route)
+    // Seeds that draw each route (the same ones the app's runs in CI use).
+    [InlineData(1, 1)]
+    [InlineData(2, 3)]
+    [InlineData(3, 4)]
+    public void The_autopilot_wins_each_timed_route(int route, int seed)
     {
-        // The route is drawn from the seeded randomness: find a seed that draws this one.
-        int seed = Enumerable.Range(1, 40).First(s => new GameRandom(s).Range(0, 4) is var x && (x <= 1 ? 1 : x) == route);
         using var g = RunKit.Start(GameModes.TimeChosen, 0, p => p.SetInt("zorluk", 0), seed);
         Assert.Equal(route, RunKit.C.Route);
         string line = Drive(g);

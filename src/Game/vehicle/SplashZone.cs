@@ -82,13 +82,14 @@ public abstract class SplashZone : Behaviour
         {
             oncec = false;
             kuvvet = true;
+            // Once a window: logged every frame it would fill the log at sixty lines a second.
+            Log.Info("force uyulanıyor");
             StartCoroutine(bekle(3));
         }
         if (nokta != null && kuvvet)
         {
             var body = Body;
             if (Reverb(body) is { } f) f.Enabled = true;
-            Log.Info("force uyulanıyor");
             body?.AddForce(new System.Numerics.Vector3(kuvvetx, 0, kuvvetz), ForceMode.Force);
         }
     }
