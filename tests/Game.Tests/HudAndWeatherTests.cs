@@ -72,6 +72,26 @@ public class HudAndWeatherTests
         Assert.Equal(shown, C.Panel_vites!.GameObject.GetComponent<Text>()!.Content);
     }
 
+    [Theory]
+    // The quad's small wheels and a big-wheeled tractor: the read-out is the rim speed of wheel 0.
+    [InlineData(6)]
+    [InlineData(8)]
+    public void The_speed_read_out_is_the_truck_speed_in_km_h(int truck)
+    {
+        using var g = InLevel(5, 0, p => p.SetInt("arac_no", truck));
+        StartEngine(g);
+        C.Truck!.gas = true;
+        g.Frames(240);
+        // Off the pedal the wheels roll with the ground instead of spinning ahead of it.
+        C.Truck.gas = false;
+        g.Frames(20);
+        var body = C.TruckBody!.GameObject.GetComponent<Rigidbody>()!;
+        float kmh = body.Velocity.Length() * 3.6f;
+        int shown = int.Parse(C.Panel_hiz!.GameObject.GetComponent<Text>()!.Content.Replace(" KM/H", ""));
+        Assert.True(kmh > 10f, $"only {kmh:0} km/h");
+        Assert.True(shown >= kmh * 0.8f && shown <= kmh * 1.25f, $"shows {shown} at {kmh:0} km/h");
+    }
+
     [Fact]
     public void Keys_press_the_buttons_that_are_shown_and_escape_pauses()
     {

@@ -129,7 +129,7 @@ public partial class sahne_ayarlar
         {
             SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
             float spin = truck.Wheels.Length > 0 ? PhysicsBridge.AngularSpeed(truck.Wheels[0]) : 0f;
-            SetText(Panel_hiz, ((int)(spin * 3.06f)).ToString(CultureInfo.InvariantCulture) + " KM/H");
+            SetText(Panel_hiz, ((int)(spin * KmhPerSpin(truck))).ToString(CultureInfo.InvariantCulture) + " KM/H");
         }
         DriverKeys();
     }
@@ -195,6 +195,22 @@ public partial class sahne_ayarlar
     }
 
     /// <summary>Keys and a gamepad press the same handlers a pointer does, where their button is shown.</summary>
+    truckk_yeni? speedTruck;
+    float kmhPerSpin = 3.06f;
+
+    /// <summary>
+    /// Km/h shown per rad/s of wheel 0: its rim speed. A fixed 3.06 is right only for 0.85 m wheels
+    /// and showed a quad at 27 km/h as 71.
+    /// </summary>
+    float KmhPerSpin(truckk_yeni truck)
+    {
+        if (truck == speedTruck) return kmhPerSpin;
+        speedTruck = truck;
+        var tyre = truck.Wheels.Length > 0 ? truck.Wheels[0].GetComponentInChildren<CylinderCollider>() : null;
+        kmhPerSpin = tyre != null ? tyre.Radius * 3.6f : 3.06f;
+        return kmhPerSpin;
+    }
+
     void DriverKeys()
     {
         var input = Engine.Input;
