@@ -56,9 +56,17 @@ public static class GameApp
         var intervals = new List<double>();
         long last = Stopwatch.GetTimestamp();
         double? firstFrameMs = null;
+        bool focused = true;
         for (int frame = 0; ; frame++)
         {
             if (backend.CloseRequested || (stop?.Invoke() ?? false)) break;
+            // In the background the game holds still; a run comes back on its pause panel.
+            if (backend.IsFocused != focused && !options.Autopilot)
+            {
+                focused = !focused;
+                engine.Log.Write(LogLevel.Info, focused ? "window focused: game resumed" : "window lost focus: game paused");
+                engine.SetApplicationPaused(!focused);
+            }
             // The autopilot's run is over once its level-end line is out.
             if (options.Autopilot && LevelEndLine.Last != null) break;
             if (options.Frames > 0 && frame >= options.Frames) break;

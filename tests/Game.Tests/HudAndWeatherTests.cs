@@ -93,6 +93,26 @@ public class HudAndWeatherTests
     }
 
     [Fact]
+    public void Sent_to_the_background_a_run_waits_on_its_pause_panel()
+    {
+        using var g = InLevel(1, 1);
+        StartEngine(g);
+        Assert.True(g.RunUntil(() => C.kariyer_zaman, 600));
+        g.Engine.SetApplicationPaused(true);
+        g.Frames(30);
+        Assert.True(C.Paused);
+        g.Engine.SetApplicationPaused(false);
+        float clock = g.Engine.Time.Time;
+        g.Frames(30);
+        // Back in front the game still waits for the player.
+        Assert.True(C.Paused);
+        Assert.Equal(clock, g.Engine.Time.Time);
+        C.devam();
+        g.Frames(30);
+        Assert.True(g.Engine.Time.Time > clock);
+    }
+
+    [Fact]
     public void Keys_press_the_buttons_that_are_shown_and_escape_pauses()
     {
         using var g = InLevel(5, 0);

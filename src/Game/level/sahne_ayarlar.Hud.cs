@@ -84,6 +84,13 @@ public partial class sahne_ayarlar
         if (Scenes.ActiveBuildIndex != SceneTable.Untimed) Time.TimeScale = 0f;
     }
 
+    /// <summary>The window went to the background: a run in progress waits on its pause panel.</summary>
+    public override void OnApplicationPause(bool paused)
+    {
+        if (paused && !Paused && (kariyer_zaman || zamana_karsi_zaman) && !(Panel_son?.ActiveSelf ?? false) && !(kaybet_panel?.GameObject.ActiveSelf ?? false))
+            pause();
+    }
+
     public void devam()
     {
         panel_pause?.SetActive(false);

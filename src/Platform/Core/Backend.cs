@@ -8,6 +8,8 @@ public interface IBackend : IDisposable
     bool IsHeadless { get; }
     /// <summary>The window was asked to close.</summary>
     bool CloseRequested { get; }
+    /// <summary>The window has the keyboard (always, without one).</summary>
+    bool IsFocused => true;
     /// <summary>Real seconds since the last frame (headless: a fixed 1/60).</summary>
     float FrameDelta();
     void PollInput(InputState input);

@@ -52,6 +52,7 @@ public sealed class RaylibBackend : IBackend
 
     public bool IsHeadless => false;
     public bool CloseRequested => WindowShouldClose();
+    public bool IsFocused => IsWindowFocused();
     public float FrameDelta() => GetFrameTime();
 
     /// <summary>Meshes drawn and culled in the last frame, and the vertices drawn.</summary>
