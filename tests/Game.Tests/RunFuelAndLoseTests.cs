@@ -1,3 +1,4 @@
+using VantorAdManagement;
 using System.Numerics;
 using Haulwild.Platform;
 
@@ -65,6 +66,29 @@ public class RunFuelAndLoseTests
         Assert.True(bar.GetComponent<barr>()!.isActiveTimer);
         Assert.Equal(0.9f, g.Engine.Time.TimeScale);
         Assert.Null(LevelEndLine.Last);
+    }
+
+    [Fact]
+    public void Escape_closes_the_refuel_advert_without_pausing_the_run_behind_it()
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, 1);
+        var c = RunKit.C;
+        var ads = (LocalAdMediation)OutsideServices.Ads(g.Engine);
+        g.Frames(600);
+        c.Truck!.Benzin = 455;
+        g.Frames(60);
+        Assert.True(c.benzin_doldur_panel!.ActiveSelf);
+        var refuel = c.benzin_doldur_panel.GetComponentsInChildren<VantorAdsRequester>().Single();
+        c.BenzinDoldurPanelKapat();
+        refuel.GetReward();
+        Assert.True(g.RunUntil(() => ads.CountdownText != null, 120), "no advert came up");
+        g.Engine.Input.Press(Key.Escape);
+        g.Frames(1);
+        g.Engine.Input.Release(Key.Escape);
+        g.Frames(10);
+        Assert.Null(ads.CountdownText);
+        Assert.False(c.Paused, "the key that closed the advert also paused the run");
+        Assert.True(c.KaybetPanel!.ActiveSelf || c.kaybet_panel!.GameObject.ActiveSelf, "a cancelled advert should end on the lose panel");
     }
 
     [Fact]
