@@ -5,7 +5,7 @@ using Haulwild.Platform;
 namespace Haulwild.Game.Tests;
 
 /// <summary>
-/// Pictures of a run in a real window: the truck in mud, the refuel offer, the lose panel and
+/// Pictures of a run in a real window: the truck in mud, the pause panel, the refuel offer, the lose panel and
 /// the end panel after a first completion. Asked for by setting HAULWILD_RUN_SHOTS to a folder:
 /// HAULWILD_RUN_SHOTS=/tmp/shots xvfb-run -a -s "-screen 0 1280x720x24" dotnet test tests/Game.Tests --filter RunScreenshots
 /// Without it nothing is drawn and nothing is checked.
@@ -48,6 +48,10 @@ public class RunScreenshots
             for (int i = 0; i < 60 * 90 && !patches.Any(p => p.sure); i++) Frames(1);
             Frames(50);
             Shoot("run_mud");
+            c.pause();
+            Frames(2);
+            Shoot("run_pause_panel");
+            c.devam();
 
             // A player's hands from here: the autopilot would take the refuel at once.
             GameObject.Destroy(pilot.GameObject);

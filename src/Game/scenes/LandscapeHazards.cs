@@ -122,7 +122,10 @@ public static class LandscapeHazards
         var look = Kit.Obj("Surface", go.Transform, new Vector3(0, 0.04f, 0));
         var material = ContentMaterials.Water();
         material.Color = surface;
-        look.AddComponent(new MeshRenderer(Props.WaterGrid(size.X, size.Z, Math.Max(2, (int)(size.X / 2)), Math.Max(2, (int)(size.Z / 2)), surface), material));
+        var mesh = typeof(T) == typeof(particle_camur)
+            ? Props.MudPatch(size.X, size.Z, surface, name.Aggregate(17, (h, ch) => h * 31 + ch))
+            : Props.WaterGrid(size.X, size.Z, Math.Max(2, (int)(size.X / 2)), Math.Max(2, (int)(size.Z / 2)), surface);
+        look.AddComponent(new MeshRenderer(mesh, material));
 
         var zone = go.AddComponent<T>();
         var sprite = SkyAndSprites.SoftParticle();

@@ -208,4 +208,37 @@ public static class Props
             }
         return b.ToMesh("water");
     }
+
+    /// <summary>
+    /// A puddle of mud: a grid whose colour darkens toward a wet middle and whose edge fades out
+    /// along a wobbly rim, so it sits in the ground like a patch rather than a sheet laid on it.
+    /// </summary>
+    public static Mesh MudPatch(float sizeX, float sizeZ, Color color, int seed)
+    {
+        var rng = new Random(seed);
+        float p1 = (float)rng.NextDouble() * 6.28f, p2 = (float)rng.NextDouble() * 6.28f;
+        int cellsX = Math.Max(4, (int)sizeX), cellsZ = Math.Max(4, (int)sizeZ);
+        var b = new MeshBuilder();
+        for (int z = 0; z <= cellsZ; z++)
+            for (int x = 0; x <= cellsX; x++)
+            {
+                float u = (float)x / cellsX * 2 - 1, v = (float)z / cellsZ * 2 - 1;
+                float angle = MathF.Atan2(v, u);
+                float rim = 0.86f + 0.08f * MathF.Sin(3 * angle + p1) + 0.05f * MathF.Sin(5 * angle + p2);
+                float r = MathF.Sqrt(u * u + v * v) / rim;
+                float edge = Math.Clamp((1 - r) / 0.3f, 0, 1);
+                float wet = Math.Clamp(1 - r, 0, 1);
+                var shade = new Color(color.R * (1 - 0.25f * wet), color.G * (1 - 0.25f * wet), color.B * (1 - 0.2f * wet), color.A * edge * edge * (3 - 2 * edge));
+                b.AddVertex(new Vector3(u * sizeX / 2, 0, v * sizeZ / 2), Vector3.UnitY, new Vector2(x * 0.5f, z * 0.5f), shade);
+            }
+        int w = cellsX + 1;
+        for (int z = 0; z < cellsZ; z++)
+            for (int x = 0; x < cellsX; x++)
+            {
+                int a = z * w + x;
+                b.AddTriangle(a, a + w, a + 1);
+                b.AddTriangle(a + 1, a + w, a + w + 1);
+            }
+        return b.ToMesh("mud");
+    }
 }
