@@ -42,7 +42,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawables = new DrawableRenderer(gpu, world);
     }
 
-    public void Render(Engine engine, int width, int height)
+    /// <summary>Draws every camera into <paramref name="framebuffer"/> (0: the window) of this size.</summary>
+    public void Render(Engine engine, int width, int height, uint framebuffer)
     {
         var rs = engine.Render;
         cameras.Clear();
@@ -59,7 +60,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var light = FrameLighting.From(rs);
         SetFrameUniforms(rs, light);
-        foreach (var cam in cameras) RenderCamera(engine, cam, light, width, height);
+        foreach (var cam in cameras) RenderCamera(engine, cam, light, width, height, framebuffer);
     }
 
     void SetFrameUniforms(RenderSettings rs, in FrameLighting light)
@@ -79,7 +80,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lastMaterial = null;
     }
 
-    void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height)
+    void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height, uint framebuffer)
     {
         var rs = engine.Render;
         var vp = cam.Viewport;
@@ -107,7 +108,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? Vector3.Lerp(light.FogColor, skyMat.Horizon.ToVector3(), fogAtFar)
             : cam.BackgroundColor.ToVector3();
 
-        if (shadowed) shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
+        if (shadowed)
+        {
+            shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
+            // The shadow pass leaves the window bound.
+            if (framebuffer != 0) Rl.Rlgl.EnableFramebuffer(framebuffer);
+        }
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
