@@ -52,7 +52,7 @@ public sealed class RaylibBackend : IBackend
         softwareGl = GlInfo.IsSoftware(renderer);
         Log.Info($"GL renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(softwareGl ? " (software: the scene's resolution follows the frame time)" : "")}");
         fonts = new FontSet();
-        scene = new SceneRenderer(gpu);
+        scene = new SceneRenderer(gpu, softwareGl);
         canvas = new CanvasRenderer(fonts, gpu);
     }
 
@@ -111,7 +111,11 @@ public sealed class RaylibBackend : IBackend
         Measure(rs, start, drawn, end);
 
         // Now and then, free the GPU copies of meshes the game has let go of.
-        if (++frames % 600 == 0) gpu.Sweep();
+        if (++frames % 600 == 0)
+        {
+            scene.Sweep();
+            gpu.Sweep();
+        }
     }
 
     /// <summary>

@@ -17,7 +17,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly ShadowMap shadows = new();
     readonly BlobShadows blobs = new();
     readonly List<Camera> cameras = new();
-    readonly List<DrawItem> opaque = new(), transparent = new(), casters = new();
+    readonly List<DrawItem> opaque = new(), transparent = new(), casters = new(), opaqueBatched = new();
+    readonly MeshBatcher batcher;
     readonly List<Light> nearLights = new();
     readonly Vector4[] lightPos = new Vector4[Shaders.MaxPointLights];
     readonly Vector4[] lightCol = new Vector4[Shaders.MaxPointLights];
@@ -36,11 +37,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal readonly record struct DrawItem(MeshRenderer Renderer, GpuMesh Gpu, Material Material, Matrix4x4 World, Vector3 Min, Vector3 Max, float Distance);
 
-    public SceneRenderer(GpuCache gpu)
+    readonly bool softwareGl;
+
+    public SceneRenderer(GpuCache gpu, bool softwareGl)
     {
         this.gpu = gpu;
+        this.softwareGl = softwareGl;
         drawables = new DrawableRenderer(gpu, world);
+        batcher = new MeshBatcher(gpu);
     }
+
+    /// <summary>Frees what was drawn for meshes the game has let go of.</summary>
+    public void Sweep() => batcher.Sweep();
 
     /// <summary>Draws every camera into <paramref name="framebuffer"/> (0: the window) of this size.</summary>
     public void Render(Engine engine, int width, int height, uint framebuffer)
@@ -95,6 +103,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var proj = RenderMath.GlPerspective(fov, vw / (float)vh, near, far);
         var frustum = Frustum.FromViewProjection(view * Matrix4x4.CreatePerspectiveFieldOfView(fov * MathX.Deg2Rad, vw / (float)vh, near, far));
 
+        // A software rasteriser pays for every texel of the map: a quarter of them is its share, unless the top level asks for more.
+        shadows.Resize(softwareGl && rs.QualityLevel < 3 ? 1024 : 2048);
         bool shadowed = rs.QualityLevel >= 2 && rs.ShadowDistance > 0 && light.Sun != null
             && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
         (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
@@ -144,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Our view is a mirror of OpenGL's, so the faces towards the eye are the clockwise ones.
         Rl.Rlgl.SetCullFace(0);
-        foreach (var item in opaque) DrawItemNow(item);
+        foreach (var item in opaqueBatched) DrawItemNow(item);
         if (!shadowed && rs.QualityLevel >= 1 && rs.ShadowDistance > 0)
             blobs.Draw(opaque, gpu, eye, rs.ShadowDistance, light.SunDirection);
         // After the opaque world and on the far plane: the depth test leaves the sky's costly
@@ -215,6 +225,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Near first, so the depth test spares the pixels behind.
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        opaqueBatched.Clear();
+        opaqueBatched.AddRange(opaque);
+        batcher.Merge(opaqueBatched, normals: true);
+        batcher.Merge(casters, normals: false);
     }
 
     /// <summary>
@@ -307,6 +321,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         drawables.Dispose();
+        batcher.Dispose();
         shadows.Dispose();
         sky.Dispose();
         world.Dispose();

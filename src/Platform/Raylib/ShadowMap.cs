@@ -10,7 +10,7 @@ namespace Haulwild.Platform;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public int Size { get; } = 2048;
+    public int Size { get; private set; } = 2048;
     public uint DepthTexture { get; private set; }
     public Matrix4x4 LightViewProjection { get; private set; }
     uint fbo;
@@ -41,6 +41,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     public bool Available => Ensure();
+
+    /// <summary>Asks for a map of this many texels a side; the old one is let go at once.</summary>
+    public void Resize(int size)
+    {
+        if (size == Size) return;
+        Release();
+        Size = size;
+    }
 
     /// <summary>The sphere the map covers: ahead of the eye, where shadows are seen.</summary>
     public static (Vector3 Center, float Radius) Coverage(Vector3 eye, Vector3 forward, float distance)
@@ -89,7 +97,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rl.Rlgl.DisableFramebuffer();
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    void Release()
     {
         if (fbo != 0)
         {
