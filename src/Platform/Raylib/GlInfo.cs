@@ -11,6 +11,8 @@ internal static unsafe class GlInfo
     const uint GlRenderer = 0x1F01;
     static delegate* unmanaged<uint, byte*> getString;
     static delegate* unmanaged<void> finish;
+    static delegate* unmanaged<uint, uint, void> bindTexture;
+    static delegate* unmanaged<uint, uint, int, void> texParameter;
     static bool loaded;
 
     static void Load()
@@ -23,6 +25,8 @@ internal static unsafe class GlInfo
         if (!NativeLibrary.TryLoad(name, out var lib)) return;
         if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs)) getString = (delegate* unmanaged<uint, byte*>)gs;
         if (NativeLibrary.TryGetExport(lib, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
+        if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bt)) bindTexture = (delegate* unmanaged<uint, uint, void>)bt;
+        if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var tp)) texParameter = (delegate* unmanaged<uint, uint, int, void>)tp;
     }
 
     /// <summary>The GL renderer's name, or "" when it cannot be asked.</summary>
@@ -40,6 +44,25 @@ internal static unsafe class GlInfo
         || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("swiftshader", StringComparison.OrdinalIgnoreCase)
         || renderer.Contains("software", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>
+    /// Makes a depth texture answer a shader's shadow lookups with the comparison already done
+    /// and blended between the four nearest texels; false if the GL cannot be asked.
+    /// </summary>
+    public static bool UseForShadowCompare(uint texture)
+    {
+        const uint Texture2D = 0x0DE1, MinFilter = 0x2801, MagFilter = 0x2800, CompareMode = 0x884C, CompareFunc = 0x884D;
+        const int Linear = 0x2601, CompareRefToTexture = 0x884E, LessOrEqual = 0x0203;
+        Load();
+        if (bindTexture == null || texParameter == null || texture == 0) return false;
+        bindTexture(Texture2D, texture);
+        texParameter(Texture2D, MinFilter, Linear);
+        texParameter(Texture2D, MagFilter, Linear);
+        texParameter(Texture2D, CompareMode, CompareRefToTexture);
+        texParameter(Texture2D, CompareFunc, LessOrEqual);
+        bindTexture(Texture2D, 0);
+        return true;
+    }
 
     /// <summary>Waits until the GL has drawn everything asked of it; does nothing if it cannot be asked.</summary>
     public static void Finish()

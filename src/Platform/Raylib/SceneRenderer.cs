@@ -38,6 +38,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal readonly record struct DrawItem(MeshRenderer Renderer, GpuMesh Gpu, Material Material, Matrix4x4 World, Vector3 Min, Vector3 Max, float Distance);
 
     readonly bool softwareGl;
+    /// <summary>A highlight this faint barely shows, and its power per pixel costs as much as the shadow.</summary>
+    const float MinGloss = 0.05f;
 
     public SceneRenderer(GpuCache gpu, bool softwareGl)
     {
@@ -110,7 +112,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
         shadowThisCamera = shadowed;
         viewEye = eye; viewFar = far; viewFrustum = frustum;
-        Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter);
+        Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter, light.SunDirection);
 
         float fogAtFar = RenderMath.FogVisibility(rs.Fog, rs.FogMode, rs.FogStart, rs.FogEnd, rs.FogDensity, far);
         var skyMat = cam.ClearFlags == CameraClear.Sky ? rs.Skybox : null;
@@ -203,7 +205,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndScissorMode();
     }
 
-    void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter)
+    void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter, Vector3 sunDir)
     {
         opaque.Clear(); transparent.Clear(); casters.Clear();
         foreach (var r in rs.ActiveRenderers)
@@ -215,7 +217,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (min, max) = RenderMath.TransformBounds(g.Min, g.Max, m);
             var item = new DrawItem(r, g, r.Material, m, min, max, Vector3.Distance(eye, (min + max) * 0.5f));
             if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit && !IsGround(min, max)
-                && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius)
+                && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius
+                && ShadowReachesView(frustum, min, max, sunDir))
                 casters.Add(item);
             float limit = r.CullDistance > 0 ? MathF.Min(r.CullDistance, far) : far;
             float d2 = RenderMath.DistanceSquaredToBox(eye, min, max);
@@ -229,6 +232,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaqueBatched.AddRange(opaque);
         batcher.Merge(opaqueBatched, normals: true);
         batcher.Merge(casters, normals: false);
+    }
+
+    /// <summary>
+    /// Whether the box or the shadow it throws down along the sun can be in view: the box
+    /// stretched the way the light goes far enough to reach the ground under it, and a little more.
+    /// </summary>
+    internal static bool ShadowReachesView(in Frustum frustum, Vector3 min, Vector3 max, Vector3 sunDir)
+    {
+        var drop = sunDir * ((max.Y - min.Y + 2f) / MathF.Max(0.2f, -sunDir.Y));
+        return frustum.Intersects(Vector3.Min(min, min + drop), Vector3.Max(max, max + drop));
     }
 
     /// <summary>
@@ -263,7 +276,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool lit = mode == ShadeMode.Lit;
             int lights = lit ? PickLights(min, max) : 0;
             bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
-            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0));
+            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0,
+                lit && mat.Gloss >= MinGloss, shadow && shadows.Compare));
             DrawMesh(g.Parts[i], world.Material, m);
             DrawnVertices += g.PartVertices[i];
         }

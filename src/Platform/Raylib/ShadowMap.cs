@@ -13,6 +13,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     public int Size { get; private set; } = 2048;
     public uint DepthTexture { get; private set; }
     public Matrix4x4 LightViewProjection { get; private set; }
+    /// <summary>The map does its own comparison and blending when sampled (one read per pixel instead of four).</summary>
+    public bool Compare { get; private set; }
     uint fbo;
     bool failed;
     Rl.Shader shader;
@@ -27,6 +29,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         material.Shader = shader;
         fbo = Rl.Rlgl.LoadFramebuffer();
         DepthTexture = Rl.Rlgl.LoadTextureDepth(Size, Size, false);
+        Compare = GlInfo.UseForShadowCompare(DepthTexture);
         Rl.Rlgl.EnableFramebuffer(fbo);
         Rl.Rlgl.FramebufferAttach(fbo, DepthTexture, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         bool ok = Rl.Rlgl.FramebufferComplete(fbo);
