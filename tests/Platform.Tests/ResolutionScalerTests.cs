@@ -41,7 +41,7 @@ public class ResolutionScalerTests
     [InlineData(25f, 2f, 4f, 0.6f, 1.0f)]
     // Pixel-bound: settles at the largest scale that fits (0.8 gives 17.8 ms, under the 18 ms line).
     [InlineData(3f, 2f, 20f, 0.6f, 0.8f)]
-    // Too slow even small: stops at the floor, and the low quality level's floor is lower.
+    // Too slow even small: stops at whichever floor it is given.
     [InlineData(3f, 2f, 40f, 0.6f, 0.6f)]
     [InlineData(3f, 2f, 40f, 0.5f, 0.5f)]
     public void Settles_where_the_frame_fits_and_stays(float update, float drawFixed, float pixel, float min, float expected)

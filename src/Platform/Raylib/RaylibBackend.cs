@@ -51,6 +51,7 @@ public sealed class RaylibBackend : IBackend
         var renderer = GlInfo.Renderer();
         softwareGl = GlInfo.IsSoftware(renderer);
         Log.Info($"GL renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(softwareGl ? " (software: the scene's resolution follows the frame time)" : "")}");
+        gpu.OneMipLevel = softwareGl;
         fonts = new FontSet();
         scene = new SceneRenderer(gpu, softwareGl);
         canvas = new CanvasRenderer(fonts, gpu);
@@ -130,8 +131,7 @@ public sealed class RaylibBackend : IBackend
             float frameMs = (float)Stopwatch.GetElapsedTime(lastFrameStart, start).TotalMilliseconds;
             float budget = 1000f / (targetFps > 0 ? targetFps : 60);
             float drawMs = (float)Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
-            float min = rs.QualityLevel <= 0 ? MathF.Min(rs.MinResolutionScale, 0.5f) : rs.MinResolutionScale;
-            scaler.Add(frameMs, frameMs - lastEndMs, drawMs, budget, min);
+            scaler.Add(frameMs, frameMs - lastEndMs, drawMs, budget, rs.MinResolutionScale);
         }
         lastFrameStart = start;
         lastEndMs = (float)Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds;

@@ -109,7 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Resize(softwareGl && rs.QualityLevel < 3 ? 1024 : 2048);
         bool shadowed = rs.QualityLevel >= 2 && rs.ShadowDistance > 0 && light.Sun != null
             && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
-        (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
+        (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(ShadowReach(rs), far));
         shadowThisCamera = shadowed;
         viewEye = eye; viewFar = far; viewFrustum = frustum;
         Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter, light.SunDirection);
@@ -233,6 +233,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         batcher.Merge(opaqueBatched, normals: true);
         batcher.Merge(casters, normals: false);
     }
+
+    /// <summary>
+    /// How far from the eye the sun's shadows go. A software rasteriser draws every caster a
+    /// second time for the map, so there they stop nearer (unless the top level asks for all),
+    /// which also keeps the smaller map as sharp.
+    /// </summary>
+    float ShadowReach(RenderSettings rs) =>
+        softwareGl && rs.QualityLevel < 3 ? MathF.Min(rs.ShadowDistance, SoftwareShadowReach) : rs.ShadowDistance;
+
+    const float SoftwareShadowReach = 40f;
 
     /// <summary>
     /// Whether the box or the shadow it throws down along the sun can be in view: the box

@@ -44,8 +44,8 @@ public sealed class RenderSettings
     /// while frames run over budget; a machine that keeps up stays at full resolution.
     /// </summary>
     public bool DynamicResolution { get; set; } = true;
-    /// <summary>The lowest share of the window's resolution the scene may drop to (the low quality level may go a step lower).</summary>
-    public float MinResolutionScale { get; set; } = 0.6f;
+    /// <summary>The lowest share of the window's resolution the scene may drop to.</summary>
+    public float MinResolutionScale { get; set; } = 0.5f;
     /// <summary>The share of the window's resolution the scene was last drawn at; always 1 headless.</summary>
     public float ResolutionScale { get; internal set; } = 1f;
 
