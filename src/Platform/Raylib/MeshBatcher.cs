@@ -25,6 +25,7 @@ internal sealed unsafe class MeshBatcher : IDisposable
     readonly Dictionary<(GpuMesh, Material), List<int>> groups = new();
     readonly Dictionary<(GpuMesh, Material, bool), Batch> batches = new();
     readonly List<SceneRenderer.DrawItem> merged = new();
+    readonly List<bool> taken = new();
     readonly GpuCache owner;
 
     public MeshBatcher(GpuCache owner) { this.owner = owner; }
@@ -52,7 +53,8 @@ internal sealed unsafe class MeshBatcher : IDisposable
         if (!any) return;
 
         merged.Clear();
-        var taken = new bool[items.Count];
+        taken.Clear();
+        for (int i = 0; i < items.Count; i++) taken.Add(false);
         for (int i = 0; i < items.Count; i++)
         {
             if (taken[i]) continue;
