@@ -64,6 +64,18 @@ public class ResolutionScalerTests
     }
 
     [Fact]
+    public void The_stalls_of_a_level_loading_do_not_hold_the_scale_down_once_play_starts()
+    {
+        var s = new ResolutionScaler();
+        Run(s, new Machine(3, 40, 15), 12, minScale: 0.5f);
+        Assert.Equal(0.5f, s.Scale, 3);
+        var scales = Run(s, new Machine(3, 2, 20), 40, minScale: 0.5f);
+        // Climbs while the frame has room: 0.7 gives 14.8 ms, too close to the budget to try 0.8.
+        Assert.Equal(0.7f, s.Scale, 3);
+        Assert.Equal(0, Changes(scales.Skip(20).ToList()));
+    }
+
+    [Fact]
     public void A_step_up_taken_back_each_time_is_tried_ever_more_rarely()
     {
         // At full resolution the frame is slow for a reason the figures do not show, so every
