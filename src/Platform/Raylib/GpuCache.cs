@@ -163,17 +163,24 @@ internal sealed unsafe class GpuCache : IDisposable
         return g.Texture;
     }
 
-    static Rl.Texture2D Load(Texture t)
+    /// <summary>
+    /// Trilinear textures blend one mip level only (a software rasteriser would read twice per
+    /// pixel for a blend between levels that barely shows). Set before the first upload.
+    /// </summary>
+    public bool OneMipLevel { get; set; }
+
+    Rl.Texture2D Load(Texture t)
     {
         uint id;
         fixed (byte* p = t.Pixels) id = Rl.Rlgl.LoadTexture(p, t.Width, t.Height, Rl.PixelFormat.UncompressedR8G8B8A8, 1);
         var tex = new Rl.Texture2D { Id = id, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = Rl.PixelFormat.UncompressedR8G8B8A8 };
         if (t.Filter == TextureFilter.Trilinear) GenTextureMipmaps(ref tex);
+        // The window library's bilinear on a texture with mip levels reads from the nearest level.
         SetTextureFilter(tex, t.Filter switch
         {
             TextureFilter.Point => Rl.TextureFilter.Point,
             TextureFilter.Bilinear => Rl.TextureFilter.Bilinear,
-            _ => Rl.TextureFilter.Trilinear,
+            _ => OneMipLevel ? Rl.TextureFilter.Bilinear : Rl.TextureFilter.Trilinear,
         });
         SetTextureWrap(tex, t.Wrap == TextureWrap.Clamp ? Rl.TextureWrap.Clamp : Rl.TextureWrap.Repeat);
         return tex;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using static Raylib_cs.Raylib;
 using Rl = Raylib_cs;
@@ -18,7 +19,12 @@ public sealed class RaylibBackend : IBackend
     readonly FontSet fonts;
     readonly SceneRenderer scene;
     readonly CanvasRenderer canvas;
+    readonly SceneTarget sceneTarget = new();
+    readonly ResolutionScaler scaler = new();
+    readonly bool softwareGl;
     readonly int startMsaa;
+    long lastFrameStart;
+    float lastEndMs;
     int targetFps = -1;
     int lastAntiAliasing = -1;
     string? screenshotPath;
@@ -42,8 +48,12 @@ public sealed class RaylibBackend : IBackend
         SetExitKey(Rl.KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         if (options.Fullscreen) ToggleBorderlessWindowed();
+        var renderer = GlInfo.Renderer();
+        softwareGl = GlInfo.IsSoftware(renderer);
+        Log.Info($"GL renderer: {(renderer.Length > 0 ? renderer : "unknown")}{(softwareGl ? " (software: the scene's resolution follows the frame time)" : "")}");
+        gpu.OneMipLevel = softwareGl;
         fonts = new FontSet();
-        scene = new SceneRenderer(gpu);
+        scene = new SceneRenderer(gpu, softwareGl);
         canvas = new CanvasRenderer(fonts, gpu);
     }
 
@@ -70,15 +80,62 @@ public sealed class RaylibBackend : IBackend
     {
         ApplySettings(engine);
         int w = GetRenderWidth(), h = GetRenderHeight();
+        long start = Stopwatch.GetTimestamp();
 
         BeginDrawing();
-        scene.Render(engine, w, h);
+        var rs = engine.Render;
+        float scale = rs.DynamicResolution ? scaler.Scale : 1f;
+        int sw = Math.Max(1, (int)MathF.Round(w * scale)), sh = Math.Max(1, (int)MathF.Round(h * scale));
+        if (scale < 0.999f && sceneTarget.Begin(sw, sh))
+        {
+            scene.Render(engine, sw, sh, sceneTarget.Framebuffer);
+            sceneTarget.End();
+            sceneTarget.Present(w, h);
+            rs.ResolutionScale = scale;
+        }
+        else
+        {
+            scene.Render(engine, w, h, 0);
+            rs.ResolutionScale = 1f;
+        }
         canvas.Draw(engine);
+        // A software rasteriser would finish the picture inside the buffer swap anyway; waiting
+        // here counts that work as drawing. A real GPU is never made to wait.
+        if (softwareGl)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            GlInfo.Finish();
+        }
+        long drawn = Stopwatch.GetTimestamp();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
         EndDrawing();
+        long end = Stopwatch.GetTimestamp();
+        Measure(rs, start, drawn, end);
 
         // Now and then, free the GPU copies of meshes the game has let go of.
-        if (++frames % 600 == 0) gpu.Sweep();
+        if (++frames % 600 == 0)
+        {
+            scene.Sweep();
+            gpu.Sweep();
+        }
+    }
+
+    /// <summary>
+    /// Feeds the resolution scaler: the frame from start to start, its time outside the swap and
+    /// frame-rate wait, and the drawing. Only a software rasteriser scales by default: there the
+    /// pixels are what the frame waits for, and a real GPU's time cannot be seen from here.
+    /// </summary>
+    void Measure(RenderSettings rs, long start, long drawn, long end)
+    {
+        if (lastFrameStart != 0 && rs.DynamicResolution && softwareGl)
+        {
+            float frameMs = (float)Stopwatch.GetElapsedTime(lastFrameStart, start).TotalMilliseconds;
+            float budget = 1000f / (targetFps > 0 ? targetFps : 60);
+            float drawMs = (float)Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
+            scaler.Add(frameMs, frameMs - lastEndMs, drawMs, budget, rs.MinResolutionScale);
+        }
+        lastFrameStart = start;
+        lastEndMs = (float)Stopwatch.GetElapsedTime(drawn, end).TotalMilliseconds;
     }
 
     void ApplySettings(Engine engine)
@@ -142,6 +199,7 @@ public sealed class RaylibBackend : IBackend
         if (disposed) return;
         disposed = true;
         scene.Dispose();
+        sceneTarget.Dispose();
         fonts.Dispose();
         gpu.Dispose();
         CloseWindow();

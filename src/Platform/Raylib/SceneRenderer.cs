@@ -17,7 +17,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly ShadowMap shadows = new();
     readonly BlobShadows blobs = new();
     readonly List<Camera> cameras = new();
-    readonly List<DrawItem> opaque = new(), transparent = new(), casters = new();
+    readonly List<DrawItem> opaque = new(), transparent = new(), casters = new(), opaqueBatched = new();
+    readonly MeshBatcher batcher;
     readonly List<Light> nearLights = new();
     readonly Vector4[] lightPos = new Vector4[Shaders.MaxPointLights];
     readonly Vector4[] lightCol = new Vector4[Shaders.MaxPointLights];
@@ -36,13 +37,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     internal readonly record struct DrawItem(MeshRenderer Renderer, GpuMesh Gpu, Material Material, Matrix4x4 World, Vector3 Min, Vector3 Max, float Distance);
 
-    public SceneRenderer(GpuCache gpu)
+    readonly bool softwareGl;
+    /// <summary>A highlight this faint barely shows, and its power per pixel costs as much as the shadow.</summary>
+    const float MinGloss = 0.05f;
+
+    public SceneRenderer(GpuCache gpu, bool softwareGl)
     {
         this.gpu = gpu;
+        this.softwareGl = softwareGl;
         drawables = new DrawableRenderer(gpu, world);
+        batcher = new MeshBatcher(gpu);
     }
 
-    public void Render(Engine engine, int width, int height)
+    /// <summary>Frees what was drawn for meshes the game has let go of.</summary>
+    public void Sweep() => batcher.Sweep();
+
+    /// <summary>Draws every camera into <paramref name="framebuffer"/> (0: the window) of this size.</summary>
+    public void Render(Engine engine, int width, int height, uint framebuffer)
     {
         var rs = engine.Render;
         cameras.Clear();
@@ -59,7 +70,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var light = FrameLighting.From(rs);
         SetFrameUniforms(rs, light);
-        foreach (var cam in cameras) RenderCamera(engine, cam, light, width, height);
+        foreach (var cam in cameras) RenderCamera(engine, cam, light, width, height, framebuffer);
     }
 
     void SetFrameUniforms(RenderSettings rs, in FrameLighting light)
@@ -79,7 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lastMaterial = null;
     }
 
-    void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height)
+    void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height, uint framebuffer)
     {
         var rs = engine.Render;
         var vp = cam.Viewport;
@@ -94,12 +105,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var proj = RenderMath.GlPerspective(fov, vw / (float)vh, near, far);
         var frustum = Frustum.FromViewProjection(view * Matrix4x4.CreatePerspectiveFieldOfView(fov * MathX.Deg2Rad, vw / (float)vh, near, far));
 
+        // A software rasteriser pays for every texel of the map: a quarter of them is its share, unless the top level asks for more.
+        shadows.Resize(softwareGl && rs.QualityLevel < 3 ? 1024 : 2048);
         bool shadowed = rs.QualityLevel >= 2 && rs.ShadowDistance > 0 && light.Sun != null
             && light.SunColor.LengthSquared() > 0.001f && shadows.Available;
-        (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(rs.ShadowDistance, far));
+        (shadowCenter, shadowRadius) = ShadowMap.Coverage(eye, t.Forward, MathF.Min(ShadowReach(rs), far));
         shadowThisCamera = shadowed;
         viewEye = eye; viewFar = far; viewFrustum = frustum;
-        Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter);
+        Collect(rs, frustum, eye, far, shadowed ? shadowRadius : 0, shadowCenter, light.SunDirection);
 
         float fogAtFar = RenderMath.FogVisibility(rs.Fog, rs.FogMode, rs.FogStart, rs.FogEnd, rs.FogDensity, far);
         var skyMat = cam.ClearFlags == CameraClear.Sky ? rs.Skybox : null;
@@ -107,7 +120,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? Vector3.Lerp(light.FogColor, skyMat.Horizon.ToVector3(), fogAtFar)
             : cam.BackgroundColor.ToVector3();
 
-        if (shadowed) shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
+        if (shadowed)
+        {
+            shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
+            // The shadow pass leaves the window bound.
+            if (framebuffer != 0) Rl.Rlgl.EnableFramebuffer(framebuffer);
+        }
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
@@ -138,7 +156,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Our view is a mirror of OpenGL's, so the faces towards the eye are the clockwise ones.
         Rl.Rlgl.SetCullFace(0);
-        foreach (var item in opaque) DrawItemNow(item);
+        foreach (var item in opaqueBatched) DrawItemNow(item);
         if (!shadowed && rs.QualityLevel >= 1 && rs.ShadowDistance > 0)
             blobs.Draw(opaque, gpu, eye, rs.ShadowDistance, light.SunDirection);
         // After the opaque world and on the far plane: the depth test leaves the sky's costly
@@ -187,7 +205,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         EndScissorMode();
     }
 
-    void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter)
+    void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter, Vector3 sunDir)
     {
         opaque.Clear(); transparent.Clear(); casters.Clear();
         foreach (var r in rs.ActiveRenderers)
@@ -199,7 +217,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (min, max) = RenderMath.TransformBounds(g.Min, g.Max, m);
             var item = new DrawItem(r, g, r.Material, m, min, max, Vector3.Distance(eye, (min + max) * 0.5f));
             if (shadowRadius > 0 && r.CastShadows && r.Material.Kind == MaterialKind.Lit && !IsGround(min, max)
-                && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius)
+                && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius
+                && ShadowReachesView(frustum, min, max, sunDir))
                 casters.Add(item);
             float limit = r.CullDistance > 0 ? MathF.Min(r.CullDistance, far) : far;
             float d2 = RenderMath.DistanceSquaredToBox(eye, min, max);
@@ -209,6 +228,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Near first, so the depth test spares the pixels behind.
         opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        opaqueBatched.Clear();
+        opaqueBatched.AddRange(opaque);
+        batcher.Merge(opaqueBatched, normals: true);
+        batcher.Merge(casters, normals: false);
+    }
+
+    /// <summary>
+    /// How far from the eye the sun's shadows go. A software rasteriser draws every caster a
+    /// second time for the map, so there they stop nearer (unless the top level asks for all),
+    /// which also keeps the smaller map as sharp.
+    /// </summary>
+    float ShadowReach(RenderSettings rs) =>
+        softwareGl && rs.QualityLevel < 3 ? MathF.Min(rs.ShadowDistance, SoftwareShadowReach) : rs.ShadowDistance;
+
+    const float SoftwareShadowReach = 40f;
+
+    /// <summary>
+    /// Whether the box or the shadow it throws down along the sun can be in view: the box
+    /// stretched the way the light goes far enough to reach the ground under it, and a little more.
+    /// </summary>
+    internal static bool ShadowReachesView(in Frustum frustum, Vector3 min, Vector3 max, Vector3 sunDir)
+    {
+        var drop = sunDir * ((max.Y - min.Y + 2f) / MathF.Max(0.2f, -sunDir.Y));
+        return frustum.Intersects(Vector3.Min(min, min + drop), Vector3.Max(max, max + drop));
     }
 
     /// <summary>
@@ -243,7 +286,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool lit = mode == ShadeMode.Lit;
             int lights = lit ? PickLights(min, max) : 0;
             bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
-            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0));
+            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0,
+                lit && mat.Gloss >= MinGloss, shadow && shadows.Compare));
             DrawMesh(g.Parts[i], world.Material, m);
             DrawnVertices += g.PartVertices[i];
         }
@@ -301,6 +345,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         drawables.Dispose();
+        batcher.Dispose();
         shadows.Dispose();
         sky.Dispose();
         world.Dispose();

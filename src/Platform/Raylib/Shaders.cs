@@ -50,7 +50,11 @@ internal static class Shaders
         in vec2 fragTexCoord;
         in vec4 fragShadow;
         uniform sampler2D texture0;
+        #if SHADOW_COMPARE
+        uniform sampler2DShadow shadowMap;
+        #else
         uniform sampler2D shadowMap;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec4 matColor;
         uniform vec3 emission;
@@ -76,17 +80,22 @@ internal static class Shaders
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
+            float ref = p.z - bias;
             // The four texels around the point, each compared, then blended by where the point
             // falls between them: a soft edge from four reads where a box of nine looked no better.
+        #if SHADOW_COMPARE
+            // The sampler does all of that in one read.
+            float lit = texture(shadowMap, vec3(p.xy, ref));
+        #else
             vec2 t = p.xy / shadowTexel - 0.5;
             vec2 f = fract(t);
             vec2 c = (floor(t) + 0.5) * shadowTexel;
-            float ref = p.z - bias;
             float s00 = step(ref, texture(shadowMap, c).r);
             float s10 = step(ref, texture(shadowMap, c + vec2(shadowTexel, 0.0)).r);
             float s01 = step(ref, texture(shadowMap, c + vec2(0.0, shadowTexel)).r);
             float s11 = step(ref, texture(shadowMap, c + vec2(shadowTexel)).r);
             float lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+        #endif
             // Fade out toward the edge of the shadowed area so its border does not show;
             // outside the map (and past its far side) nothing is shadowed.
             vec2 e = min(p.xy, 1.0 - p.xy);
@@ -112,13 +121,15 @@ internal static class Shaders
         void main()
         {
             vec4 base = texture(texture0, fragTexCoord) * colDiffuse * matColor * fragColor;
+            vec3 toEye = viewPos - fragPos;
+            float dist = length(toEye);
         #if MODE == 1 || MODE == 3
             vec3 rgb = base.rgb + emission;
         #elif MODE == 2
             vec3 rgb = base.rgb * (ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6) + emission;
         #else
             vec3 n = normalize(fragNormal);
-            vec3 v = normalize(viewPos - fragPos);
+            vec3 v = toEye / dist;
         #if DOUBLE_SIDED
             if (dot(n, v) < 0.0) n = -n;
         #endif
@@ -135,10 +146,13 @@ internal static class Shaders
             vec3 amb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
         #endif
             float power = mix(6.0, 90.0, gloss);
-            vec3 h = normalize(l + v);
-            float glint = pow(max(dot(n, h), 0.0), power) * gloss * ndl * sh;
             vec3 diffuse = amb + sunColor * ndl * sh;
-            vec3 shine = sunColor * glint;
+        #if GLOSS
+            vec3 h = normalize(l + v);
+            vec3 shine = sunColor * (pow(max(dot(n, h), 0.0), power) * gloss * ndl * sh);
+        #else
+            vec3 shine = vec3(0.0);
+        #endif
         #if LIGHTS > 0
             for (int i = 0; i < LIGHTS; i++)
             {
@@ -162,7 +176,6 @@ internal static class Shaders
             vec3 rgb = base.rgb * diffuse + shine + emission;
         #endif
 
-            float dist = length(viewPos - fragPos);
             float vis = fogVisibility(dist);
             float fade = smoothstep(farFade.x, farFade.y, dist);
         #if MODE == 3

@@ -10,9 +10,11 @@ namespace Haulwild.Platform;
 /// </summary>
 internal sealed unsafe class ShadowMap : IDisposable
 {
-    public int Size { get; } = 2048;
+    public int Size { get; private set; } = 2048;
     public uint DepthTexture { get; private set; }
     public Matrix4x4 LightViewProjection { get; private set; }
+    /// <summary>The map does its own comparison and blending when sampled (one read per pixel instead of four).</summary>
+    public bool Compare { get; private set; }
     uint fbo;
     bool failed;
     Rl.Shader shader;
@@ -27,6 +29,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         material.Shader = shader;
         fbo = Rl.Rlgl.LoadFramebuffer();
         DepthTexture = Rl.Rlgl.LoadTextureDepth(Size, Size, false);
+        Compare = GlInfo.UseForShadowCompare(DepthTexture);
         Rl.Rlgl.EnableFramebuffer(fbo);
         Rl.Rlgl.FramebufferAttach(fbo, DepthTexture, Rl.FramebufferAttachType.Depth, Rl.FramebufferAttachTextureType.Texture2D, 0);
         bool ok = Rl.Rlgl.FramebufferComplete(fbo);
@@ -41,6 +44,14 @@ internal sealed unsafe class ShadowMap : IDisposable
     }
 
     public bool Available => Ensure();
+
+    /// <summary>Asks for a map of this many texels a side; the old one is let go at once.</summary>
+    public void Resize(int size)
+    {
+        if (size == Size) return;
+        Release();
+        Size = size;
+    }
 
     /// <summary>The sphere the map covers: ahead of the eye, where shadows are seen.</summary>
     public static (Vector3 Center, float Radius) Coverage(Vector3 eye, Vector3 forward, float distance)
@@ -89,7 +100,9 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rl.Rlgl.DisableFramebuffer();
     }
 
-    public void Dispose()
+    public void Dispose() => Release();
+
+    void Release()
     {
         if (fbo != 0)
         {

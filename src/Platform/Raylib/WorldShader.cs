@@ -8,11 +8,15 @@ namespace Haulwild.Platform;
 internal enum ShadeMode { Lit = 0, Unlit = 1, Soft = 2, Additive = 3 }
 
 /// <summary>The features one compiled world shader has; every draw picks the smallest that fits it.</summary>
-internal readonly record struct WorldVariant(ShadeMode Mode, int Lights, bool Shadow, bool DoubleSided, int FogMode, bool AmbientFlat, bool LightSpecular)
+/// <param name="Gloss">The sun's highlight is worth its cost (a faint one is left out).</param>
+/// <param name="ShadowCompare">The shadow map compares and blends in the sampler.</param>
+internal readonly record struct WorldVariant(ShadeMode Mode, int Lights, bool Shadow, bool DoubleSided, int FogMode, bool AmbientFlat, bool LightSpecular,
+    bool Gloss = false, bool ShadowCompare = false)
 {
     public string Defines() =>
         $"#define MODE {(int)Mode}\n#define LIGHTS {Lights}\n#define SHADOW {(Shadow ? 1 : 0)}\n#define DOUBLE_SIDED {(DoubleSided ? 1 : 0)}\n"
-        + $"#define FOG_MODE {FogMode}\n#define AMBIENT_FLAT {(AmbientFlat ? 1 : 0)}\n#define LIGHT_SPEC {(LightSpecular ? 1 : 0)}\n";
+        + $"#define FOG_MODE {FogMode}\n#define AMBIENT_FLAT {(AmbientFlat ? 1 : 0)}\n#define LIGHT_SPEC {(LightSpecular ? 1 : 0)}\n"
+        + $"#define GLOSS {(Gloss ? 1 : 0)}\n#define SHADOW_COMPARE {(ShadowCompare ? 1 : 0)}\n";
 }
 
 /// <summary>

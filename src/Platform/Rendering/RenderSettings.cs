@@ -39,6 +39,15 @@ public sealed class RenderSettings
     /// <summary>Samples per pixel: 0 (off), 2, 4 or 8.</summary>
     public int AntiAliasing { get; set; } = 4;
     public float ShadowDistance { get; set; } = 60f;
+    /// <summary>
+    /// Lets the window draw the 3D scene at a lower resolution, scaled up under the interface,
+    /// while frames run over budget; a machine that keeps up stays at full resolution.
+    /// </summary>
+    public bool DynamicResolution { get; set; } = true;
+    /// <summary>The lowest share of the window's resolution the scene may drop to.</summary>
+    public float MinResolutionScale { get; set; } = 0.5f;
+    /// <summary>The share of the window's resolution the scene was last drawn at; always 1 headless.</summary>
+    public float ResolutionScale { get; internal set; } = 1f;
 
     internal readonly List<MeshRenderer> Renderers = new();
     internal readonly List<Camera> Cameras = new();

@@ -1,0 +1,89 @@
+namespace Haulwild.Platform.Tests;
+
+public class ResolutionScalerTests
+{
+    const float Budget = 1000f / 60;
+
+    /// <summary>
+    /// A machine whose drawing costs a fixed part plus a part that grows with the pixel count,
+    /// after some update work; frames never run shorter than the budget (the frame-rate wait).
+    /// <paramref name="hiddenMs"/> is time the frame loses where the scaler cannot see it as
+    /// drawing or work, as a real GPU's would be.
+    /// </summary>
+    sealed record Machine(float UpdateMs, float DrawFixedMs, float PixelMs, float HiddenMs = 0)
+    {
+        public void Frame(ResolutionScaler s, float minScale)
+        {
+            float draw = DrawFixedMs + PixelMs * s.Scale * s.Scale;
+            float busy = UpdateMs + draw;
+            float hidden = s.Scale > 0.85f ? HiddenMs : 0;
+            s.Add(MathF.Max(Budget, busy + hidden), busy, draw, Budget, minScale);
+        }
+    }
+
+    static List<float> Run(ResolutionScaler s, Machine m, int windows, float minScale = 0.6f)
+    {
+        var scales = new List<float>();
+        for (int w = 0; w < windows; w++)
+        {
+            for (int f = 0; f < ResolutionScaler.WindowFrames; f++) m.Frame(s, minScale);
+            scales.Add(s.Scale);
+        }
+        return scales;
+    }
+
+    static int Changes(List<float> scales) => scales.Zip(scales.Skip(1)).Count(p => p.First != p.Second);
+
+    [Theory]
+    // Fits easily: full resolution, untouched.
+    [InlineData(3f, 2f, 6f, 0.6f, 1.0f)]
+    // Over budget because of the update, not the pixels: a smaller picture would not help.
+    [InlineData(25f, 2f, 4f, 0.6f, 1.0f)]
+    // Pixel-bound: settles at the largest scale that fits (0.8 gives 17.8 ms, under the 18 ms line).
+    [InlineData(3f, 2f, 20f, 0.6f, 0.8f)]
+    // Too slow even small: stops at whichever floor it is given.
+    [InlineData(3f, 2f, 40f, 0.6f, 0.6f)]
+    [InlineData(3f, 2f, 40f, 0.5f, 0.5f)]
+    public void Settles_where_the_frame_fits_and_stays(float update, float drawFixed, float pixel, float min, float expected)
+    {
+        var s = new ResolutionScaler();
+        var scales = Run(s, new Machine(update, drawFixed, pixel), 60, min);
+        Assert.Equal(expected, s.Scale, 3);
+        // Settled within the first few seconds, then no more swings.
+        Assert.Equal(0, Changes(scales.Skip(15).ToList()));
+    }
+
+    [Fact]
+    public void Returns_to_full_resolution_when_the_load_goes_away()
+    {
+        var s = new ResolutionScaler();
+        Run(s, new Machine(3, 2, 40), 30);
+        Assert.Equal(0.6f, s.Scale, 3);
+        Run(s, new Machine(3, 2, 8), 40);
+        Assert.Equal(1f, s.Scale, 3);
+    }
+
+    [Fact]
+    public void The_stalls_of_a_level_loading_do_not_hold_the_scale_down_once_play_starts()
+    {
+        var s = new ResolutionScaler();
+        Run(s, new Machine(3, 40, 15), 12, minScale: 0.5f);
+        Assert.Equal(0.5f, s.Scale, 3);
+        var scales = Run(s, new Machine(3, 2, 20), 40, minScale: 0.5f);
+        // Climbs while the frame has room: 0.7 gives 14.8 ms, too close to the budget to try 0.8.
+        Assert.Equal(0.7f, s.Scale, 3);
+        Assert.Equal(0, Changes(scales.Skip(20).ToList()));
+    }
+
+    [Fact]
+    public void A_step_up_taken_back_each_time_is_tried_ever_more_rarely()
+    {
+        // At full resolution the frame is slow for a reason the figures do not show, so every
+        // step up looks safe and is not: the tries must thin out instead of swinging forever.
+        var s = new ResolutionScaler();
+        var scales = Run(s, new Machine(3, 4, 6, HiddenMs: 10), 400);
+        int ups = scales.Zip(scales.Skip(1)).Count(p => p.Second > p.First);
+        Assert.InRange(ups, 1, 12);
+        Assert.True(scales.Skip(200).Count(x => x < 0.95f) > 150, "mostly at the lower scale in the long run");
+    }
+}
