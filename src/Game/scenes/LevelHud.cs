@@ -84,22 +84,23 @@ public static class LevelHud
         c.direksiyon = wheel.GameObject;
 
         // 12: gauges: speed, gear, fuel with its needle.
-        var gauges = Kit.Rect("Gauges", root).Place(new Vector2(0.5f, 1), new Vector2(420, 110), new Vector2(0, -24), new Vector2(0.5f, 1));
+        var gauges = Kit.Rect("Gauges", root).Place(new Vector2(0.5f, 1), new Vector2(480, 110), new Vector2(0, -24), new Vector2(0.5f, 1));
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
         var speed = Kit.Text("Hiz", gauges.Transform, "0 KM/H", 34, Kit.TextLight);
         speed.Bold = true;
-        speed.RectTransform.Place(new Vector2(0.35f, 0.5f), new Vector2(220, 60), Vector2.Zero);
+        speed.RectTransform.Place(new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero);
         speed.Enabled = false;
         c.Panel_hiz = speed.Transform;
         var gear = Kit.Text("Vites", gauges.Transform, "0", 44, Kit.Accent);
         gear.Bold = true;
-        gear.RectTransform.Place(new Vector2(0.75f, 0.5f), new Vector2(80, 70), Vector2.Zero);
+        // Room for a two-digit gear between the speed and the dial.
+        gear.RectTransform.Place(new Vector2(0.64f, 0.5f), new Vector2(80, 70), Vector2.Zero);
         gear.Enabled = false;
         c.Panel_vites = gear.Transform;
         // The fuel dial: the truck turns the needle from 320° (full, up right) to 450° (empty, left).
-        var fuel = Kit.Rect("Fuel", gauges.Transform).Place(new Vector2(0.9f, 0.5f), new Vector2(84, 84), Vector2.Zero);
+        var fuel = Kit.Rect("Fuel", gauges.Transform).Place(new Vector2(0.87f, 0.5f), new Vector2(84, 84), Vector2.Zero);
         var fuelBg = Kit.Panel("FuelBg", fuel.Transform, new Color(1, 1, 1, 0.1f), 42);
         fuelBg.RectTransform.Stretch();
         fuelBg.Enabled = false;

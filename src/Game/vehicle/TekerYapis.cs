@@ -22,6 +22,19 @@ public class TekerYapis : Behaviour
     public ContactPoint col;
 
     static readonly Vector3 Bulged = new(1.5f, 1f, 1f);
+    MeshRenderer?[] pads = Array.Empty<MeshRenderer?>();
+
+    /// <summary>A bone at rest sits inside the tread: it is not drawn (nor cast a shadow) until it pushes out.</summary>
+    void ShowWorkingPads()
+    {
+        for (int k = 0; k < pads.Length && k < Teker.Length; k++)
+        {
+            if (pads[k] is not { } r) continue;
+            var bone = Teker[k];
+            bool rest = Vector3.DistanceSquared(bone.LocalPosition, baspos[k]) < 1e-6f && Vector3.DistanceSquared(bone.LocalScale, Vector3.One) < 1e-6f;
+            if (r.Enabled == rest) r.Enabled = !rest;
+        }
+    }
 
     public override void Start()
     {
@@ -33,6 +46,8 @@ public class TekerYapis : Behaviour
             for (int k = 0; k < list.Length; k++) list[k] = bones.GetChild(k);
             Teker = list;
         }
+        pads = new MeshRenderer?[Teker.Length];
+        for (int k = 0; k < Teker.Length; k++) pads[k] = Teker[k].GameObject.GetComponent<MeshRenderer>();
         baspos = new Vector3[Teker.Length];
         basposworld = new Vector3[Teker.Length];
         for (int k = 0; k < Teker.Length; k++)
@@ -77,6 +92,7 @@ public class TekerYapis : Behaviour
                     bone.LocalScale = MathX.MoveTowards(bone.LocalScale, Vector3.One, dt * speed);
                 }
             }
+            ShowWorkingPads();
             return;
         }
         for (int k = 0; k < Teker.Length; k++)
@@ -86,5 +102,6 @@ public class TekerYapis : Behaviour
             if (bone.LocalPosition != baspos[k]) bone.LocalPosition = MathX.Lerp(bone.LocalPosition, baspos[k], dt * speed);
             if (bone.LocalScale != Vector3.One) bone.LocalScale = MathX.Lerp(bone.LocalScale, Vector3.One, dt * speed * 2);
         }
+        ShowWorkingPads();
     }
 }
