@@ -104,8 +104,12 @@ public static class LevelHud
         var fuelBg = Kit.Panel("FuelBg", fuel.Transform, new Color(1, 1, 1, 0.1f), 42);
         fuelBg.RectTransform.Stretch();
         fuelBg.Enabled = false;
-        Kit.Text("Full", fuel.Transform, "F", 16, Kit.TextDim).RectTransform.Place(new Vector2(0.86f, 0.2f), new Vector2(20, 20), Vector2.Zero);
-        Kit.Text("Empty", fuel.Transform, "E", 16, new Color(0.95f, 0.35f, 0.3f)).RectTransform.Place(new Vector2(0.12f, 0.52f), new Vector2(20, 20), Vector2.Zero);
+        var full = Kit.Text("Full", fuel.Transform, "F", 16, Kit.TextDim);
+        full.RectTransform.Place(new Vector2(0.86f, 0.2f), new Vector2(20, 20), Vector2.Zero);
+        var empty = Kit.Text("Empty", fuel.Transform, "E", 16, new Color(0.95f, 0.35f, 0.3f));
+        empty.RectTransform.Place(new Vector2(0.12f, 0.52f), new Vector2(20, 20), Vector2.Zero);
+        // The dial's letters come up with the rest of the gauges when the engine starts.
+        full.Enabled = empty.Enabled = false;
         var needle = Kit.Image("BenzinGst", fuel.Transform, Kit.Accent);
         needle.RectTransform.Place(new Vector2(0.5f, 0.58f), new Vector2(6, 34), Vector2.Zero, new Vector2(0.5f, 1));
         needle.GameObject.Tag = "benzin";
@@ -143,7 +147,7 @@ public static class LevelHud
 
         // The lists of things that light up with the controls.
         c.paneller = new List<GameObject?> { clockBg.GameObject, gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
-        c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject };
+        c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject, full.GameObject, empty.GameObject };
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         return canvas;
