@@ -33,7 +33,7 @@ public sealed class Engine : IDisposable
     /// No window: frames are a fixed 1/60 s, so work that would wait for a worker thread over
     /// several frames should wait in one, to keep a seeded run the same from process to process.
     /// </summary>
-    public bool IsHeadless => Backend is HeadlessBackend;
+    public bool IsHeadless => Backend.IsHeadless;
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The most physics steps one frame may run; a longer stall drops the debt.</summary>

@@ -198,14 +198,7 @@ public static class Props
         for (int z = 0; z <= cellsZ; z++)
             for (int x = 0; x <= cellsX; x++)
                 b.AddVertex(new Vector3(-sizeX / 2 + sizeX * x / cellsX, 0, -sizeZ / 2 + sizeZ * z / cellsZ), Vector3.UnitY, new Vector2(x, z), c);
-        int w = cellsX + 1;
-        for (int z = 0; z < cellsZ; z++)
-            for (int x = 0; x < cellsX; x++)
-            {
-                int a = z * w + x;
-                b.AddTriangle(a, a + w, a + 1);
-                b.AddTriangle(a + 1, a + w, a + w + 1);
-            }
+        GridTriangles(b, cellsX, cellsZ);
         return b.ToMesh("water");
     }
 
@@ -231,6 +224,13 @@ public static class Props
                 var shade = new Color(color.R * (1 - 0.25f * wet), color.G * (1 - 0.25f * wet), color.B * (1 - 0.2f * wet), color.A * edge * edge * (3 - 2 * edge));
                 b.AddVertex(new Vector3(u * sizeX / 2, 0, v * sizeZ / 2), Vector3.UnitY, new Vector2(x * 0.5f, z * 0.5f), shade);
             }
+        GridTriangles(b, cellsX, cellsZ);
+        return b.ToMesh("mud");
+    }
+
+    /// <summary>Two triangles a cell over a grid of (cellsX + 1) × (cellsZ + 1) vertices laid out row by row.</summary>
+    static void GridTriangles(MeshBuilder b, int cellsX, int cellsZ)
+    {
         int w = cellsX + 1;
         for (int z = 0; z < cellsZ; z++)
             for (int x = 0; x < cellsX; x++)
@@ -239,6 +239,5 @@ public static class Props
                 b.AddTriangle(a, a + w, a + 1);
                 b.AddTriangle(a + 1, a + w, a + w + 1);
             }
-        return b.ToMesh("mud");
     }
 }
