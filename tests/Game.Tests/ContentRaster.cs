@@ -29,35 +29,7 @@ internal static class ContentRaster
             return new Vector3((Vector3.Dot(d, right) / extent * 0.5f + 0.5f) * size, (0.5f - Vector3.Dot(d, up) / extent * 0.5f) * size, Vector3.Dot(d, fwd));
         }
         var proj = mesh.Vertices.Select(Project).ToArray();
-        var t = mesh.Triangles;
-        for (int i = 0; i < t.Length; i += 3)
-        {
-            var a = proj[t[i]]; var b = proj[t[i + 1]]; var c = proj[t[i + 2]];
-            // Screen y points down, so a front face (counter-clockwise seen from outside) has a negative area here.
-            float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-            if (area >= 0) continue;
-            int x0 = Math.Max(0, (int)MathF.Min(a.X, MathF.Min(b.X, c.X))), x1 = Math.Min(size - 1, (int)MathF.Max(a.X, MathF.Max(b.X, c.X)) + 1);
-            int y0 = Math.Max(0, (int)MathF.Min(a.Y, MathF.Min(b.Y, c.Y))), y1 = Math.Min(size - 1, (int)MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + 1);
-            for (int y = y0; y <= y1; y++)
-                for (int x = x0; x <= x1; x++)
-                {
-                    float px = x + 0.5f, py = y + 0.5f;
-                    float wa = ((b.X - px) * (c.Y - py) - (b.Y - py) * (c.X - px)) / area;
-                    float wb = ((c.X - px) * (a.Y - py) - (c.Y - py) * (a.X - px)) / area;
-                    float wc = 1 - wa - wb;
-                    if (wa < 0 || wb < 0 || wc < 0) continue;
-                    float z = wa * a.Z + wb * b.Z + wc * c.Z;
-                    int k = y * size + x;
-                    if (z >= depth[k]) continue;
-                    depth[k] = z;
-                    var n = Vector3.Normalize(mesh.Normals[t[i]] * wa + mesh.Normals[t[i + 1]] * wb + mesh.Normals[t[i + 2]] * wc);
-                    Color Col(int v) => mesh.Colors.Length > v ? mesh.Colors[v] : Color.White;
-                    var ca = Col(t[i]); var cb = Col(t[i + 1]); var cc = Col(t[i + 2]);
-                    var col = new Color(ca.R * wa + cb.R * wb + cc.R * wc, ca.G * wa + cb.G * wb + cc.G * wc, ca.B * wa + cb.B * wb + cc.B * wc);
-                    float light = 0.35f + 0.75f * MathF.Max(0, Vector3.Dot(n, sun));
-                    img[k] = col * light;
-                }
-        }
+        Fill(mesh, proj, size, size, img, depth, (col, n, _) => col * (0.35f + 0.75f * MathF.Max(0, Vector3.Dot(n, sun))));
         return img;
     }
 
@@ -82,38 +54,46 @@ internal static class ContentRaster
                 float z = Vector3.Dot(d, fwd);
                 return new Vector3(w / 2f + Vector3.Dot(d, right) / z * f, h / 2f - Vector3.Dot(d, up) / z * f, z);
             }).ToArray();
-            var t = mesh.Triangles;
-            for (int i = 0; i < t.Length; i += 3)
-            {
-                var a = proj[t[i]]; var b = proj[t[i + 1]]; var c = proj[t[i + 2]];
-                if (a.Z < 0.5f || b.Z < 0.5f || c.Z < 0.5f) continue;
-                float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
-                if (area >= 0) continue;
-                int x0 = Math.Max(0, (int)MathF.Min(a.X, MathF.Min(b.X, c.X))), x1 = Math.Min(w - 1, (int)MathF.Max(a.X, MathF.Max(b.X, c.X)) + 1);
-                int y0 = Math.Max(0, (int)MathF.Min(a.Y, MathF.Min(b.Y, c.Y))), y1 = Math.Min(h - 1, (int)MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + 1);
-                if (x1 < x0 || y1 < y0) continue;
-                Color Col(int v) => mesh.Colors.Length > v ? mesh.Colors[v] : Color.White;
-                for (int y = y0; y <= y1; y++)
-                    for (int x = x0; x <= x1; x++)
-                    {
-                        float px = x + 0.5f, py = y + 0.5f;
-                        float wa = ((b.X - px) * (c.Y - py) - (b.Y - py) * (c.X - px)) / area;
-                        float wb = ((c.X - px) * (a.Y - py) - (c.Y - py) * (a.X - px)) / area;
-                        float wc = 1 - wa - wb;
-                        if (wa < 0 || wb < 0 || wc < 0) continue;
-                        float z = wa * a.Z + wb * b.Z + wc * c.Z;
-                        int k = y * w + x;
-                        if (z >= depth[k]) continue;
-                        depth[k] = z;
-                        var n = Vector3.Normalize(mesh.Normals[t[i]] * wa + mesh.Normals[t[i + 1]] * wb + mesh.Normals[t[i + 2]] * wc);
-                        var ca = Col(t[i]); var cb = Col(t[i + 1]); var cc = Col(t[i + 2]);
-                        var col = new Color(ca.R * wa + cb.R * wb + cc.R * wc, ca.G * wa + cb.G * wb + cc.G * wc, ca.B * wa + cb.B * wb + cc.B * wc);
-                        float light = 0.4f + 0.7f * MathF.Max(0, Vector3.Dot(n, sun));
-                        img[k] = Color.Lerp(col * light, sky, 1 - MathF.Exp(-z / 700f));
-                    }
-            }
+            Fill(mesh, proj, w, h, img, depth, (col, n, z) =>
+                Color.Lerp(col * (0.4f + 0.7f * MathF.Max(0, Vector3.Dot(n, sun))), sky, 1 - MathF.Exp(-z / 700f)), nearClip: 0.5f);
         }
         return img;
+    }
+
+    /// <summary>
+    /// Fills the front faces of a mesh whose vertices are already projected (x, y in pixels, z the
+    /// depth), z-buffered, with interpolated normals and colours shaded by <paramref name="shade"/>.
+    /// </summary>
+    static void Fill(Mesh mesh, Vector3[] proj, int w, int h, Color[] img, float[] depth, Func<Color, Vector3, float, Color> shade, float nearClip = float.NegativeInfinity)
+    {
+        var t = mesh.Triangles;
+        Color Col(int v) => mesh.Colors.Length > v ? mesh.Colors[v] : Color.White;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            var a = proj[t[i]]; var b = proj[t[i + 1]]; var c = proj[t[i + 2]];
+            if (a.Z < nearClip || b.Z < nearClip || c.Z < nearClip) continue;
+            // Screen y points down, so a front face (counter-clockwise seen from outside) has a negative area here.
+            float area = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+            if (area >= 0) continue;
+            int x0 = Math.Max(0, (int)MathF.Min(a.X, MathF.Min(b.X, c.X))), x1 = Math.Min(w - 1, (int)MathF.Max(a.X, MathF.Max(b.X, c.X)) + 1);
+            int y0 = Math.Max(0, (int)MathF.Min(a.Y, MathF.Min(b.Y, c.Y))), y1 = Math.Min(h - 1, (int)MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) + 1);
+            for (int y = y0; y <= y1; y++)
+                for (int x = x0; x <= x1; x++)
+                {
+                    float px = x + 0.5f, py = y + 0.5f;
+                    float wa = ((b.X - px) * (c.Y - py) - (b.Y - py) * (c.X - px)) / area;
+                    float wb = ((c.X - px) * (a.Y - py) - (c.Y - py) * (a.X - px)) / area;
+                    float wc = 1 - wa - wb;
+                    if (wa < 0 || wb < 0 || wc < 0) continue;
+                    float z = wa * a.Z + wb * b.Z + wc * c.Z;
+                    int k = y * w + x;
+                    if (z >= depth[k]) continue;
+                    depth[k] = z;
+                    var n = Vector3.Normalize(mesh.Normals[t[i]] * wa + mesh.Normals[t[i + 1]] * wb + mesh.Normals[t[i + 2]] * wc);
+                    var ca = Col(t[i]); var cb = Col(t[i + 1]); var cc = Col(t[i + 2]);
+                    img[k] = shade(new Color(ca.R * wa + cb.R * wb + cc.R * wc, ca.G * wa + cb.G * wb + cc.G * wc, ca.B * wa + cb.B * wb + cc.B * wc), n, z);
+                }
+        }
     }
 
     /// <summary>Several meshes in a row of views, written to one picture.</summary>

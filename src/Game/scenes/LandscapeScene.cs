@@ -23,8 +23,9 @@ public static class LandscapeScene
     static IEnumerable<float> Build(Scene scene, Task warm)
     {
         // The first load of a run may still be making the landscape: show how far it has come.
-        // Headless, wait in one frame: a seeded run must not depend on how fast the worker was.
-        if (Engine.Current.IsHeadless) warm.Wait();
+        // Headless frames are a fixed 1/60 s: wait here in one frame, so a seeded run does not
+        // depend on how fast the worker was.
+        if (Engine.Current.Backend.IsHeadless) warm.Wait();
         while (!warm.IsCompleted)
         {
             yield return 0.05f + 0.5f * LandscapeWorld.Progress;

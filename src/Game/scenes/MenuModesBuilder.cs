@@ -55,19 +55,26 @@ public static class MenuModesBuilder
         BackAndContinue(m, s, m.Backk, m.DevamEtt);
     }
 
-    static Transform ModeCard(Transform parent, int index, string key, string label, Sprite icon, Action choose)
+    /// <summary>The accent outline a card shows while it is the chosen one; hidden until then.</summary>
+    static Image SelectionFrame(Transform card)
     {
-        var card = Kit.GlassPanel(key + "Card", parent, 18, Kit.GlassLight);
-        card.At(index * 276, 0, 252, 300);
-        var b = card.GameObject.AddComponent<Button>();
-        b.OnClick += choose;
-        var frame = Kit.Image("Frame", card.Transform, Kit.Accent.WithAlpha(0.12f));
+        var frame = Kit.Image("Frame", card, Kit.Accent.WithAlpha(0.12f));
         frame.Outline = Kit.Accent;
         frame.OutlineWidth = 4f;
         frame.CornerRadius = 18;
         frame.RaycastTarget = false;
         frame.Fill(-4);
         frame.GameObject.SetActive(false);
+        return frame;
+    }
+
+    static Transform ModeCard(Transform parent, int index, string key, string label, Sprite icon, Action choose)
+    {
+        var card = Kit.GlassPanel(key + "Card", parent, 18, Kit.GlassLight);
+        card.At(index * 276, 0, 252, 300);
+        var b = card.GameObject.AddComponent<Button>();
+        b.OnClick += choose;
+        var frame = SelectionFrame(card.Transform);
         var disc = Kit.Icon("Disc", card.Transform, MenuArt.Disc, new Color(1, 1, 1, 0.06f), 150);
         disc.Centred(new Vector2(0.5f, 0.4f), 150, 150);
         Kit.Icon("Icon", card.Transform, icon, Kit.Accent, 84).Centred(new Vector2(0.5f, 0.4f), 84, 84);
@@ -183,13 +190,7 @@ public static class MenuModesBuilder
         var card = Kit.GlassPanel(key + "Card", s, 18, Kit.GlassLight);
         card.At(190 + index * 310, 190, 280, 340);
         card.GameObject.AddComponent<Button>().OnClick += choose;
-        var frame = Kit.Image("Frame", card.Transform, Kit.Accent.WithAlpha(0.12f));
-        frame.Outline = Kit.Accent;
-        frame.OutlineWidth = 4f;
-        frame.CornerRadius = 18;
-        frame.RaycastTarget = false;
-        frame.Fill(-4);
-        frame.GameObject.SetActive(false);
+        var frame = SelectionFrame(card.Transform);
         Kit.Icon("Icon", card.Transform, icon, Kit.Accent, 96).Centred(new Vector2(0.5f, 0.4f), 96, 96);
         var text = Kit.Label("Title", card.Transform, key, label, 24, Kit.TextLight);
         text.Bold = true;

@@ -201,16 +201,23 @@ public static class MenuPanelsBuilder
     }
 
     /// <summary>Child 0 of the panel is the card; its child 1 the text the rope purchase rewrites.</summary>
+    /// <summary>A 560-wide card in the middle of its panel with a bold title along its top.</summary>
+    static Image DialogCard(Transform panel, float height, string titleKey, string title, float titleSize, Color titleColour)
+    {
+        var card = Kit.GlassPanel("Card", panel, 22);
+        card.Centred(new Vector2(0.5f, 0.5f), 560, height);
+        var label = Kit.Label("Title", card.Transform, titleKey, title, titleSize, titleColour);
+        label.Bold = true;
+        label.At(0, 30, 560, 50);
+        return card;
+    }
+
     static void Purchased(mainMenu1 m, Transform root)
     {
         var bg = Dim("bg_panel_satin_alindi", root);
         bg.Transform.LocalPosition = m.outSide!.LocalPosition;
         var panel = Kit.Rect("panel_satin_alindi", root).Fill();
-        var card = Kit.GlassPanel("Card", panel.Transform, 22);
-        card.Centred(new Vector2(0.5f, 0.5f), 560, 320);
-        var title = Kit.Label("Title", card.Transform, "Tebrikler", "CONGRATULATIONS", 32, Kit.Accent);
-        title.Bold = true;
-        title.At(0, 30, 560, 50);
+        var card = DialogCard(panel.Transform, 320, "Tebrikler", "CONGRATULATIONS", 32, Kit.Accent);
         var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 22, Kit.TextLight);
         text.Wrap = true;
         text.At(40, 100, 480, 100);
@@ -225,11 +232,7 @@ public static class MenuPanelsBuilder
     {
         var bg = Dim("bg_panel_reset_onay", root);
         var panel = Kit.Rect("panel_reset_onay", root).Fill();
-        var card = Kit.GlassPanel("Card", panel.Transform, 22);
-        card.Centred(new Vector2(0.5f, 0.5f), 560, 300);
-        var title = Kit.Label("Title", card.Transform, "Onayliyormusunuz", "ARE YOU SURE?", 32, Kit.TextLight);
-        title.Bold = true;
-        title.At(0, 30, 560, 50);
+        var card = DialogCard(panel.Transform, 300, "Onayliyormusunuz", "ARE YOU SURE?", 32, Kit.TextLight);
         var text = Kit.Label("Text", card.Transform, "menu.resetAbout", "Every truck, upgrade, level and coin will be gone.", 21, Kit.TextDim);
         text.Wrap = true;
         text.At(40, 96, 480, 80);
@@ -248,11 +251,7 @@ public static class MenuPanelsBuilder
     {
         var panel = Kit.Rect("panel_uyari", root).Fill();
         Kit.Image("Background", panel.Transform, Kit.Dim).Fill();
-        var card = Kit.GlassPanel("Card", panel.Transform, 22);
-        card.Centred(new Vector2(0.5f, 0.5f), 560, 300);
-        var title = Kit.Label("Title", card.Transform, "menu.warning", "NOT ENOUGH", 30, Kit.Accent);
-        title.Bold = true;
-        title.At(0, 30, 560, 50);
+        var card = DialogCard(panel.Transform, 300, "menu.warning", "NOT ENOUGH", 30, Kit.Accent);
         var message = Kit.Text("Message", card.Transform, "", 24, Kit.TextLight);
         message.Wrap = true;
         message.At(40, 96, 480, 90);

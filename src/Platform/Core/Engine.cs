@@ -29,11 +29,6 @@ public sealed class Engine : IDisposable
     public RenderSettings Render { get; } = new();
     public UiSystem Ui { get; }
     public IBackend Backend { get; set; }
-    /// <summary>
-    /// No window: frames are a fixed 1/60 s, so work that would wait for a worker thread over
-    /// several frames should wait in one, to keep a seeded run the same from process to process.
-    /// </summary>
-    public bool IsHeadless => Backend.IsHeadless;
     public ServiceRegistry Services { get; } = new();
 
     /// <summary>The most physics steps one frame may run; a longer stall drops the debt.</summary>

@@ -339,7 +339,7 @@ public sealed class Rigidbody : Behaviour
     /// </summary>
     Vector3 TorqueWithinSpinLimit(Vector3 t, float dt)
     {
-        var w = angularVelocity0();
+        var w = (Vector3)body!.AngularVelocity;
         var dw = WorldInertia(t, inverse: true) * dt;
         float max = maxAngularVelocity;
         float m2 = max * max, w2 = w.LengthSquared();
@@ -349,8 +349,6 @@ public sealed class Rigidbody : Behaviour
         // The share s of the torque that reaches the limit exactly: |w + s·dw| = max.
         float s = (-along + MathF.Sqrt(MathF.Max(0, along * along - d2 * (w2 - m2)))) / d2;
         return t * Math.Clamp(s, 0f, 1f);
-
-        Vector3 angularVelocity0() => (Vector3)body!.AngularVelocity;
     }
 
     internal void PostStep()

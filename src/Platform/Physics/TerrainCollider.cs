@@ -160,7 +160,7 @@ public sealed class TerrainCollider : Collider
                     touched = true;
                 }
             }
-        if (!touched && !c.IsTrigger && Valid)
+        if (!touched && !c.IsTrigger)
         {
             // Dropped right through (a shape smaller than a step's fall): the surface over its middle catches it.
             float ground = SampleHeight(centre.X, centre.Z);

@@ -131,14 +131,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
         Clear(cam, horizon, vx, vy, vw, vh);
 
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
-        Rl.Rlgl.PushMatrix();
-        Rl.Rlgl.LoadIdentity();
-        Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(proj));
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
-        Rl.Rlgl.LoadIdentity();
-        Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(view));
-        Rl.Rlgl.EnableDepthTest();
+        ViewMatrices.Begin(proj, view);
 
         world.Set("viewPos", eye);
         world.Set("horizonColor", horizon);

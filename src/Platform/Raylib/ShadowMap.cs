@@ -77,14 +77,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         Rl.Rlgl.EnableFramebuffer(fbo);
         Rl.Rlgl.Viewport(0, 0, Size, Size);
         Rl.Rlgl.ClearScreenBuffers();
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
-        Rl.Rlgl.PushMatrix();
-        Rl.Rlgl.LoadIdentity();
-        Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(proj));
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
-        Rl.Rlgl.LoadIdentity();
-        Rl.Rlgl.MultMatrixf(RenderMath.ToRaylib(lightView));
-        Rl.Rlgl.EnableDepthTest();
+        ViewMatrices.Begin(proj, lightView);
         // Back faces only: their depth sits behind the lit front, which keeps acne away.
         Rl.Rlgl.SetCullFace(0);
         foreach (var item in casters)
@@ -93,10 +86,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             foreach (var part in item.Gpu.Parts) DrawMesh(part, material, m);
         }
         Rl.Rlgl.SetCullFace(1);
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.Projection);
-        Rl.Rlgl.PopMatrix();
-        Rl.Rlgl.MatrixMode(Rl.MatrixMode.ModelView);
-        Rl.Rlgl.LoadIdentity();
+        ViewMatrices.End();
         Rl.Rlgl.DisableFramebuffer();
     }
 
