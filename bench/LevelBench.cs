@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Haulwild.App;
-using Haulwild.Game;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
 using Haulwild.Platform;
 
 namespace Haulwild.Bench;

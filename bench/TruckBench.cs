@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Haulwild.Game;
+using Haulwild.Game.Flow;
+using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Bench;

@@ -1,5 +1,8 @@
 using System.Diagnostics;
-using Haulwild.Game;
+using Haulwild.Game.Ads;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.App;
@@ -23,6 +26,7 @@ public static class GameApp
         engine.Random = new GameRandom(options.Seed ?? Environment.TickCount);
         engine.Time.TargetFrameRate = 60;
         SceneRegistry.RegisterAll(engine.Scenes);
+        HouseAdverts.Register(engine);
         LevelEndLine.Reset();
         beforeFirstScene?.Invoke(engine.Profile);
 

@@ -1,4 +1,4 @@
-using Haulwild.Game;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 
 namespace Haulwild.App;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Haulwild.App;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

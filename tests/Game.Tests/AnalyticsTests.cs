@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Haulwild.Game.Analytics;
+using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 using VantorAdManagement;
 

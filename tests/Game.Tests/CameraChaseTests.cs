@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 using Xunit.Abstractions;
 

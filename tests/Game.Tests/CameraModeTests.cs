@@ -1,3 +1,4 @@
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,5 +1,10 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
 using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
+using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
+using Haulwild.Game.Cameras.Shaking;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,4 +1,4 @@
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

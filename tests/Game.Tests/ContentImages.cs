@@ -1,5 +1,7 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
+using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.Content.Textures;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

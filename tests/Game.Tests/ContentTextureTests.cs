@@ -1,4 +1,5 @@
 using Haulwild.Game.Content;
+using Haulwild.Game.Content.Textures;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

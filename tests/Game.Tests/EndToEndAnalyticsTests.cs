@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 
 namespace Haulwild.Game.Tests;
 

@@ -1,3 +1,4 @@
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

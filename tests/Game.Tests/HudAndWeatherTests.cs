@@ -1,4 +1,7 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

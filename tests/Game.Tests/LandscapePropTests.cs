@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haulwild.Game.Level;
+using Haulwild.Game.World;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

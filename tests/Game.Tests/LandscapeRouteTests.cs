@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.World;
 
 namespace Haulwild.Game.Tests;
 

@@ -1,3 +1,4 @@
+using Haulwild.Game.Level;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

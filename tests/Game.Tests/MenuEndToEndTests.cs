@@ -1,3 +1,6 @@
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,3 +1,5 @@
+using Haulwild.Game.Flow;
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

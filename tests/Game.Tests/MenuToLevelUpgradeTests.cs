@@ -1,3 +1,5 @@
+using Haulwild.Game.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

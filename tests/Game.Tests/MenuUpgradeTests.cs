@@ -1,3 +1,4 @@
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

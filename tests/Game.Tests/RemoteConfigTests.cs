@@ -1,3 +1,4 @@
+using Haulwild.Game.Analytics;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,3 +1,6 @@
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

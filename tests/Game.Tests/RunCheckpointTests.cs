@@ -1,4 +1,6 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

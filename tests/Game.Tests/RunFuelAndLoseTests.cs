@@ -1,6 +1,10 @@
-using VantorAdManagement;
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
+using Haulwild.Game.World;
 using Haulwild.Platform;
+using VantorAdManagement;
 
 namespace Haulwild.Game.Tests;
 

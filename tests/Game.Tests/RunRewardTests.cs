@@ -1,4 +1,6 @@
 using System.Globalization;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

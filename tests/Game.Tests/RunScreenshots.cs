@@ -1,5 +1,9 @@
 using System.Numerics;
 using Haulwild.App;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.Vehicle;
+using Haulwild.Game.World;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,4 +1,4 @@
-using Haulwild.Game;
+using Haulwild.Game.Content.Sounds;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

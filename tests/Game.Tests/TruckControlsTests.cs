@@ -1,3 +1,4 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,4 +1,7 @@
 using System.Numerics;
+using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;
@@ -60,6 +63,6 @@ public class TruckDrivingTests
         Assert.InRange(watch.WorstLeanDegrees, 0f, MaxLean);
     }
 
-    static Content.RampInfo TruckTableRamp(float degrees) =>
-        Content.DriveRange.Generate(DriveRangeScene.Seed).Ramps.First(x => x.AngleDegrees == degrees);
+    static RampInfo TruckTableRamp(float degrees) =>
+        DriveRange.Generate(DriveRangeScene.Seed).Ramps.First(x => x.AngleDegrees == degrees);
 }

@@ -1,3 +1,7 @@
+using Haulwild.Game.Flow;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.Flow;
+using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;

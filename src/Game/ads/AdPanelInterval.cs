@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>
 /// The level's advert offer panel (ReklamPanel) opens on a finish, a lose volume or a timeout only

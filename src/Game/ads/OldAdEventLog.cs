@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>
 /// What the three old reward components share: requests that do nothing, shows that say nothing

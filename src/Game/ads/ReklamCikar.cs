@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>Opens the advert panel before its first frame.</summary>
 public sealed class ReklamCikar : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>
 /// The advert panel's progress bar: it grows to 1920 × 200 at 2000 units a second of game time;

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>Old reward component, kept for its scene bindings.</summary>
 public sealed class odulreklam : OldAdEventLog { }

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>The old advert singleton, kept for the buttons bound to it; its operations do nothing.</summary>
 public sealed class reklamAl : Behaviour

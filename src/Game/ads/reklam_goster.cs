@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>Old interstitial button; the singleton it calls does nothing any more.</summary>
 public sealed class reklam_goster : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>Old menu counter: "menu_rek" counts 0 to 3 and wraps. Nothing reads it.</summary>
 public sealed class reklam_menu : Behaviour

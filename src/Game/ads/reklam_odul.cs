@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Ads;
 
 /// <summary>Old reward button, kept for its scene binding.</summary>
 public sealed class reklam_odul : Behaviour

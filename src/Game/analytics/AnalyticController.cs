@@ -1,7 +1,9 @@
+using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>
 /// Forwards the game's facts to the analytics services while enabled. Keep it on an object that

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>Turns on the event service's collection once the app services are ready.</summary>
 public sealed class AnalyticInit : Behaviour

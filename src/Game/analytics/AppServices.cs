@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>
 /// The menu scene's builder makes the services' object through this: once per run, because it

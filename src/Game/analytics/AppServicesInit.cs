@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>
 /// Checks the event analytics service before its first frame and says when it is ready. Its object

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>Starts the progression analytics service before its first frame.</summary>
 public sealed class ProgressionAnalyticsInit : Behaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>
 /// Reads "AdsTime" from remote configuration once the app services are ready: registers the

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Analytics;
 
 /// <summary>
 /// Formats one game fact for each analytics service and sends it, in this order: the progression

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// What both orbit cameras share: their own transform and camera, the scroll wheel, and a

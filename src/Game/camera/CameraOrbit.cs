@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>The level's orbit camera: holding the view (<see cref="Bas"/>) for 2.5 s swings it behind the truck.</summary>
 public class CameraOrbit : OrbitCamera

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>The garage's orbit camera, with the full-screen fade that brings the showroom in.</summary>
 public class CameraOrbitx : OrbitCamera

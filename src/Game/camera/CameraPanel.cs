@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// The in-level camera panel (<see cref="oyun_ici"/>) at the top left of the canvas: camera,

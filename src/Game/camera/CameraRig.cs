@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>The cameras a level's main camera carries, as <see cref="CameraRig.AddTo"/> built them.</summary>
 public sealed record CameraRigParts(CameraOrbit Orbit, ChaseCamera Chase, ChaseCameraManager Manager);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Haulwild.Game.Shaking;
+using Haulwild.Game.Cameras.Shaking;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>A continuous drift of the object around its rest position: a slow wide sway plus a quick small one.</summary>
 public class CameraShake : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// The chase view. It trails the truck <see cref="distance"/> behind and <see cref="height"/> above a

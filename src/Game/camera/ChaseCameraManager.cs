@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>Companion of the chase camera, switched on and off with it by the camera modes.</summary>
 public class ChaseCameraManager : Behaviour

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 public enum CameraMovementType { Normal = 0, Dynamic = 1, Towars = 2 }
 

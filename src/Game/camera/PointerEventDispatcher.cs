@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>Passes an interface object's pointer events to handlers registered from code.</summary>
 public sealed class PointerEventDispatcher : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler

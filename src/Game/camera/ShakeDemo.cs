@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>Thumps the fixed-pose shaker and holds it for 4 seconds.</summary>
 public class ShakeDemo : ShakeTrigger

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// A button that thumps the camera: one shake on the shaker, which holds the camera for a

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulwild.Game.Cameras.Shaking;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// What both camera shakers share: while <see cref="shake"/> is false the shaker holds the camera

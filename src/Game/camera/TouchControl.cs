@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// The level's view pad. Holding the view still calls <see cref="Game.CameraOrbit.Bas"/>, so after 2.5 s

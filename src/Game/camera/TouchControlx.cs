@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>The garage's view pad; it drives the menu's orbit camera.</summary>
 public class TouchControlx : TouchPad

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// A touch pad that turns an orbit camera: four pixels of drag turn the goal yaw one degree.

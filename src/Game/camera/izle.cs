@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>Pops a panel in: it starts ten times its size and shrinks to its own size.</summary>
 public class izle : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>A camera zone: a truck driving in sets the orbit camera's current distance, which then eases back.</summary>
 public class kamera_takip : Behaviour

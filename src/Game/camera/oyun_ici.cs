@@ -1,7 +1,8 @@
 using System.Collections;
+using Haulwild.Game.Level;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>
 /// The in-level control panel: five camera modes (two orbit views, the chase view and two

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>Thumps the orbit-riding shaker and holds it for 1 second.</summary>
 public class shake_demo_2 : ShakeTrigger

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Cameras;
 
 /// <summary>A shaker that rides on the orbit view: its base is the orbit camera's computed pose, unsmoothed.</summary>
 public class shaker_camera_2 : Shaker

@@ -1,3 +1,4 @@
+using Haulwild.Game.Content.Textures;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Content;

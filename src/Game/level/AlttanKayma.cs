@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Rises into place from 150 units below each time it is switched on, slowing as it arrives.</summary>
 public sealed class AlttanKayma : Behaviour

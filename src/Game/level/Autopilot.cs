@@ -1,7 +1,10 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Vehicle;
+using Haulwild.Game.World;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// The built-in driver: it plays a run through the same handlers a player's buttons call.

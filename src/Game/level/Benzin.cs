@@ -1,6 +1,7 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>A fuel pickup: a truck that drives into it gets a full tank, and the pickup is used up.</summary>
 public sealed class Benzin : Behaviour

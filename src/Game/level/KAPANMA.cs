@@ -1,7 +1,7 @@
 using System.Collections;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Switches its own object off 24 s of game time after its first frame.</summary>
 public sealed class KAPANMA : Behaviour

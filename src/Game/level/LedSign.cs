@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// The electronic road sign: a message that scrolls right to left across a board of amber lamps.

@@ -1,6 +1,7 @@
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>On the end and lose panels: reports a career level won or lost when its panel opens.</summary>
 public sealed class LevelEndController : Behaviour

@@ -1,7 +1,8 @@
 using System.Globalization;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// The one line a run writes to standard output when it ends, for scripts and players alike:

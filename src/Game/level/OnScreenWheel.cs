@@ -1,6 +1,7 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The HUD's steering wheel as the truck reads it (tag "direk").</summary>
 public sealed class OnScreenWheel : Behaviour, ISteeringWheel

@@ -1,7 +1,7 @@
 using System.Collections;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// A jointed load: before its first frame it moves to <see cref="BestPos"/>, lets its own body move

@@ -1,7 +1,8 @@
 using System.Collections;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// The rollover check, on the truck object whose children are its ground sensors: with half or

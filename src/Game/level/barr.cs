@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// The refuel offer's timer bar: empties in real time (the game is stopped behind the offer);

@@ -1,6 +1,7 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The versus race's catch surface: a vehicle that falls onto it has lost the race.</summary>
 public sealed class bitis : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The level end's report of a restart. Per thread, like the engine.</summary>
 public partial class bolum_sonu : Behaviour

@@ -1,9 +1,12 @@
 using System.Globalization;
 using System.Numerics;
+using Haulwild.Game.Ads;
+using Haulwild.Game.Cameras;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// The finish volume: shows the end panel on every entry, pays the run once (money; on first

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The key-turn animation after the ignition button: grows, then hands over to the driving controls.</summary>
 public sealed class calistirpanel : Behaviour

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>A checkpoint volume: a truck passing it stores where a restart after an advert continues.</summary>
 public sealed class checkpoint : Behaviour

@@ -1,6 +1,8 @@
+using Haulwild.Game.Ads;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>A lose volume (deep water, a drop): a truck that enters it has lost the level.</summary>
 public sealed class kaybettin : Behaviour

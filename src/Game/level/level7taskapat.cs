@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Level 7's rock: a truck driving in swaps the rock standing on the rim for the one that tumbles down on the left.</summary>
 public sealed class level7taskapat : Behaviour

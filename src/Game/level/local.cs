@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>A cargo piece that goes back to its place on the bed whenever it is switched off (a restart).</summary>
 public sealed class local : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Keeps a body's centre of mass on a marker object, so a loaded bed sits as it is loaded.</summary>
 public sealed class localCom : Behaviour

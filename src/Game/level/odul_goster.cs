@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>On the lose panel's advert button: once the advert paid, the level reloads from the last checkpoint.</summary>
 public sealed class odul_goster : Behaviour

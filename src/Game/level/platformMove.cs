@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>A pushed platform: a steady world-space force along +Z on its own body, every frame.</summary>
 public sealed class platformMove : Behaviour

@@ -1,6 +1,7 @@
+using Haulwild.Game.Cameras;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The level controller hands the truck to the camera rig on its own object.</summary>
 public partial class sahne_ayarlar

@@ -1,6 +1,7 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The refuel offer and the handlers of its buttons, and the lost race against the clock.</summary>
 public partial class sahne_ayarlar

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The in-level interface: driving buttons, engine start, pause, settings, clock, read-outs, the finish arrow.</summary>
 public partial class sahne_ayarlar

@@ -1,6 +1,7 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The career layouts: levels 1 to 12 move the markers of scene 1; 13 to 35 only record their values.</summary>
 public partial class sahne_ayarlar

@@ -1,8 +1,9 @@
 using System.Globalization;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Restarting the level and leaving it: the pause, lose and tutorial panels' handlers.</summary>
 public partial class sahne_ayarlar

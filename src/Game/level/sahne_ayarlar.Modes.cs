@@ -1,7 +1,8 @@
 using System.Collections;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The race against time, free mode, and the start countdown.</summary>
 public partial class sahne_ayarlar

@@ -1,6 +1,7 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The truck of the run carries the rollover check; a truck built without one gets it here, once in its life.</summary>
 public partial class sahne_ayarlar

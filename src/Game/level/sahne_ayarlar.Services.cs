@@ -1,6 +1,6 @@
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The level's calls into the advert manager.</summary>
 public partial class sahne_ayarlar

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Day or night in four weathers: one light rig, a sky, fog and ambient light, rain or snow.</summary>
 public partial class sahne_ayarlar

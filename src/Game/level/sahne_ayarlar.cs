@@ -1,7 +1,9 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>Cargo bodies, recorded per level.</summary>
 public enum Dorseler

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>A rock trigger: a truck driving in switches the rock on, and physics drops it.</summary>
 public sealed class tas_kapat : Behaviour

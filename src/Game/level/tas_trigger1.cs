@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>The second kind of rock trigger; it works exactly like <see cref="tas_kapat"/>.</summary>
 public sealed class tas_trigger1 : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Level;
 
 /// <summary>
 /// A loose cargo piece: held under the load node of "YUKLER" while it rides the bed; the first

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Lights one image of a row of tab frames and darkens the others.</summary>
 public sealed class AnaCerceveButtonController : Behaviour

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Debug aid: sets physics and frame-time limits from the text typed on the same object.</summary>
 public sealed class Buttondenemesil : Behaviour

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The first-run engine quality level for a machine, from its processors and memory.</summary>
 public static class DeviceClass

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The news ticker: slides a line from <see cref="Baslangic"/> to <see cref="Bitis"/>, then shows the next.</summary>
 public sealed class Haberler : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Slides a panel in from <see cref="Outside"/> to <see cref="İnsinde"/> each time it is shown.</summary>
 public sealed class MenuDrift : Behaviour

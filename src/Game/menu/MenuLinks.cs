@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The two web pages the menu opens; settings.json can point them elsewhere.</summary>
 public static class MenuLinks

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>
 /// Keyboard and gamepad in the menus: arrows, the d-pad or the left stick move the focus to the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Turns its object about the vertical axis (the showroom turntable), from a random start.</summary>
 public sealed class Rotateobject : Behaviour

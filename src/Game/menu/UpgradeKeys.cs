@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>
 /// The four garage upgrades and their profile keys: a stage flag and a bonus per truck slot and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>A gradient that drops in from above the screen whenever it is shown.</summary>
 public sealed class gradientKontrol : Behaviour

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>
 /// The facts the menu reports (clicks, runs, purchases, upgrades, level results). They outlive the

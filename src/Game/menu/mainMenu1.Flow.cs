@@ -1,7 +1,8 @@
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The play flow over (Ekran, DevamDegeri): the mode buttons, continue, back, the map and the run start.</summary>
 public partial class mainMenu1

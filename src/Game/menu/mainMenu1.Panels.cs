@@ -1,6 +1,7 @@
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The side panels, the garage switch, the confirmation and warning panels, the profile reset and the social rewards.</summary>
 public partial class mainMenu1

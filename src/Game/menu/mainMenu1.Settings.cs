@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The run setup, music and sound, the quality presets, the advanced panel and the language flag.</summary>
 public partial class mainMenu1

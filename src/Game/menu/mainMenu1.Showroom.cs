@@ -1,9 +1,10 @@
 using System.Collections;
 using System.Numerics;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The garage showroom: paging with the skip rule, the tabs, stat bars, purchases and the default truck.</summary>
 public partial class mainMenu1

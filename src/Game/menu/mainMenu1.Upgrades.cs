@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The upgrades tab: up to three stages each of power, suspension, grip and brakes, bought in order.</summary>
 public partial class mainMenu1

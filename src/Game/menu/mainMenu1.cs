@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 using VantorAdManagement;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>
 /// The menu: prepares the profile when the menu opens, runs the play flow (main screen, mode

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Trims its own width so its right edge stays on <see cref="Size"/>.</summary>
 public sealed class resize : Behaviour

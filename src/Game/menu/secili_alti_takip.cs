@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Keeps a glow on the chosen level's marker (a sibling of it), flat on the canvas.</summary>
 public sealed class secili_alti_takip : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>Debug aid: a wheel image turned by one finger dragged around its centre in the lower left.</summary>
 public sealed class sil : Behaviour

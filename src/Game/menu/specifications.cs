@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>How a showroom truck can be had: bit i of <see cref="specifications.purchasingOptions"/> is value i.</summary>
 public enum PurchasingOptions { Money = 0, RewardAds = 1 }

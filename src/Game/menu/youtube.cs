@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Menu;
 
 /// <summary>The video channel button: opens the channel once and pays 25000 "Money" for it.</summary>
 public sealed class youtube : Behaviour

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.SceneBuilders;
 
 /// <summary>
 /// The small pieces every scene builder shares: objects under parents, cameras, canvases,

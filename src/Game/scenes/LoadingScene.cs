@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.SceneBuilders;
 
 /// <summary>Scene 2: the title, a tip, and the progress bar with its percentage.</summary>
 public static class LoadingScene

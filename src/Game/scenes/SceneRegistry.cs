@@ -1,6 +1,9 @@
+using Haulwild.Game.Flow;
+using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.SceneBuilders.Menu;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.SceneBuilders;
 
 /// <summary>Every scene of the game under its build index.</summary>
 public static class SceneRegistry

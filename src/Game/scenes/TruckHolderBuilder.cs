@@ -1,6 +1,8 @@
+using Haulwild.Game.Flow;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.SceneBuilders;
 
 /// <summary>
 /// The truck holder the menu scene brings: tag "silinmicek", a <see cref="Singleton"/>, and

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// The level trucks, in the order of the truck holder's list. The names are level-data identifiers;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// A grip level 0 (best) to 4 (worst); once its loop is started, every half second to second it

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// On every wheel body: the wheel's ground-contact flag, its rolling sound, its tyre track and

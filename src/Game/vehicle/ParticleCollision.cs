@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>A water patch: drag eases towards 5; it arms 3 s after it starts.</summary>
 public sealed class ParticleCollision : SplashZone

@@ -1,7 +1,7 @@
 using System.Collections;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// A water or mud patch: while the truck's first tyre is in it, the body's drag eases up to the

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// On every tyre: while the tyre sits in a trigger volume (mud, snow) the tread bone nearest the

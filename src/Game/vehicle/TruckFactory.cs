@@ -1,8 +1,10 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Cameras;
+using Haulwild.Game.Content.Sounds;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>The engine and rolling sounds every truck gets; filled from the sound bank when there is one.</summary>
 public sealed record TruckSounds(AudioClip? Idle, AudioClip? Start, AudioClip? Low, AudioClip? Normal, AudioClip? High,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>Where a wheel sits on its truck, in the truck root's space.</summary>
 public readonly record struct WheelPlace(Vector3 Position, float Radius, float Width, bool Steered);

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>The shapes of each chassis and load, in the truck body's space (forward +Z).</summary>
 public static partial class TruckLooks

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
+using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// The visible truck: body, cab, bed and load, wheels with tread, lamps, exhaust, and the

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// The one numbering of trucks: "arac_no" always holds a level truck index (a value of

@@ -1,7 +1,7 @@
 using System.Collections;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>A slide zone: tyres inside it get the best grip level, tyres leaving it the worst.</summary>
 public class kay : Behaviour

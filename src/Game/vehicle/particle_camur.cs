@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>A mud patch: drag eases towards 9; it arms 1 s after it starts.</summary>
 public sealed class particle_camur : SplashZone

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>Twists a grounded, tilted body about its own up axis, a nudge that helps it right itself.</summary>
 public class printer : Behaviour

@@ -1,7 +1,7 @@
 using System.Collections;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>The gearbox: shift requests, the automatic thresholds, the shift routines and the wheel joint settings.</summary>
 public partial class truckk_yeni

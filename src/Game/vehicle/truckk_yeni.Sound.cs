@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>The needles, the layered engine sound and the exhaust smoke.</summary>
 public partial class truckk_yeni

@@ -1,7 +1,8 @@
 using System.Numerics;
+using Haulwild.Game.Flow;
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>
 /// The drivable truck, on each truck's root object: turns the driver's flags into torques on

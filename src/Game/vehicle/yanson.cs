@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Vehicle;
 
 /// <summary>Makes a graphic's gradient blink: its opacity swings between nearly clear and nearly full.</summary>
 public sealed class yanson : Behaviour

@@ -2,21 +2,20 @@ using System.Numerics;
 
 namespace Haulwild.Platform;
 
-/// <summary>One of our own adverts: the game's modes and trucks, a title, a tagline and a gradient.</summary>
-public sealed record HouseAdvert(string Title, string Tagline, Color Top, Color Bottom)
-{
-    public static readonly IReadOnlyList<HouseAdvert> All =
-    [
-        new("CAREER", "Thirty-five runs of mud, rock and river. Haul them all.", Color.Hex("#2E7D32"), Color.Hex("#0B2E13")),
-        new("AGAINST THE CLOCK", "500, 300 or 210 seconds. Beat the timer.", Color.Hex("#C62828"), Color.Hex("#3B0A0A")),
-        new("FREE MODE", "No clock, no fuel gauge. Just you and the hills.", Color.Hex("#1565C0"), Color.Hex("#0A2240")),
-        new("VERSUS", "Flag races, first to the finish, and the arena.", Color.Hex("#6A1B9A"), Color.Hex("#1E0830")),
-        new("THE SIX-WHEELER", "Three axles of grip for the steepest climbs.", Color.Hex("#EF6C00"), Color.Hex("#3E1C00")),
-        new("THE TIPPER", "Tip the load, lower the body, drive on.", Color.Hex("#F9A825"), Color.Hex("#3D2A00")),
-        new("THE LOG HAULER", "Long bed, low gears, winch rope ready.", Color.Hex("#6D4C41"), Color.Hex("#1B110D")),
-    ];
+/// <summary>One house advert: a title, a tagline and a gradient.</summary>
+public sealed record HouseAdvert(string Title, string Tagline, Color Top, Color Bottom);
 
-    public static HouseAdvert Find(string title) => All.FirstOrDefault(a => a.Title == title) ?? All[0];
+/// <summary>
+/// What the house adverts say and show. The game registers its own set in the engine's services;
+/// the plain set stands in where none is registered.
+/// </summary>
+public sealed record AdCreatives(IReadOnlyList<HouseAdvert> Adverts, string BannerText, string RewardedHint, string InterstitialHint)
+{
+    public static readonly AdCreatives Plain = new(
+        [new HouseAdvert("ADVERT", "", Color.Hex("#455A64"), Color.Hex("#101619"))],
+        "ADVERT", "Watch to the end for your reward.", "Advert. Press X or Esc to close.");
+
+    public HouseAdvert Find(string title) => Adverts.FirstOrDefault(a => a.Title == title) ?? Adverts[0];
 }
 
 /// <summary>
@@ -66,14 +65,14 @@ internal sealed class AdvertPanel
 
     public bool IsOpen => root.ActiveSelf;
 
-    public void Open(HouseAdvert ad, bool rewarded)
+    public void Open(HouseAdvert ad, string hintText)
     {
         // A little of the game shows through, so the player sees what the advert is paying for.
         backdrop.Color = ad.Top.WithAlpha(0.88f);
         backdrop.GradientBottom = ad.Bottom.WithAlpha(0.88f);
         title.Content = ad.Title;
         tagline.Content = ad.Tagline;
-        hint.Content = rewarded ? "Watch to the end for your reward. Closing now gives nothing." : "Advert. Press X or Esc to close.";
+        hint.Content = hintText;
         root.SetActive(true);
     }
 
@@ -105,6 +104,7 @@ internal sealed class BannerStrip
 
     readonly GameObject root;
     readonly RectTransform strip;
+    readonly Text text;
 
     public Button Body { get; }
 
@@ -120,10 +120,10 @@ internal sealed class BannerStrip
         go.AddComponent(new Image { Color = Color.Hex("#263238"), GradientBottom = Color.Hex("#101619"), CornerRadius = 6, Outline = Color.Hex("#FFB300"), OutlineWidth = 2 });
         Body = go.AddComponent<Button>();
 
-        var text = new GameObject(engine, "AdBannerText");
-        text.Transform.SetParent(go.Transform, false);
-        text.AddComponent<RectTransform>().Stretch(12, 4, 12, 4);
-        text.AddComponent(new Text { Content = "HAULWILD  ·  new trucks are waiting in the garage", FontSize = 22, Bold = true, Color = Color.Hex("#FFE082"), BestFit = true });
+        var label = new GameObject(engine, "AdBannerText");
+        label.Transform.SetParent(go.Transform, false);
+        label.AddComponent<RectTransform>().Stretch(12, 4, 12, 4);
+        text = label.AddComponent(new Text { FontSize = 22, Bold = true, Color = Color.Hex("#FFE082"), BestFit = true });
 
         Place(BannerPosition.TopCenter);
         root.SetActive(false);
@@ -134,6 +134,8 @@ internal sealed class BannerStrip
         var top = position == BannerPosition.TopCenter;
         strip.Place(new(0.5f, top ? 0 : 1), new(640, 56), Vector2.Zero, new(0.5f, top ? 0 : 1));
     }
+
+    public string Content { get => text.Content; set => text.Content = value; }
 
     public bool Visible { get => root.ActiveSelf; set => root.SetActive(value); }
 }

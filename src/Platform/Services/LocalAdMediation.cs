@@ -119,8 +119,13 @@ public sealed partial class LocalAdMediation : IAdMediation
 
     void RefreshBanner()
     {
-        if (banner != null) banner.Visible = bannerWanted && bannerLoaded;
+        if (banner == null) return;
+        banner.Content = Creatives.BannerText;
+        banner.Visible = bannerWanted && bannerLoaded;
     }
+
+    /// <summary>The game's adverts, or the plain stand-ins when it registered none.</summary>
+    AdCreatives Creatives => engine.Services.Get<AdCreatives>() ?? AdCreatives.Plain;
 
     // --- full-window formats ---
 
@@ -169,7 +174,8 @@ public sealed partial class LocalAdMediation : IAdMediation
             slot.Loading = false;
             if (knownUnit && engine.Random.Value < FillRate)
             {
-                var ad = new AdInfo(unit, format, HouseAdvert.All[engine.Random.Range(0, HouseAdvert.All.Count)].Title);
+                var adverts = Creatives.Adverts;
+                var ad = new AdInfo(unit, format, adverts[engine.Random.Range(0, adverts.Count)].Title);
                 slot.Ready = ad;
                 if (format == AdFormat.Banner) { bannerLoaded = true; RefreshBanner(); }
                 callbacks.Loaded(ad);
@@ -204,7 +210,8 @@ public sealed partial class LocalAdMediation : IAdMediation
             panel.Body.OnClick += () => { if (showing is AdInfo a) CallbacksFor(a.Format).Clicked(a); };
             panel.Close.OnClick += () => pump.Post(() => Finish(completed: false));
         }
-        panel.Open(HouseAdvert.Find(ad.Creative), format == AdFormat.Rewarded);
+        var creatives = Creatives;
+        panel.Open(creatives.Find(ad.Creative), format == AdFormat.Rewarded ? creatives.RewardedHint : creatives.InterstitialHint);
         panel.SetCountdown((int)Math.Ceiling(remaining));
         pump.Post(() => callbacks.Displayed(ad));
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Meshes;
 
 public sealed partial class MeshBuilder
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Meshes;
 
 /// <summary>
 /// Collects vertices and triangles for a mesh. Every Add goes through <see cref="Transform"/>, so

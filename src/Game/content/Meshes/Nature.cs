@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Meshes;
 
 /// <summary>Low-poly trees, rocks and grass, varied by seed and coloured by vertex. Bases at y = 0.</summary>
 public static class Nature

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Meshes;
 
 /// <summary>Bolt-on parts: bumper and winch, exhaust stack, lamps, roll bar with a light bar.</summary>
 public static class TruckAccessories

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Meshes;
 
 /// <summary>
 /// Parts a truck is assembled from. Each is built round the origin with +Z forward, +Y up and its

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Meshes;
 
 /// <summary>
 /// An off-road wheel: a tyre with a bulging sidewall and two staggered rows of chunky angled tread

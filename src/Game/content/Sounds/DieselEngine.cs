@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>
 /// A six-cylinder four-stroke diesel, built from what one hears of it: an exhaust pressure pulse

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>A second-order filter (the usual cookbook shapes), with its own state.</summary>
 internal sealed class Biquad

@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>The menu's and the race's signals: clicks, coins, beeps, chimes, the fanfare and the sting.</summary>
 internal static class InterfaceSounds

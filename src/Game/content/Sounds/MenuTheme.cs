@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>
 /// The menu's calm loop: eight bars of soft pad chords at 96 beats a minute (20 s), a quiet bass,

@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>
 /// Every sound the game plays, synthesized from a seed. Each clip is made the first time it is

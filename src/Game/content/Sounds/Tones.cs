@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>Pitched voices for chimes, beeps and fanfares: bells, plucks, soft brass.</summary>
 internal static class Tones

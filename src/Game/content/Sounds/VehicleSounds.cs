@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>The truck's own noises besides the engine: the gearbox, the air brake and what the tyres go through.</summary>
 internal static class VehicleSounds

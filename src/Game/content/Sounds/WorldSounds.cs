@@ -1,4 +1,4 @@
-namespace Haulwild.Game;
+namespace Haulwild.Game.Content.Sounds;
 
 /// <summary>Weather and the land: rain, wind and falling rock.</summary>
 internal static class WorldSounds

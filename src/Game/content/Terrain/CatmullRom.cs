@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>A uniform Catmull-Rom spline through its points; the ends are extended by mirroring.</summary>
 public static class CatmullRom

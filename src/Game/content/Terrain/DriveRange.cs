@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>A straight ramp of the drive range: it climbs along +Z from Start to the top, then a plateau, then falls back.</summary>
 public sealed record RampInfo(float AngleDegrees, Vector3 Start, Vector3 Top, float Width, float PlateauLength);

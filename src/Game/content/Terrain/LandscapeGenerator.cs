@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>How a landscape is shaped; the defaults make a 1 km square of hills, valleys and a few rocky ridges.</summary>
 public sealed record LandscapeSettings

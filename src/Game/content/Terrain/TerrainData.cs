@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>
 /// A heightfield: SamplesX × SamplesZ heights, row-major (Heights[z * SamplesX + x]), spaced

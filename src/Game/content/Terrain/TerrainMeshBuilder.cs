@@ -1,7 +1,7 @@
 using System.Numerics;
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>One square of the ground with its meshes from fine (LOD 0) to coarse; vertices are in world space.</summary>
 public sealed class TerrainChunk

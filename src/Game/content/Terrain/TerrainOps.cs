@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>Shaping operations on a heightfield: carved tracks, flat pads, water basins and ridges.</summary>
 public static class TerrainOps

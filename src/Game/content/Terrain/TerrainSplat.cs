@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Terrain;
 
 /// <summary>
 /// The ground's vertex colours: grass on gentle slopes, rock on steep ones, dirt on carved tracks

@@ -1,7 +1,7 @@
 using Haulwild.Platform;
-using static Haulwild.Game.Content.TextureKit;
+using static Haulwild.Game.Content.Textures.TextureKit;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Textures;
 
 /// <summary>Tileable 256² ground textures, meant to be multiplied with the terrain's vertex colours (so they stay near grey-neutral in brightness).</summary>
 public static class GroundTextures

@@ -1,7 +1,7 @@
 using Haulwild.Platform;
-using static Haulwild.Game.Content.TextureKit;
+using static Haulwild.Game.Content.Textures.TextureKit;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Textures;
 
 /// <summary>Textures for things: tyre tread, wood, painted metal with scratches. All tile.</summary>
 public static class ObjectTextures

@@ -1,7 +1,7 @@
 using Haulwild.Platform;
-using static Haulwild.Game.Content.TextureKit;
+using static Haulwild.Game.Content.Textures.TextureKit;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Textures;
 
 /// <summary>The sky's clouds and the particle sprites (smoke and dust, rain, snow). White with alpha, tinted by the material.</summary>
 public static class SkyAndSprites

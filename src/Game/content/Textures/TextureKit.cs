@@ -1,6 +1,6 @@
 using Haulwild.Platform;
 
-namespace Haulwild.Game.Content;
+namespace Haulwild.Game.Content.Textures;
 
 /// <summary>Helpers the texture makers share: filling by a function, wrapping noise, drawing with wrap-around.</summary>
 internal static class TextureKit

@@ -1,0 +1,72 @@
+using Haulwild.Game.Level;
+using Haulwild.Game.Vehicle;
+using Haulwild.Platform;
+
+namespace Haulwild.Game.Flow;
+
+/// <summary>
+/// The truck holder: carries every truck across scene loads and runs the level start of each
+/// level scene for them. Child 0 holds one child per truck; a truck's mount point is child 0
+/// of its child 0 (the truck body).
+/// </summary>
+public sealed class Singleton : Behaviour
+{
+    public int zelvan;
+    public bool calisti = true;
+
+    public const string HolderTag = "silinmicek";
+
+    public override void Start()
+    {
+        if (Scenes.ActiveBuildIndex == SceneTable.Untimed || zelvan != 0) return;
+        zelvan = 1;
+        GameObject.DontDestroyOnLoad(GameObject);
+        Log.Info("geri dondu");
+    }
+
+    public override void Update()
+    {
+        int scene = Scenes.ActiveBuildIndex;
+        if (scene == SceneTable.Untimed) return;
+
+        if (scene != SceneTable.Menu && scene != SceneTable.Loading && calisti)
+        {
+            Log.Info("single");
+            var controller = Camera.Main?.GetComponent<sahne_ayarlar>();
+            if (controller == null)
+            {
+                Log.Warning("No level controller on the main camera; level start skipped");
+            }
+            else
+            {
+                var canvas = GameObject.Find("Canvas-1");
+                var wheel = canvas != null && canvas.Transform.ChildCount > 11 ? canvas.Transform.GetChild(11) : null;
+                for (int i = 0; i < TruckCount; i++)
+                {
+                    var truck = Truck(i);
+                    while (controller.arac_noktalar.Count <= i) controller.arac_noktalar.Add(null);
+                    controller.arac_noktalar[i] = MountPoint(truck);
+                    var drive = truck.GameObject.GetComponent<truckk_yeni>();
+                    if (drive != null) drive.Direk = wheel;
+                }
+                controller.Start1();
+            }
+            calisti = false;
+        }
+
+        if (scene == SceneTable.Menu) calisti = true;
+
+        if (Profile.GetInt("suankisahne") == scene)
+        {
+            calisti = true;
+            Profile.SetInt("suankisahne", 20);
+        }
+    }
+
+    Transform? TruckList => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+    public int TruckCount => TruckList?.ChildCount ?? 0;
+    public Transform Truck(int i) => TruckList!.GetChild(i);
+
+    static Transform? MountPoint(Transform truck) =>
+        truck.ChildCount > 0 && truck.GetChild(0).ChildCount > 0 ? truck.GetChild(0).GetChild(0) : null;
+}

@@ -1,0 +1,114 @@
+using System.Numerics;
+using Haulwild.Game.Content.Textures;
+using Haulwild.Game.Level;
+using Haulwild.Game.SceneBuilders;
+using Haulwild.Platform;
+
+namespace Haulwild.Game.World;
+
+/// <summary>Rain and snow for scene 1: a ring of emitters over the camera, which the level keeps following it.</summary>
+public static class LandscapeWeather
+{
+    // Particles spin as they fly, so rain is drawn as drops: a streak would tumble.
+    static readonly Lazy<Texture> Drop = new(() => SkyAndSprites.SoftParticle(32));
+    static readonly Lazy<Texture> Flake = new(() => SkyAndSprites.Snowflake());
+
+    public static void Apply(sahne_ayarlar c)
+    {
+        Tune(c);
+        SceneDefault(c);
+        if (c.rain != null) Emitters(c.rain, rain: true);
+        if (c.snow != null) Emitters(c.snow, rain: false);
+    }
+
+    /// <summary>
+    /// This landscape's own numbers on top of the shared rig: nights lit by a brighter moon so the
+    /// hills still read, and fogs a little thinner so the track ahead shows through.
+    /// </summary>
+    static void Tune(sahne_ayarlar c)
+    {
+        c.fog_density = new() { 0.006f, 0.017f, 0.014f, 0.036f, 0.014f, 0.022f, 0.02f, 0.034f };
+        c.fog_color[2] = new(222, 228, 236);
+        c.fog_color[4] = new(20, 26, 42);
+        c.fog_color[5] = new(22, 27, 36);
+        c.fog_color[6] = new(44, 52, 68);
+        c.fog_color[7] = new(46, 52, 62);
+        for (int i = 4; i < 8; i++)
+        {
+            c.ambientSkyColor[i] = Brighter(c.ambientSkyColor[i], 1.8f);
+            c.ambientEquatorColor[i] = Brighter(c.ambientEquatorColor[i], 1.8f);
+            c.ambientGroundColor[i] = Brighter(c.ambientGroundColor[i], 1.6f);
+        }
+        void Moon(GameObject? rig, float intensity)
+        {
+            if (rig?.GetComponent<Light>() is { } l) l.Intensity = intensity;
+        }
+        Moon(c.night_light, 0.55f);
+        Moon(c.night_rain_light, 0.42f);
+        Moon(c.night_snow_light, 0.55f);
+        Moon(c.night_fog_light, 0.4f);
+    }
+
+    /// <summary>
+    /// What the scene shows when a run sets no time of day (a timed or free run with the setting at 0):
+    /// a fair day under its own sun, which steps aside as soon as a light rig of the weather comes on.
+    /// </summary>
+    static void SceneDefault(sahne_ayarlar c)
+    {
+        var rs = c.GameObject.Engine.Render;
+        rs.Skybox = c.sun_sky;
+        rs.Fog = true;
+        rs.FogMode = c.fog_mode[0];
+        rs.FogDensity = c.fog_density[0];
+        rs.FogColor = c.fog_color[0].ToColor();
+        rs.AmbientMode = AmbientMode.Trilight;
+        rs.AmbientSky = c.ambientSkyColor[0].ToColor();
+        rs.AmbientEquator = c.ambientEquatorColor[0].ToColor();
+        rs.AmbientGround = c.ambientGroundColor[0].ToColor();
+        var sun = Kit.Sun(c.sun_light?.Transform.EulerAngles ?? new Vector3(48, -35, 0), new Color(1f, 0.95f, 0.86f), 1.15f);
+        sun.GameObject.Name = "SceneSun";
+        var step = sun.GameObject.AddComponent<DefaultSun>();
+        step.Rigs.AddRange(new[] { c.sun_light, c.fog_light, c.night_light, c.night_rain_light, c.night_snow_light, c.night_fog_light });
+    }
+
+    static Color32 Brighter(Color32 c, float k) => new((byte)Math.Min(255, c.R * k), (byte)Math.Min(255, c.G * k), (byte)Math.Min(255, c.B * k), c.A);
+
+    /// <summary>Nine emitters on a grid high over the weather object, each raining straight down in a wide cone.</summary>
+    static void Emitters(GameObject weather, bool rain)
+    {
+        for (int i = 0; i < 9; i++)
+        {
+            var at = new Vector3((i % 3 - 1) * 9f, rain ? 12f : 5f, (i / 3 - 1) * 9f);
+            var go = Kit.Obj(rain ? "RainEmitter" : "SnowEmitter", weather.Transform, at);
+            var p = go.AddComponent<ParticleSystem>();
+            p.Direction = -Vector3.UnitY;
+            p.Damping = 0f;
+            if (rain)
+            {
+                p.Texture = Drop.Value;
+                p.StartSpeed = 14f; p.GravityModifier = 0.6f; p.ConeAngle = 35f;
+                p.EmissionRate = 130f; p.StartLifetime = 1.5f; p.StartSize = 0.09f; p.SizeJitter = 0.4f;
+                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.7f); p.MaxParticles = 220;
+            }
+            else
+            {
+                p.Texture = Flake.Value;
+                p.StartSpeed = 1.6f; p.GravityModifier = 0.08f; p.ConeAngle = 70f; p.Damping = 0.15f;
+                p.EmissionRate = 50f; p.StartLifetime = 6f; p.StartSize = 0.22f; p.SizeJitter = 0.5f;
+                p.StartColor = new Color(1f, 1f, 1f, 0.9f); p.MaxParticles = 260;
+            }
+        }
+    }
+}
+
+/// <summary>The scene's own sun: lit only while none of the weather's light rigs is.</summary>
+public sealed class DefaultSun : Behaviour
+{
+    public readonly List<GameObject?> Rigs = new();
+
+    public override void LateUpdate()
+    {
+        var light = GetComponent<Light>();
+        if (light != null) light.Enabled = !Rigs.Any(r => r is { ActiveSelf: true });
+    }
+}
