@@ -220,7 +220,7 @@ sealed class ContactTracker
             }
             catch (Exception e) when (!engine.RethrowExceptions)
             {
-                engine.Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{go.Name}': {e}");
+                engine.Log.Fault($"{b.GetType().Name} on '{go.Name}'", e);
             }
         }
     }
