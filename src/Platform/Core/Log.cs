@@ -132,7 +132,8 @@ public sealed class LogSink : IDisposable
 
     void SayRepeats()
     {
-        if (repeats > 0 && last is { } l) Emit(l.Level, FormattableString.Invariant($"{l.Text} … repeated {repeats:N0} times"));
+        if (repeats > 0 && last is { } l)
+            Emit(l.Level, l.Text + (repeats == 1 ? " … repeated once" : FormattableString.Invariant($" … repeated {repeats:N0} times")));
         repeats = 0;
         repeatsSince = Stopwatch.GetTimestamp();
     }

@@ -17,21 +17,27 @@ public static class SmallTextFile
     public static string? Read(string path, out string? problem, int maxBytes = DefaultMaxBytes)
     {
         problem = null;
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 1);
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
         if (file.CanSeek && file.Length > maxBytes)
         {
             problem = $"it is {Size(file.Length)}, more than the {Size(maxBytes)} it may be";
             return null;
         }
-        // Whatever the size says, read one byte past the cap to be sure (devices report no size).
-        var buffer = new byte[Math.Min(maxBytes + 1L, file.CanSeek ? file.Length + 1 : maxBytes + 1L)];
-        int read = file.ReadAtLeast(buffer, buffer.Length, throwOnEndOfStream: false);
-        if (read > maxBytes)
+        // Whatever the size says, read one byte past the cap to be sure: devices say 0 and never end.
+        var kept = new MemoryStream();
+        var chunk = new byte[64 * 1024];
+        while (kept.Length <= maxBytes)
+        {
+            int n = file.Read(chunk, 0, (int)Math.Min(chunk.Length, maxBytes + 1 - kept.Length));
+            if (n == 0) break;
+            kept.Write(chunk, 0, n);
+        }
+        if (kept.Length > maxBytes)
         {
             problem = $"it is more than the {Size(maxBytes)} it may be";
             return null;
         }
-        var bytes = buffer.AsSpan(0, read);
+        var bytes = kept.GetBuffer().AsSpan(0, (int)kept.Length);
         if (bytes.StartsWith(Encoding.UTF8.Preamble)) bytes = bytes[Encoding.UTF8.Preamble.Length..];
         return Encoding.UTF8.GetString(bytes);
     }
