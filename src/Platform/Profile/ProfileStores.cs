@@ -48,10 +48,13 @@ static class ReadOnlyProfile
         {
             return null;
         }
-        // First as SQLite normally reads (it then sees the journal of a run that ended unclean);
-        // in a folder where it may not make its shared-memory file, as an unchanging file.
+        // With a journal beside it (a run that ended unclean), as SQLite normally reads, so the
+        // journal's writes are seen; otherwise, or where SQLite may not make its shared-memory
+        // file, as an unchanging file, which leaves nothing new in the folder.
         string? problem = null;
-        foreach (var source in new[] { path, new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1" })
+        string unchanging = new Uri(Path.GetFullPath(path)).AbsoluteUri + "?immutable=1";
+        string[] sources = File.Exists(path + "-wal") ? [path, unchanging] : [unchanging];
+        foreach (var source in sources)
         {
             try
             {
