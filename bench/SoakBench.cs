@@ -55,8 +55,8 @@ public sealed class SoakBench : IBenchmark
                     if (part >= 0 && schedule[part].MeasureAfter) Measure(rss, heap);
                     if (++part == schedule.Count) return true;
                     (play, left, _) = schedule[part];
-                    engine.Scenes.LoadScene(SceneTable.Menu);
-                    bootstrapIn = play == null ? -1 : 3;
+                    ToMenu(engine);
+                    bootstrapIn = play == null ? -1 : 30;
                 }
                 left--;
                 if (play != null && LevelEndLine.Last != null)
@@ -64,11 +64,16 @@ public sealed class SoakBench : IBenchmark
                     // Back to the menu and off again, as a player finishing a level would.
                     levelEnds++;
                     LevelEndLine.Reset();
-                    engine.Scenes.LoadScene(SceneTable.Menu);
-                    bootstrapIn = 3;
+                    ToMenu(engine);
+                    bootstrapIn = 30;
                 }
-                if (bootstrapIn > 0 && --bootstrapIn == 0 && PlayRequest.TryParse(play!, out var request))
-                    new GameObject(engine, "PlayBootstrap").AddComponent<PlayBootstrap>().Request = request;
+                // The run starts from the menu once it is up, as GameApp does for --play.
+                if (bootstrapIn > 0 && --bootstrapIn == 0)
+                {
+                    if (engine.Scenes.ActiveBuildIndex != SceneTable.Menu) bootstrapIn = 1;
+                    else if (PlayRequest.TryParse(play!, out var request))
+                        new GameObject(engine, "PlayBootstrap").AddComponent<PlayBootstrap>().Request = request;
+                }
                 return false;
             });
         }
@@ -85,6 +90,13 @@ public sealed class SoakBench : IBenchmark
         Console.WriteLine("soak_rss_by_round: " + string.Join(" ", rss.Select(m => m.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture))) + " MB");
         Program.Print("soak_level_ends", levelEnds, "runs");
         Program.Print("soak_wall_minutes", wall.Elapsed.TotalMinutes, "min");
+    }
+
+    /// <summary>Back to the menu the way the level's menu button goes (it sends the truck holder away).</summary>
+    static void ToMenu(Engine engine)
+    {
+        if (sahne_ayarlar.sahne_ayar is { IsAttached: true } level) level.ana_menu();
+        else engine.Scenes.LoadScene(SceneTable.Menu);
     }
 
     static void Measure(List<double> rss, List<double> heap)

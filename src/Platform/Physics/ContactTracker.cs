@@ -174,7 +174,8 @@ sealed class ContactTracker
             byKey.Remove(Key(p.A, p.B));
             pairs.RemoveAt(i);
             p.A = p.B = null!;
-            p.ForA.Collider = p.ForB.Collider = null!;
+            p.ForA.Release();
+            p.ForB.Release();
             pool.Push(p);
         }
     }
