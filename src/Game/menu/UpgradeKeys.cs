@@ -11,8 +11,6 @@ public static class UpgradeKeys
 {
     public sealed record Upgrade(UpgradeKind Kind, float[] Bonus, string EventName)
     {
-        public bool FloatBonus => PlayerProfile.HasFloatBonus(Kind);
-
         /// <summary>The stored stage flag: 1 when that stage is bought.</summary>
         public int Stage(int truck, int stage) => PlayerProfile.UpgradeStage(Kind)[truck, stage];
 

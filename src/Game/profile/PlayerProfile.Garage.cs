@@ -85,9 +85,6 @@ public static partial class PlayerProfile
         _ => TruckUpgradeFren,
     };
 
-    /// <summary>Whether the bonus of an upgrade is stored as a float (suspension and grip) or an int.</summary>
-    public static bool HasFloatBonus(UpgradeKind kind) => kind is UpgradeKind.Suspension or UpgradeKind.Grip;
-
     /// <summary>The stored bonus of an upgrade stage (power and brakes are whole numbers).</summary>
     public static float UpgradeBonus(UpgradeKind kind, int slot, int stage) => kind switch
     {

@@ -3,29 +3,29 @@ namespace Haulwild.Game.Profiles;
 /// <summary>The settings, the social rewards, the old advert counter, the versus keys, and the keys nothing reads.</summary>
 public static partial class PlayerProfile
 {
-    // Each choice's range is what its selector or buttons offer; a value outside reads as its first-run
-    // value, or the time-and-weather reset of every menu start, or else 0.
-    static readonly IntKey zamana_karsiKey = IntKey.Choice("zamana_karsi", 0, 2, 1);         // 1 day, 2 night
-    static readonly IntKey hava_sartKey = IntKey.Choice("hava_sart", 0, 4, 1);               // 1 sunny, 2 rain, 3 snow, 4 fog
-    static readonly IntKey zorlukKey = IntKey.Choice("zorluk", 0, 2);                     // easy, normal, hard
-    static readonly IntKey vitesKey = IntKey.Choice("vites", 0, 1);                       // automatic, manual
-    static readonly IntKey kontrolKey = IntKey.Choice("kontrol", 0, 2);                   // buttons, wheel, tilt
-    static readonly IntKey kamera_mesafeKey = IntKey.Choice("kamera_mesafe", 0, 2);       // far plane 50, 70, 100
+    // Each choice's range is what its selector or buttons offer; a value outside reads as the value
+    // given here (the day and sun every menu start writes), else its first-run value, else 0.
+    static readonly IntKey zamana_karsiKey = IntKey.Choice("zamana_karsi", 0, 2, 1);        // 1 day, 2 night
+    static readonly IntKey hava_sartKey = IntKey.Choice("hava_sart", 0, 4, 1);              // 1 sunny, 2 rain, 3 snow, 4 fog
+    static readonly IntKey zorlukKey = IntKey.Choice("zorluk", 0, 2);                       // easy, normal, hard
+    static readonly IntKey vitesKey = IntKey.Choice("vites", 0, 1);                         // automatic, manual
+    static readonly IntKey kontrolKey = IntKey.Choice("kontrol", 0, 2);                     // buttons, wheel, tilt
+    static readonly IntKey kamera_mesafeKey = IntKey.Choice("kamera_mesafe", 0, 2);         // far plane 50, 70, 100
     static readonly IntKey cimKey = IntKey.Choice("cim", 0, 1);
-    static readonly IntKey QualityKey = IntKey.Clamped("Quality", 0, 3);                     // the engine's quality levels
+    static readonly IntKey QualityKey = IntKey.Clamped("Quality", 0, 3);                    // the engine's quality levels
     static readonly IntKey ParticlesKey = IntKey.Choice("Particles", 0, 1);
     static readonly IntKey TitresimKey = IntKey.Choice("Titresim", 0, 1);
-    static readonly IntKey antiKey = IntKey.OneOf("anti", [0, 2, 4, 8]); // anti-aliasing samples
+    static readonly IntKey antiKey = IntKey.OneOf("anti", [0, 2, 4, 8]);                    // anti-aliasing samples
     static readonly IntKey golgeKey = IntKey.Choice("golge", 0, 3);
-    static readonly IntKey SoundKey = IntKey.Choice("Sound", 0, 1);                       // 1 muted
-    static readonly IntKey MusicKey = IntKey.Choice("Music", 0, 1);                       // 1 muted
-    static readonly IntKey dilKey = IntKey.Clamped("dil", 0, int.MaxValue);                  // the catalogue's record numbers
+    static readonly IntKey SoundKey = IntKey.Choice("Sound", 0, 1);                         // 1 muted
+    static readonly IntKey MusicKey = IntKey.Choice("Music", 0, 1);                         // 1 muted
+    static readonly IntKey dilKey = IntKey.Clamped("dil", 0, int.MaxValue);                 // the catalogue's record numbers
     static readonly IntKey ulvaxKey = new("ulvax");
     static readonly IntKey facebookKey = new("facebook"), twitterKey = new("twitter"), youtubeKey = new("youtube");
     static readonly IntKey hatakaldirKey = new("hatakaldir");
     // Counts 1, 2, 3 and is set back to 0 when it reaches 4.
     static readonly IntKey menu_rekKey = IntKey.Choice("menu_rek", 0, 4);
-    static readonly IntKey bayrakKey = IntKey.Choice("bayrak", 0, 2);                     // flag race, first to finish, arena
+    static readonly IntKey bayrakKey = IntKey.Choice("bayrak", 0, 2);                       // flag race, first to finish, arena
     static readonly StringKey isimKey = new("isim");
 
     // Written by the menu and the catalogue, read by nothing.

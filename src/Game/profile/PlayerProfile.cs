@@ -121,8 +121,8 @@ public static partial class PlayerProfile
 
         public int this[int n]
         {
-            get => Fits(n) ? Profile.GetInt(prefix + n + suffix) : 0;
-            set { if (Fits(n)) Profile.SetInt(prefix + n + suffix, value); }
+            get => Fits(n) ? Profile.GetInt(KeyOf(n)) : 0;
+            set { if (Fits(n)) Profile.SetInt(KeyOf(n), value); }
         }
 
         bool Fits(int n)
