@@ -1,6 +1,9 @@
 using System.Numerics;
-using Haulwild.Game;
+using Haulwild.Game.Flow;
 using Haulwild.Game.Profiles;
+using Haulwild.Game.SceneBuilders;
+using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 // Pictures of the trucks for a look over: the seven showroom trucks side by side, or one truck
