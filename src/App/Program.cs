@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.App;
@@ -46,7 +47,7 @@ public static class Program
             log.Dispose();
             return 3;
         }
-        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, profile.GetInt("anti"));
+        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, PlayerProfile.AntiAliasingOf(profile));
         using var engine = GameApp.Create(options, backend, log, profile: profile);
         if (!options.Headless) engine.Audio.UseOutput(new RaylibAudioOutput());
         bool quit = false;
