@@ -71,11 +71,7 @@ public partial class sahne_ayarlar
         }
         gas?.SetActive(true);
         fren?.SetActive(true);
-        switch (Profile.GetInt("kontrol"))
-        {
-            case 0: sol?.SetActive(true); sag?.SetActive(true); break;
-            case 1: direksiyon?.SetActive(true); break;
-        }
+        ShowSteeringControls();
         calistir_panel?.GameObject.SetActive(false);
     }
 
@@ -95,6 +91,7 @@ public partial class sahne_ayarlar
 
     public void devam()
     {
+        CloseSettings();
         panel_pause?.SetActive(false);
         bg_panel_pause?.SetActive(false);
         Time.TimeScale = 0.9f;
@@ -104,12 +101,14 @@ public partial class sahne_ayarlar
     {
         Hile?.SetActive(!ayar_deg);
         ayar_deg = !ayar_deg;
+        if (ayar_deg) ShowSettings();
     }
 
     public bool Paused => panel_pause is { ActiveSelf: true };
 
     public override void Update()
     {
+        PlayWhenAdvertCloses();
         FinishArrow();
         TutorialStep();
         MoveSettingsPanel();
@@ -136,7 +135,8 @@ public partial class sahne_ayarlar
         if (cam && TruckBody is { } body) FollowTruck(body);
         if (bek && Truck is { } truck)
         {
-            SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
+            int shown = truck.ShownGear;
+            SetText(Panel_vites, shown == -1 ? "R" : shown.ToString(CultureInfo.InvariantCulture));
             float spin = truck.Wheels.Length > 0 ? PhysicsBridge.AngularSpeed(truck.Wheels[0]) : 0f;
             SetText(Panel_hiz, ((int)(spin * KmhPerSpin(truck))).ToString(CultureInfo.InvariantCulture) + " KM/H");
         }
@@ -163,7 +163,8 @@ public partial class sahne_ayarlar
         if (panel_ayar == null) return;
         var goal = ayar_deg ? inside : outside;
         if (goal == null) return;
-        float step = 400f * Time.DeltaTime;
+        // Real time: the drawer is opened from the pause panel, while game time stands still.
+        float step = 400f * Time.UnscaledDeltaTime;
         var pr = panel_ayar.GameObject.GetComponent<RectTransform>();
         var gr = goal.GameObject.GetComponent<RectTransform>();
         if (pr != null && gr != null)
@@ -220,46 +221,54 @@ public partial class sahne_ayarlar
         return kmhPerSpin;
     }
 
+    /// <summary>
+    /// The keyboard and the pad press the driving buttons' handlers. They go by what is held,
+    /// not by the moment a key went down, so a key held while the controls appear, across a
+    /// pause or across a restart acts at once; and only a change is passed on, so a pointer on
+    /// the same button is never released by them. The steering keys steer whatever on-screen
+    /// control is chosen; with the tilt chosen the pad's stick is the tilt itself.
+    /// </summary>
     void DriverKeys()
     {
         var input = Engine.Input;
         bool Shown(GameObject? b) => b is { ActiveSelf: true } && b.ActiveInHierarchy;
-        void Hold(bool down, bool up, GameObject? button, Action onDown, Action onUp)
-        {
-            if (down && Shown(button)) onDown();
-            if (up) onUp();
-        }
-        bool Down(params Key[] keys) => keys.Any(input.GetKeyDown);
-        bool Up(params Key[] keys) => keys.Any(input.GetKeyUp);
-
-        float rt = input.GetGamepadAxis(GamepadAxis.RightTrigger), lt = input.GetGamepadAxis(GamepadAxis.LeftTrigger);
+        bool Held(params Key[] keys) { foreach (var k in keys) if (input.GetKey(k)) return true; return false; }
+        bool driving = Shown(gas);
+        bool stickSteers = ControlSchemes.Effective(Profile.GetInt("kontrol"), input) != ControlSchemes.Tilt;
         float stick = input.GetGamepadAxis(GamepadAxis.LeftX);
-        PadEdge(ref padGas, rt > 0.2f, out bool padGasDown, out bool padGasUp);
-        PadEdge(ref padBrake, lt > 0.2f, out bool padBrakeDown, out bool padBrakeUp);
-        PadEdge(ref padLeft, stick < -0.35f, out bool padLeftDown, out bool padLeftUp);
-        PadEdge(ref padRight, stick > 0.35f, out bool padRightDown, out bool padRightUp);
 
-        Hold(Down(Key.W, Key.Up) || padGasDown, Up(Key.W, Key.Up) || padGasUp, gas, GasDown, GasUp);
-        Hold(Down(Key.S, Key.Down) || padBrakeDown, Up(Key.S, Key.Down) || padBrakeUp, fren, FrenDown, FrenUp);
-        Hold(Down(Key.A, Key.Left) || padLeftDown, Up(Key.A, Key.Left) || padLeftUp, sol, SolDown, SolUp);
-        Hold(Down(Key.D, Key.Right) || padRightDown, Up(Key.D, Key.Right) || padRightUp, sag, SagDown, SagUp);
+        keyGas = Hysteresis(input.GetGamepadAxis(GamepadAxis.RightTrigger), padGas, out padGas, 0.35f, 0.2f) || Held(Key.W, Key.Up);
+        keyBrake = Hysteresis(input.GetGamepadAxis(GamepadAxis.LeftTrigger), padBrake, out padBrake, 0.35f, 0.2f) || Held(Key.S, Key.Down);
+        bool padL = Hysteresis(-stick, padLeft, out padLeft, 0.35f, 0.2f) && stickSteers;
+        bool padR = Hysteresis(stick, padRight, out padRight, 0.35f, 0.2f) && stickSteers;
+        Track(ref sentGas, keyGas && driving, GasDown, GasUp);
+        Track(ref sentBrake, keyBrake && driving, FrenDown, FrenUp);
+        Track(ref sentLeft, (padL || Held(Key.A, Key.Left)) && driving, SolDown, SolUp);
+        Track(ref sentRight, (padR || Held(Key.D, Key.Right)) && driving, SagDown, SagUp);
+
         if ((input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir)) CalistirDown();
         if (input.GetKeyUp(Key.E)) CalistirUp();
         if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.RightBumper)) && Shown(vitesIleri)) VitesYukselt();
         if ((input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.LeftBumper)) && Shown(vitesGeri)) VitesDusur();
         if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start))
         {
-            if (Paused) devam();
+            if (ayar_deg) ayar();
+            else if (Paused) devam();
             else if (!(Panel_son?.ActiveSelf ?? false) && !(kaybet_panel?.GameObject.ActiveSelf ?? false)) pause();
         }
     }
 
     bool padGas, padBrake, padLeft, padRight;
+    bool sentGas, sentBrake, sentLeft, sentRight;
+    bool keyGas, keyBrake;
 
-    static void PadEdge(ref bool state, bool now, out bool down, out bool up)
+    static void Track(ref bool sent, bool now, Action onDown, Action onUp)
     {
-        down = now && !state;
-        up = !now && state;
-        state = now;
+        if (now == sent) return;
+        sent = now;
+        if (now) onDown(); else onUp();
     }
+
+    // A trigger or stick resting near the threshold does not chatter.
+    static bool Hysteresis(float value, bool was, out bool state, float on, float off) => state = was ? value > off : value > on;
 }

@@ -63,7 +63,7 @@ public partial class sahne_ayarlar : Behaviour
 
     public override void Start()
     {
-        Time.TimeScale = 0.9f;
+        PlayTime();
         Time.TargetFrameRate = 60;
         silinmicek = GameObject.FindWithTag(Singleton.HolderTag)?.Transform;
         if (Profile.GetInt("tutorial") == 1)
@@ -98,7 +98,7 @@ public partial class sahne_ayarlar : Behaviour
     public void Start1()
     {
         StartCount++;
-        Time.TimeScale = 0.9f;
+        PlayTime();
         int mode = Profile.GetInt("oyun_modu");
         switch (mode)
         {
@@ -187,6 +187,7 @@ public partial class sahne_ayarlar : Behaviour
 
         if (root != null && start != null)
         {
+            truck?.ResetToRest();
             PlaceTruck(root, truck, start);
             if (!ek_dorse) root.Rotation = start.Rotation;
             root.GameObject.SetActive(true);

@@ -1,3 +1,4 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Menu;
@@ -107,7 +108,7 @@ public partial class mainMenu1
     public void Advancced()
     {
         int q = Profile.GetInt("Quality");
-        int kontrol = Profile.GetInt("kontrol");
+        int kontrol = ControlSchemes.Effective(Profile.GetInt("kontrol"), Engine.Input);
         switch (q)
         {
             case 0:
@@ -169,7 +170,7 @@ public partial class mainMenu1
 
     public void gelismis(int j)
     {
-        this.i = Step(this.i, j, 3);
+        this.i = ControlSchemes.Step(this.i, j, Engine.Input);
         ShowChild(kontrol_obje, this.i);
         Profile.SetInt("kontrol", this.i);
     }
@@ -180,7 +181,11 @@ public partial class mainMenu1
     public void particles_fonk(int j) { particles = Step(particles, j, 2); ShowChild(kontrol_kamera_particles, particles); }
     public void titresim_fonk(int j) { titresim = Step(titresim, j, 2); ShowChild(kontrol_kamera_titresim, titresim); }
 
-    void ShowControlScheme() => ShowChild(kontrol_obje, Profile.GetInt("kontrol"));
+    void ShowControlScheme()
+    {
+        ControlSchemes.Dress(kontrol_obje, Engine.Input);
+        ShowChild(kontrol_obje, ControlSchemes.Effective(Profile.GetInt("kontrol"), Engine.Input));
+    }
 
     public void kaydet_gelismis()
     {

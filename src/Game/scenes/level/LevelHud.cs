@@ -13,6 +13,8 @@ public static class LevelHud
 {
     static readonly Color Glass = new(0.05f, 0.06f, 0.07f, 0.62f);
     static readonly Color Pedal = new(0.16f, 0.17f, 0.18f, 0.85f);
+    /// <summary>How far below the top edge the middle of the HUD starts: under the advert banner's strip.</summary>
+    public const float BannerClearance = 66;
 
     public static Canvas Build(sahne_ayarlar c)
     {
@@ -22,7 +24,8 @@ public static class LevelHud
         // 0: the top bar: clock, gear and speed.
         var top = Kit.Rect("Top", root).Stretch();
         var clockBg = Kit.Panel("ClockBg", top.Transform, Glass, 12);
-        clockBg.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 62), new Vector2(0, 14), new Vector2(0.5f, 0));
+        // The advert banner takes the top 56 units of the middle; the clock hangs just below it.
+        clockBg.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 62), new Vector2(0, BannerClearance), new Vector2(0.5f, 0));
         clockBg.Enabled = false;
         c.panel_dakika = ClockField("Dakika", clockBg.Transform, -75);
         Kit.Text("Colon1", clockBg.Transform, ":", 36, Kit.TextLight).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 50), new Vector2(-37, -2));
@@ -50,8 +53,8 @@ public static class LevelHud
         var startGroup = Kit.Rect("StartGroup", root).Stretch();
         var group = Kit.Rect("CalistirPanel", startGroup.Transform).Stretch();
         c.calistir_panel = group.Transform;
-        Kit.Text("Hint", group.Transform, Texts.Get("hud.starthint", "Press E or the button to start the engine"), 22, Kit.TextDim)
-            .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -170), new Vector2(0.5f, 1));
+        var startHint = Kit.Text("Hint", group.Transform, Texts.Get("hud.starthint", "Press E or the button to start the engine"), 22, Kit.TextDim);
+        startHint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -170), new Vector2(0.5f, 1));
         var keyHolder = Kit.Rect("Key", group.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), Vector2.Zero);
         var key = Kit.Image("calistirpanel", keyHolder.Transform, Kit.Accent);
         key.CornerRadius = 8;
@@ -85,7 +88,8 @@ public static class LevelHud
         c.direksiyon = wheel.GameObject;
 
         // 12: gauges: speed, gear, fuel with its needle.
-        var gauges = Kit.Rect("Gauges", root).Place(new Vector2(0.5f, 1), new Vector2(480, 110), new Vector2(0, -24), new Vector2(0.5f, 1));
+        // Room under the gauges for the desktop's key hints.
+        var gauges = Kit.Rect("Gauges", root).Place(new Vector2(0.5f, 1), new Vector2(480, 110), new Vector2(0, -42), new Vector2(0.5f, 1));
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
@@ -132,25 +136,15 @@ public static class LevelHud
         pausePanel.GameObject.SetActive(false);
         c.panel_pause = pausePanel.GameObject;
 
-        // 15: the settings drawer sliding in from the right.
-        var inside = Kit.Rect("Inside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-20, 0), new Vector2(1, 0.5f));
-        var outside = Kit.Rect("Outside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(420, 0), new Vector2(1, 0.5f));
-        var drawer = Kit.Panel("PanelAyar", root, Kit.PanelDark, 18);
-        drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(380, 460), new Vector2(420, 0), new Vector2(1, 0.5f));
-        Kit.Text("Title", drawer.Transform, Texts.Get("hud.settings", "SETTINGS"), 36, Kit.Accent)
-            .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(340, 60), new Vector2(0, 16), new Vector2(0.5f, 0));
-        var hile = Kit.Rect("Hile", drawer.Transform).Stretch();
-        hile.GameObject.SetActive(false);
-        c.Hile = hile.GameObject;
-        c.panel_ayar = drawer.Transform;
-        c.inside = inside.Transform;
-        c.outside = outside.Transform;
+        // 15-17: the settings drawer sliding in from the right, and its two anchors.
+        LevelSettingsDrawer.Build(c, root);
 
         // The lists of things that light up with the controls.
         c.paneller = new List<GameObject?> { clockBg.GameObject, gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
         c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject, full.GameObject, empty.GameObject };
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
+        LevelDriveHints.Build(c, root, gauges.Transform, startHint);
         return canvas;
     }
 

@@ -1,0 +1,87 @@
+using Haulwild.Platform;
+
+namespace Haulwild.Game.Level;
+
+/// <summary>
+/// The driving screen on the desktop. While the player drives with the keyboard or a pad, the
+/// big touch buttons fade away and a row of small key or pad-button hints shows under the
+/// gauges, in the glyphs of the device used last; the buttons come back when the mouse is used
+/// on them. Faded buttons keep working: a click where one sits still presses it.
+/// </summary>
+public sealed class DriveHints : Behaviour
+{
+    /// <summary>The touch buttons that give way to the keys.</summary>
+    public List<GameObject?> Buttons = new();
+    /// <summary>The hint rows for the keyboard and for the pad.</summary>
+    public GameObject? KeyRow, PadRow;
+    /// <summary>The gear hints in each row, shown with the gear buttons.</summary>
+    public List<GameObject?> GearHints = new();
+    /// <summary>The text under the engine-start button that names the key to press.</summary>
+    public Text? StartHint;
+    /// <summary>The engine speed bar of the gauges.</summary>
+    public Image? RpmBar;
+
+    /// <summary>How much of the touch buttons shows, 0 to 1.</summary>
+    public float Shown { get; private set; } = 1f;
+
+    const float FadePerSecond = 4f;
+    // A pointer this close to a faded button counts as reaching for it.
+    const float Reach = 40f;
+
+    readonly List<(Graphic G, Color Base)> graphics = new();
+    bool touchMode = true;
+
+    public override void Start()
+    {
+        foreach (var b in Buttons)
+            if (b != null)
+                foreach (var g in b.GetComponentsInChildren<Graphic>(true)) graphics.Add((g, g.Color));
+    }
+
+    public override void Update()
+    {
+        var c = sahne_ayarlar.sahne_ayar;
+        var input = Engine.Input;
+        bool driving = c?.gas is { ActiveSelf: true };
+
+        if (input.LastDevice != InputDevice.Mouse) touchMode = false;
+        else if (!touchMode && (!driving || PointerOnButtons(input))) touchMode = true;
+
+        float target = driving && !touchMode ? 0f : 1f;
+        float was = Shown;
+        Shown = MathX.MoveTowards(Shown, target, FadePerSecond * Time.UnscaledDeltaTime);
+        if (Shown != was) Apply();
+
+        bool pad = input.LastDevice == InputDevice.Gamepad;
+        bool hints = driving && !touchMode;
+        KeyRow?.SetActive(hints && !pad);
+        PadRow?.SetActive(hints && pad);
+        bool gears = c?.vitesIleri is { ActiveSelf: true };
+        foreach (var g in GearHints) g?.SetActive(gears);
+
+        if (StartHint != null)
+            StartHint.Content = pad
+                ? Texts.Get("hud.starthint.pad", "Press Y or the button to start the engine")
+                : Texts.Get("hud.starthint", "Press E or the button to start the engine");
+        if (RpmBar != null && c?.Truck is { } truck && truck.Basla)
+            RpmBar.FillAmount = MathX.Clamp01(truck.RPM / 7000f);
+        else if (RpmBar != null) RpmBar.FillAmount = 0;
+    }
+
+    bool PointerOnButtons(InputState input)
+    {
+        var p = input.MousePosition;
+        foreach (var b in Buttons)
+        {
+            if (b is not { ActiveSelf: true } || b.GetComponent<RectTransform>() is not { } rt) continue;
+            var r = rt.ScreenRect;
+            if (p.X >= r.X - Reach && p.X <= r.XMax + Reach && p.Y >= r.Y - Reach && p.Y <= r.YMax + Reach) return true;
+        }
+        return false;
+    }
+
+    void Apply()
+    {
+        foreach (var (g, baseColor) in graphics) g.Color = baseColor.WithAlpha(baseColor.A * Shown);
+    }
+}
