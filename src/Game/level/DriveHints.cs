@@ -12,10 +12,8 @@ public sealed class DriveHints : Behaviour
 {
     /// <summary>The touch buttons that give way to the keys.</summary>
     public List<GameObject?> Buttons = new();
-    /// <summary>The hint rows for the keyboard and for the pad.</summary>
-    public GameObject? KeyRow, PadRow;
-    /// <summary>The gear hints in each row, shown with the gear buttons.</summary>
-    public List<GameObject?> GearHints = new();
+    /// <summary>The hint rows for the keyboard and for the pad, without and with the gear keys.</summary>
+    public GameObject? KeyRow, KeyGearRow, PadRow, PadGearRow;
     /// <summary>The text under the engine-start button that names the key to press.</summary>
     public Text? StartHint;
     /// <summary>The engine speed bar of the gauges.</summary>
@@ -45,7 +43,7 @@ public sealed class DriveHints : Behaviour
         bool driving = c?.gas is { ActiveSelf: true };
 
         if (input.LastDevice != InputDevice.Mouse) touchMode = false;
-        else if (!touchMode && (!driving || PointerOnButtons(input))) touchMode = true;
+        else if (!touchMode && (!driving || !c!.Paused && PointerOnButtons(input))) touchMode = true;
 
         float target = driving && !touchMode ? 0f : 1f;
         float was = Shown;
@@ -54,10 +52,11 @@ public sealed class DriveHints : Behaviour
 
         bool pad = input.LastDevice == InputDevice.Gamepad;
         bool hints = driving && !touchMode;
-        KeyRow?.SetActive(hints && !pad);
-        PadRow?.SetActive(hints && pad);
         bool gears = c?.vitesIleri is { ActiveSelf: true };
-        foreach (var g in GearHints) g?.SetActive(gears);
+        KeyRow?.SetActive(hints && !pad && !gears);
+        KeyGearRow?.SetActive(hints && !pad && gears);
+        PadRow?.SetActive(hints && pad && !gears);
+        PadGearRow?.SetActive(hints && pad && gears);
 
         if (StartHint != null)
             StartHint.Content = pad

@@ -40,6 +40,7 @@ public sealed class InputState
     readonly HashSet<GamepadButton> padHeld = new(), padPrev = new(), padDown = new();
     readonly Dictionary<string, float> smoothed = new();
     float scrollPending, scroll;
+    bool polled;
     Vector2 mouse, mousePrevPos;
 
     public Vector2 MousePosition => mouse;
@@ -158,7 +159,9 @@ public sealed class InputState
 
         scroll = scrollPending; scrollPending = 0;
         MouseDelta = mouse - mousePrevPos; mousePrevPos = mouse;
-        NoteDevice();
+        // The first reading jumps from nowhere to wherever the cursor rests: nobody moved it.
+        if (polled) NoteDevice();
+        polled = true;
 
         // Keys ease in and out (sensitivity and gravity 3 per second); a stick is read as it is.
         foreach (var name in AxisNames)

@@ -18,12 +18,10 @@ public static class LevelDriveHints
     {
         var hints = Kit.Obj("DriveHints", root).AddComponent<DriveHints>();
         hints.GameObject.AddComponent<RectTransform>().Stretch();
-        hints.Buttons = new List<GameObject?> { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri };
+        hints.Buttons = new List<GameObject?> { c.gas, c.fren, c.sol, c.sag, c.direksiyon, c.vitesIleri, c.vitesGeri };
         hints.StartHint = startHint;
 
-        var keyGears = new List<GameObject?>();
-        var padGears = new List<GameObject?>();
-        hints.KeyRow = Row(root, "KeyHints", new[]
+        var keys = new[]
         {
             (new[] { "W" }, Texts.Get("hint.gas", "GAS"), false),
             (new[] { "S" }, Texts.Get("hint.brake", "BRAKE / REVERSE"), false),
@@ -32,8 +30,8 @@ public static class LevelDriveHints
             (new[] { "C" }, Texts.Get("hint.camera", "CAMERA"), false),
             (new[] { "E" }, Texts.Get("hint.engine", "ENGINE"), false),
             (new[] { "Esc" }, Texts.Get("hint.pause", "PAUSE"), false),
-        }, keyGears);
-        hints.PadRow = Row(root, "PadHints", new[]
+        };
+        var pad = new[]
         {
             (new[] { "RT" }, Texts.Get("hint.gas", "GAS"), false),
             (new[] { "LT" }, Texts.Get("hint.brake", "BRAKE / REVERSE"), false),
@@ -42,8 +40,12 @@ public static class LevelDriveHints
             (new[] { "R-STICK" }, Texts.Get("hint.camera", "CAMERA"), false),
             (new[] { "Y" }, Texts.Get("hint.engine", "ENGINE"), false),
             (new[] { "START" }, Texts.Get("hint.pause", "PAUSE"), false),
-        }, padGears);
-        hints.GearHints = keyGears.Concat(padGears).ToList();
+        };
+        // Each row comes with and without the gears, so the one shown is always centred.
+        hints.KeyRow = Row(root, "KeyHints", keys.Where(e => !e.Item3).ToArray());
+        hints.KeyGearRow = Row(root, "KeyHintsGears", keys);
+        hints.PadRow = Row(root, "PadHints", pad.Where(e => !e.Item3).ToArray());
+        hints.PadGearRow = Row(root, "PadHintsGears", pad);
 
         // The engine speed as a thin bar along the foot of the gauges.
         var track = Kit.Panel("RpmTrack", gauges, new Color(1, 1, 1, 0.1f), 3);
@@ -60,8 +62,8 @@ public static class LevelDriveHints
         c.paneller.Add(bar.GameObject);
     }
 
-    /// <summary>A centred row of key chips with captions; the gear entries go into <paramref name="gears"/>.</summary>
-    static GameObject Row(Transform root, string name, (string[] Keys, string Caption, bool Gear)[] entries, List<GameObject?> gears)
+    /// <summary>A centred row of key chips, each followed by its caption.</summary>
+    static GameObject Row(Transform root, string name, (string[] Keys, string Caption, bool Gear)[] entries)
     {
         const float chipH = 24, gap = 18;
         var row = Kit.Rect(name, root).Place(new Vector2(0.5f, 1), new Vector2(1100, 28), new Vector2(0, -8), new Vector2(0.5f, 1));
@@ -69,6 +71,10 @@ public static class LevelDriveHints
         float Width((string[] Keys, string Caption, bool Gear) e) => e.Keys.Sum(k => ChipWidth(k) + 4) + e.Caption.Length * 8.2f + 6;
         float total = entries.Sum(Width) + gap * (entries.Length - 1);
         float x = (1100 - total) / 2;
+        // A dark pill behind the row keeps it readable over bright snow or sand.
+        var backing = Kit.Panel("Backing", row.Transform, new Color(0.04f, 0.05f, 0.06f, 0.55f), 14);
+        backing.RaycastTarget = false;
+        backing.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(total + 28, chipH + 8), Vector2.Zero);
         foreach (var e in entries)
         {
             var group = Kit.Rect(e.Caption, row.Transform).Place(new Vector2(0, 0.5f), new Vector2(Width(e), chipH), new Vector2(x, 0), new Vector2(0, 0.5f));
@@ -86,7 +92,6 @@ public static class LevelDriveHints
             }
             var caption = Kit.Text("Caption", group.Transform, e.Caption, 14, Caption, TextAnchor.MiddleLeft);
             caption.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(e.Caption.Length * 8.2f + 6, chipH), new Vector2(cx + 2, 0), new Vector2(0, 0.5f));
-            if (e.Gear) gears.Add(group.GameObject);
             x += Width(e) + gap;
         }
         row.GameObject.SetActive(false);

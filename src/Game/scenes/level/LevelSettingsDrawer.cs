@@ -18,11 +18,11 @@ public static class LevelSettingsDrawer
         var inside = Kit.Rect("Inside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-20, 0), new Vector2(1, 0.5f));
         var outside = Kit.Rect("Outside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(420, 0), new Vector2(1, 0.5f));
         var drawer = Kit.Panel("PanelAyar", root, Kit.PanelDark, 18);
-        drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(380, 500), new Vector2(420, 0), new Vector2(1, 0.5f));
+        drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(360, 540), new Vector2(420, 0), new Vector2(1, 0.5f));
         drawer.Outline = Kit.GlassEdge;
         drawer.OutlineWidth = 1.5f;
         Kit.Text("Title", drawer.Transform, Texts.Get("hud.settings", "SETTINGS"), 32, Kit.Accent)
-            .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(340, 56), new Vector2(0, 12), new Vector2(0.5f, 0));
+            .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(320, 56), new Vector2(0, 14), new Vector2(0.5f, 0));
 
         var rows = new (Row Row, string Key, string Label)[]
         {
@@ -38,7 +38,7 @@ public static class LevelSettingsDrawer
             c.ayar_degerleri.Add(SettingRow(c, drawer.Transform, i, rows[i].Row, Texts.Get(rows[i].Key, rows[i].Label)));
 
         var back = Kit.Button("Geri", drawer.Transform, Texts.Get("hud.back", "BACK  (Esc)"), c.ayar, Key, 22);
-        back.RectTransform().Place(new Vector2(0.5f, 1), new Vector2(200, 50), new Vector2(0, -16), new Vector2(0.5f, 1));
+        back.RectTransform().Place(new Vector2(0.5f, 1), new Vector2(200, 48), new Vector2(0, -18), new Vector2(0.5f, 1));
 
         // Hile: shown while the drawer is open.
         var hile = Kit.Rect("Hile", drawer.Transform).Stretch();
@@ -52,18 +52,18 @@ public static class LevelSettingsDrawer
     /// <summary>A label over ◀ value ▶; returns the value text.</summary>
     static Text SettingRow(sahne_ayarlar c, Transform drawer, int index, Row row, string label)
     {
-        var r = Kit.Rect(row.ToString(), drawer).Place(new Vector2(0, 0), new Vector2(340, 58), new Vector2(20, 76 + index * 62));
+        var r = Kit.Rect(row.ToString(), drawer).Place(new Vector2(0, 0), new Vector2(320, 58), new Vector2(20, 80 + index * 64));
         Kit.Text("Label", r.Transform, label, 15, Kit.TextDim, TextAnchor.UpperLeft)
-            .RectTransform.Place(new Vector2(0, 0), new Vector2(340, 18), new Vector2(4, 0));
+            .RectTransform.Place(new Vector2(0, 0), new Vector2(320, 18), new Vector2(4, 0));
         Kit.Button("Sol", r.Transform, "◀", () => c.AyarDegistir(row, 1), Key, 20)
             .RectTransform().Place(new Vector2(0, 1), new Vector2(44, 36), Vector2.Zero, new Vector2(0, 1));
         Kit.Button("Sag", r.Transform, "▶", () => c.AyarDegistir(row, 0), Key, 20)
             .RectTransform().Place(new Vector2(1, 1), new Vector2(44, 36), Vector2.Zero, new Vector2(1, 1));
         Kit.Panel("Frame", r.Transform, new Color(0, 0, 0, 0.35f), 8)
-            .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(236, 36), Vector2.Zero, new Vector2(0.5f, 1));
+            .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(216, 36), Vector2.Zero, new Vector2(0.5f, 1));
         var value = Kit.Text("Deger", r.Transform, "", 19, Kit.TextLight);
         value.Bold = true;
-        value.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(236, 36), Vector2.Zero, new Vector2(0.5f, 1));
+        value.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(216, 36), Vector2.Zero, new Vector2(0.5f, 1));
         return value;
     }
 }
