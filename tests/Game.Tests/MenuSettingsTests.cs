@@ -103,7 +103,7 @@ public class MenuSettingsTests
         Assert.True(h.Shown("KontrolTipiChoice/" + lastShown));
         h.Press("KontrolTipiNext");
         Assert.Equal(0, h.Profile.GetInt("kontrol"));
-        Assert.Equal("TILT (pad stick)", h.Engine.Scenes.FindByName("ivme")!.GetComponent<Text>()!.Content);
+        Assert.Equal("TILT (pad stick)", h.Obj("KontrolTipiChoice/ivme").GetComponent<Text>()!.Content);
     }
 
     [Fact]

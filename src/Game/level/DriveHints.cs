@@ -23,6 +23,7 @@ public sealed class DriveHints : Behaviour
     public float Shown { get; private set; } = 1f;
 
     const float FadePerSecond = 4f;
+    const float ClickableAlpha = 0.004f;
     // A pointer this close to a faded button counts as reaching for it.
     const float Reach = 40f;
 
@@ -81,6 +82,8 @@ public sealed class DriveHints : Behaviour
 
     void Apply()
     {
-        foreach (var (g, baseColor) in graphics) g.Color = baseColor.WithAlpha(baseColor.A * Shown);
+        // A trace of alpha stays on what takes the pointer: fully clear graphics are not hit.
+        foreach (var (g, baseColor) in graphics)
+            g.Color = baseColor.WithAlpha(g.RaycastTarget ? MathF.Max(baseColor.A * Shown, ClickableAlpha) : baseColor.A * Shown);
     }
 }
