@@ -221,7 +221,11 @@ public class HudDesktopTests
         using var g = RunKit.Start(GameModes.TimeChosen, 0, p => p.SetInt("vites", 1));
         var hints = GameObject.Find("DriveHints")!.GetComponent<DriveHints>()!;
         var input = g.Engine.Input;
-        StartEngine(g);
+        // Started with the mouse, the pedals still come up faded: the pointer is not on them.
+        Click(g, C.calistir!);
+        Assert.True(g.RunUntil(() => C.gas!.ActiveSelf, 300));
+        g.Frames(1);
+        Assert.Equal(0f, hints.Shown);
         Tap(g, Key.W);
         g.Frames(30);
         Assert.Equal(0f, hints.Shown);

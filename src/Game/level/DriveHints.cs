@@ -3,10 +3,11 @@ using Haulwild.Platform;
 namespace Haulwild.Game.Level;
 
 /// <summary>
-/// The driving screen on the desktop. While the player drives with the keyboard or a pad, the
-/// big touch buttons fade away and a row of small key or pad-button hints shows under the
-/// gauges, in the glyphs of the device used last; the buttons come back when the mouse is used
-/// on them. Faded buttons keep working: a click where one sits still presses it.
+/// The driving screen on the desktop. The player drives with the keyboard or a pad, so the big
+/// touch buttons stay faded and a row of small key or pad-button hints shows under the gauges,
+/// in the glyphs of the device used last; the buttons come back when the mouse is used on them,
+/// and fade again at the next key or pad press. Faded buttons keep working: a click where one
+/// sits still presses it.
 /// </summary>
 public sealed class DriveHints : Behaviour
 {
@@ -28,7 +29,7 @@ public sealed class DriveHints : Behaviour
     const float Reach = 40f;
 
     readonly List<(Graphic G, Color Base)> graphics = new();
-    bool touchMode = true;
+    bool touchMode, wasDriving;
 
     public override void Start()
     {
@@ -43,12 +44,15 @@ public sealed class DriveHints : Behaviour
         var input = Engine.Input;
         bool driving = c?.gas is { ActiveSelf: true };
 
+        // A desktop drives by keys: the touch buttons show only once the mouse reaches for them.
         if (input.LastDevice != InputDevice.Mouse) touchMode = false;
-        else if (!touchMode && (!driving || !c!.Paused && PointerOnButtons(input))) touchMode = true;
+        else if (driving && !c!.Paused && PointerOnButtons(input)) touchMode = true;
 
         float target = driving && !touchMode ? 0f : 1f;
         float was = Shown;
-        Shown = MathX.MoveTowards(Shown, target, FadePerSecond * Time.UnscaledDeltaTime);
+        // They come up already faded when the engine starts, rather than flashing up first.
+        Shown = driving && !wasDriving ? target : MathX.MoveTowards(Shown, target, FadePerSecond * Time.UnscaledDeltaTime);
+        wasDriving = driving;
         if (Shown != was) Apply();
 
         bool pad = input.LastDevice == InputDevice.Gamepad;

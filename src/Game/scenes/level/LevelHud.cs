@@ -26,7 +26,7 @@ public static class LevelHud
         var clockBg = Kit.Panel("ClockBg", top.Transform, Glass, 12);
         // The advert banner takes the top 56 units of the middle; the clock hangs just below it.
         clockBg.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 62), new Vector2(0, BannerClearance), new Vector2(0.5f, 0));
-        clockBg.Enabled = false;
+        // The clock runs from the end of the count, engine or not, so its backing is there from the start.
         c.panel_dakika = ClockField("Dakika", clockBg.Transform, -75);
         Kit.Text("Colon1", clockBg.Transform, ":", 36, Kit.TextLight).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 50), new Vector2(-37, -2));
         c.panel_saniye = ClockField("Saniye", clockBg.Transform, 0);
@@ -140,7 +140,7 @@ public static class LevelHud
         LevelSettingsDrawer.Build(c, root);
 
         // The lists of things that light up with the controls.
-        c.paneller = new List<GameObject?> { clockBg.GameObject, gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
+        c.paneller = new List<GameObject?> { gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
         c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject, full.GameObject, empty.GameObject };
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);

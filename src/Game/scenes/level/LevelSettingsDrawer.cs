@@ -18,7 +18,7 @@ public static class LevelSettingsDrawer
         var inside = Kit.Rect("Inside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-20, 0), new Vector2(1, 0.5f));
         var outside = Kit.Rect("Outside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(420, 0), new Vector2(1, 0.5f));
         var drawer = Kit.Panel("PanelAyar", root, Kit.PanelDark, 18);
-        drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(360, 540), new Vector2(420, 0), new Vector2(1, 0.5f));
+        drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(360, 520), new Vector2(420, 0), new Vector2(1, 0.5f));
         drawer.Outline = Kit.GlassEdge;
         drawer.OutlineWidth = 1.5f;
         Kit.Text("Title", drawer.Transform, Texts.Get("hud.settings", "SETTINGS"), 32, Kit.Accent)
