@@ -128,6 +128,31 @@ public class HudDesktopTests
         Assert.True(drawer.ScreenRect.X >= g.Engine.Input.ScreenSize.X, $"the drawer still shows at x {drawer.ScreenRect.X}");
     }
 
+    [Fact]
+    public void The_pause_panel_and_its_drawer_answer_the_arrows_and_enter_but_driving_arrows_only_steer()
+    {
+        using var g = RunKit.Start(GameModes.FreeChosen, 0);
+        StartEngine(g);
+        var focus = C.gezinme!.highlight!.GameObject;
+        Tap(g, Key.Down);
+        Assert.False(focus.ActiveSelf, "no focus frame while driving");
+        Tap(g, Key.Escape);
+        Tap(g, Key.Down); // the focus comes up on RESUME
+        Assert.True(focus.ActiveSelf);
+        Tap(g, Key.Down);
+        Tap(g, Key.Enter);
+        Assert.True(C.ayar_deg, "Enter on SETTINGS opens the drawer");
+        g.Frames(90);
+        Tap(g, Key.Escape);
+        g.Frames(90);
+        Tap(g, Key.Up);
+        Tap(g, Key.Up);
+        Tap(g, Key.Enter);
+        Assert.False(C.Paused, $"Enter on RESUME goes on driving; focus {C.gezinme!.Focused?.Name} drawer {C.ayar_deg} enabled {C.gezinme.Enabled}");
+        g.Frames(2);
+        Assert.False(focus.ActiveSelf);
+    }
+
     static GameObject Arrow(sahne_ayarlar.AyarSatiri row, bool next) =>
         C.panel_ayar!.Find(row.ToString())!.Find(next ? "Sag" : "Sol")!.GameObject;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Menu;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -141,6 +142,20 @@ public partial class sahne_ayarlar
             SetText(Panel_hiz, ((int)(spin * KmhPerSpin(truck))).ToString(CultureInfo.InvariantCulture) + " KM/H");
         }
         DriverKeys();
+        PanelKeys();
+    }
+
+    /// <summary>Keyboard and pad focus on the panels; off while driving, where the same keys steer.</summary>
+    public MenuNavigation? gezinme;
+
+    void PanelKeys()
+    {
+        if (gezinme == null) return;
+        bool up = Paused || (Panel_son?.ActiveSelf ?? false) || (kaybet_panel?.GameObject.ActiveSelf ?? false)
+            || (benzin_doldur_panel?.ActiveSelf ?? false);
+        if (up == gezinme.Enabled) return;
+        gezinme.Enabled = up;
+        if (!up) gezinme.highlight?.GameObject.SetActive(false);
     }
 
     partial void TutorialStep();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.SceneBuilders.Level;
@@ -125,7 +126,8 @@ public static class LevelHud
         dim.RectTransform.Stretch();
         dim.GameObject.SetActive(false);
         c.bg_panel_pause = dim.GameObject;
-        var pausePanel = Kit.Panel("PausePanel", root, Kit.PanelDark, 20);
+        // Nearly opaque, so nothing of the driving screen reads through the card.
+        var pausePanel = Kit.Panel("PausePanel", root, Kit.PanelDark.WithAlpha(0.97f), 20);
         pausePanel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 380), Vector2.Zero);
         Kit.Text("Title", pausePanel.Transform, Texts.Get("hud.paused", "PAUSED"), 52, Kit.Accent)
             .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 90), new Vector2(0, 20), new Vector2(0.5f, 0));
@@ -146,6 +148,28 @@ public static class LevelHud
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         LevelDriveHints.Build(c, root, gauges.Transform, startHint);
         return canvas;
+    }
+
+    /// <summary>
+    /// Arrows, the d-pad or the stick move a focus frame over the buttons of the pause, settings,
+    /// end and lose panels, and Enter or A presses; it listens only while one of them is up, since
+    /// the same keys drive the truck.
+    /// </summary>
+    public static void PanelNavigation(sahne_ayarlar c, Canvas canvas)
+    {
+        var highlight = Kit.Image("Focus", canvas.Transform, Kit.Accent.WithAlpha(0.08f));
+        highlight.Outline = Kit.Accent;
+        highlight.OutlineWidth = 3f;
+        highlight.CornerRadius = 14f;
+        highlight.RaycastTarget = false;
+        highlight.GameObject.SetActive(false);
+        var nav = canvas.GameObject.AddComponent<MenuNavigation>();
+        nav.highlight = highlight;
+        foreach (var name in new[] { "Devam", "restart", "Doldur" })
+            foreach (var b in canvas.GetComponentsInChildren<Button>(true))
+                if (b.Name == name) nav.preferred.Add(b);
+        nav.Enabled = false;
+        c.gezinme = nav;
     }
 
     static Transform ClockField(string name, Transform parent, float x)

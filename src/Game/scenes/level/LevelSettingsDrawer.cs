@@ -17,7 +17,7 @@ public static class LevelSettingsDrawer
     {
         var inside = Kit.Rect("Inside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-20, 0), new Vector2(1, 0.5f));
         var outside = Kit.Rect("Outside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(420, 0), new Vector2(1, 0.5f));
-        var drawer = Kit.Panel("PanelAyar", root, Kit.PanelDark, 18);
+        var drawer = Kit.Panel("PanelAyar", root, Kit.PanelDark.WithAlpha(0.97f), 18);
         drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(360, 520), new Vector2(420, 0), new Vector2(1, 0.5f));
         drawer.Outline = Kit.GlassEdge;
         drawer.OutlineWidth = 1.5f;
@@ -52,7 +52,7 @@ public static class LevelSettingsDrawer
     /// <summary>A label over ◀ value ▶; returns the value text.</summary>
     static Text SettingRow(sahne_ayarlar c, Transform drawer, int index, Row row, string label)
     {
-        var r = Kit.Rect(row.ToString(), drawer).Place(new Vector2(0, 0), new Vector2(320, 58), new Vector2(20, 80 + index * 64));
+        var r = Kit.Rect(row.ToString(), drawer).Place(new Vector2(0, 0), new Vector2(320, 56), new Vector2(20, 76 + index * 60));
         Kit.Text("Label", r.Transform, label, 15, Kit.TextDim, TextAnchor.UpperLeft)
             .RectTransform.Place(new Vector2(0, 0), new Vector2(320, 18), new Vector2(4, 0));
         Kit.Button("Sol", r.Transform, "◀", () => c.AyarDegistir(row, 1), Key, 20)
