@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Menu;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -60,12 +61,12 @@ public partial class sahne_ayarlar
             if (p == null) continue;
             if (p.GetComponent<Image>() is { } img) img.Enabled = true;
             if (i == 11 && gunduz && normal_hava) p.SetActive(false);
-            if ((i == 10 || i == 11) && Profile.GetInt("tutorial") != 7) p.SetActive(false);
+            if ((i == 10 || i == 11) && PlayerProfile.tutorial != 7) p.SetActive(false);
         }
         foreach (var t in textler)
             if (t?.GetComponent<Text>() is { } text) text.Enabled = true;
-        int mode = Profile.GetInt("oyun_modu");
-        if (Profile.GetInt("vites") == 1 && (mode == GameModes.Time || mode == GameModes.Free))
+        int mode = PlayerProfile.oyun_modu;
+        if (PlayerProfile.vites == 1 && (mode == GameModes.Time || mode == GameModes.Free))
         {
             vitesGeri?.SetActive(true);
             vitesIleri?.SetActive(true);
@@ -125,7 +126,7 @@ public partial class sahne_ayarlar
             if (oyun_zaman <= 0 && !(Panel_son?.ActiveSelf ?? false))
             {
                 oyun_zaman = 0;
-                if (Time.SinceStart - Profile.GetFloat("reklam_time") > 100f) ReklamPanel?.SetActive(true);
+                if (Time.SinceStart - PlayerProfile.reklam_time > 100f) ReklamPanel?.SetActive(true);
                 kaybet_panel?.GameObject.SetActive(true);
                 TimeRanOut();
             }
@@ -249,7 +250,7 @@ public partial class sahne_ayarlar
         bool Shown(GameObject? b) => b is { ActiveSelf: true } && b.ActiveInHierarchy;
         bool Held(params Key[] keys) { foreach (var k in keys) if (input.GetKey(k)) return true; return false; }
         bool driving = Shown(gas);
-        bool stickSteers = ControlSchemes.Effective(Profile.GetInt("kontrol"), input) != ControlSchemes.Tilt;
+        bool stickSteers = ControlSchemes.Effective(PlayerProfile.kontrol, input) != ControlSchemes.Tilt;
         float stick = input.GetGamepadAxis(GamepadAxis.LeftX);
 
         keyGas = Hysteresis(input.GetGamepadAxis(GamepadAxis.RightTrigger), padGas, out padGas, 0.35f, 0.2f) || Held(Key.W, Key.Up);

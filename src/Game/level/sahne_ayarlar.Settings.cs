@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -21,28 +22,28 @@ public partial class sahne_ayarlar
         switch (row)
         {
             case AyarSatiri.KameraMesafe:
-                int d = Math.Clamp(Profile.GetInt("kamera_mesafe"), 0, 2);
+                int d = Math.Clamp(PlayerProfile.kamera_mesafe, 0, 2);
                 d = direction == 1 ? (d + 2) % 3 : (d + 1) % 3;
-                Profile.SetInt("kamera_mesafe", d);
-                if (GetComponent<Camera>() is { } cam) cam.FarClipPlane = d switch { 0 => 50, 1 => 70, _ => 100 };
+                PlayerProfile.kamera_mesafe = d;
+                if (GetComponent<Camera>() is { } cam && FarPlaneOf(d) is float far) cam.FarClipPlane = far;
                 break;
             case AyarSatiri.Ses:
-                Profile.SetInt("Sound", Profile.GetInt("Sound") == 1 ? 0 : 1);
-                Engine.Audio.Volume = Profile.GetInt("Sound") == 1 ? 0f : 1f;
+                PlayerProfile.Sound = PlayerProfile.Sound == 1 ? 0 : 1;
+                Engine.Audio.Volume = PlayerProfile.Sound == 1 ? 0f : 1f;
                 break;
             case AyarSatiri.Muzik:
-                Profile.SetInt("Music", Profile.GetInt("Music") == 1 ? 0 : 1);
-                Engine.Audio.SetGroupMuted("Music", Profile.GetInt("Music") == 1);
+                PlayerProfile.Music = PlayerProfile.Music == 1 ? 0 : 1;
+                Engine.Audio.SetGroupMuted("Music", PlayerProfile.Music == 1);
                 break;
             case AyarSatiri.Efekt:
-                Profile.SetInt("Particles", Profile.GetInt("Particles") == 1 ? 0 : 1);
+                PlayerProfile.Particles = PlayerProfile.Particles == 1 ? 0 : 1;
                 break;
             case AyarSatiri.Titresim:
-                Profile.SetInt("Titresim", Profile.GetInt("Titresim") == 1 ? 0 : 1);
+                PlayerProfile.Titresim = PlayerProfile.Titresim == 1 ? 0 : 1;
                 break;
             case AyarSatiri.Kontrol:
-                int now = ControlSchemes.Effective(Profile.GetInt("kontrol"), Engine.Input);
-                Profile.SetInt("kontrol", ControlSchemes.Step(now, direction, Engine.Input));
+                int now = ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input);
+                PlayerProfile.kontrol = ControlSchemes.Step(now, direction, Engine.Input);
                 if (gas is { ActiveSelf: true }) ShowSteeringControls();
                 break;
         }
@@ -58,17 +59,17 @@ public partial class sahne_ayarlar
             if (ayar_degerleri[i] is not { } t) continue;
             t.Content = (AyarSatiri)i switch
             {
-                AyarSatiri.KameraMesafe => Profile.GetInt("kamera_mesafe") switch
+                AyarSatiri.KameraMesafe => PlayerProfile.kamera_mesafe switch
                 {
                     0 => Texts.Get("Düsük1", "NEAR"),
                     1 => Texts.Get("Orta1", "MEDIUM"),
                     _ => Texts.Get("Yükse1", "FAR"),
                 },
-                AyarSatiri.Ses => OnOff(Profile.GetInt("Sound") != 1),
-                AyarSatiri.Muzik => OnOff(Profile.GetInt("Music") != 1),
-                AyarSatiri.Efekt => OnOff(Profile.GetInt("Particles") == 1),
-                AyarSatiri.Titresim => OnOff(Profile.GetInt("Titresim") == 1),
-                AyarSatiri.Kontrol => ControlSchemes.Label(ControlSchemes.Effective(Profile.GetInt("kontrol"), Engine.Input), Engine.Input),
+                AyarSatiri.Ses => OnOff(PlayerProfile.Sound != 1),
+                AyarSatiri.Muzik => OnOff(PlayerProfile.Music != 1),
+                AyarSatiri.Efekt => OnOff(PlayerProfile.Particles == 1),
+                AyarSatiri.Titresim => OnOff(PlayerProfile.Titresim == 1),
+                AyarSatiri.Kontrol => ControlSchemes.Label(ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input), Engine.Input),
                 _ => "",
             };
         }
@@ -77,7 +78,7 @@ public partial class sahne_ayarlar
     /// <summary>The steering controls of the chosen scheme, and only those.</summary>
     void ShowSteeringControls()
     {
-        int scheme = ControlSchemes.Effective(Profile.GetInt("kontrol"), Engine.Input);
+        int scheme = ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input);
         sol?.SetActive(scheme == ControlSchemes.Buttons);
         sag?.SetActive(scheme == ControlSchemes.Buttons);
         direksiyon?.SetActive(scheme == ControlSchemes.Wheel);
