@@ -86,6 +86,11 @@ public class HudDesktopTests
         C.ayar();
         g.Frames(120);
         NothingUnder("paused with the settings open");
+        C.devam();
+        RunKit.Put(RunKit.Finish.Transform.Position);
+        Assert.True(g.RunUntil(() => C.Panel_son!.ActiveSelf, 120), "the finish never opened the end panel");
+        g.Frames(240);
+        NothingUnder("on the end panel");
     }
 
     [Fact]

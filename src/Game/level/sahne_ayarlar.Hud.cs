@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Haulwild.Game.Flow;
-using Haulwild.Game.Menu;
 using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
@@ -146,19 +145,6 @@ public partial class sahne_ayarlar
         PanelKeys();
     }
 
-    /// <summary>Keyboard and pad focus on the panels; off while driving, where the same keys steer.</summary>
-    public MenuNavigation? gezinme;
-
-    void PanelKeys()
-    {
-        if (gezinme == null) return;
-        bool up = Paused || (Panel_son?.ActiveSelf ?? false) || (kaybet_panel?.GameObject.ActiveSelf ?? false)
-            || (benzin_doldur_panel?.ActiveSelf ?? false);
-        if (up == gezinme.Enabled) return;
-        gezinme.Enabled = up;
-        if (!up) gezinme.highlight?.GameObject.SetActive(false);
-    }
-
     partial void TutorialStep();
     partial void TimeRanOut();
     partial void FollowTruck(Transform truckBody);
@@ -220,7 +206,6 @@ public partial class sahne_ayarlar
         if (text != null) text.Content = value;
     }
 
-    /// <summary>Keys and a gamepad press the same handlers a pointer does, where their button is shown.</summary>
     truckk_yeni? speedTruck;
     float kmhPerSpin = 3.06f;
 
@@ -236,55 +221,4 @@ public partial class sahne_ayarlar
         kmhPerSpin = tyre != null ? tyre.Radius * 3.6f : 3.06f;
         return kmhPerSpin;
     }
-
-    /// <summary>
-    /// The keyboard and the pad press the driving buttons' handlers. They go by what is held,
-    /// not by the moment a key went down, so a key held while the controls appear, across a
-    /// pause or across a restart acts at once; and only a change is passed on, so a pointer on
-    /// the same button is never released by them. The steering keys steer whatever on-screen
-    /// control is chosen; with the tilt chosen the pad's stick is the tilt itself.
-    /// </summary>
-    void DriverKeys()
-    {
-        var input = Engine.Input;
-        bool Shown(GameObject? b) => b is { ActiveSelf: true } && b.ActiveInHierarchy;
-        bool Held(params Key[] keys) { foreach (var k in keys) if (input.GetKey(k)) return true; return false; }
-        bool driving = Shown(gas);
-        bool stickSteers = ControlSchemes.Effective(PlayerProfile.kontrol, input) != ControlSchemes.Tilt;
-        float stick = input.GetGamepadAxis(GamepadAxis.LeftX);
-
-        keyGas = Hysteresis(input.GetGamepadAxis(GamepadAxis.RightTrigger), padGas, out padGas, 0.35f, 0.2f) || Held(Key.W, Key.Up);
-        keyBrake = Hysteresis(input.GetGamepadAxis(GamepadAxis.LeftTrigger), padBrake, out padBrake, 0.35f, 0.2f) || Held(Key.S, Key.Down);
-        bool padL = Hysteresis(-stick, padLeft, out padLeft, 0.35f, 0.2f) && stickSteers;
-        bool padR = Hysteresis(stick, padRight, out padRight, 0.35f, 0.2f) && stickSteers;
-        Track(ref sentGas, keyGas && driving, GasDown, GasUp);
-        Track(ref sentBrake, keyBrake && driving, FrenDown, FrenUp);
-        Track(ref sentLeft, (padL || Held(Key.A, Key.Left)) && driving, SolDown, SolUp);
-        Track(ref sentRight, (padR || Held(Key.D, Key.Right)) && driving, SagDown, SagUp);
-
-        if ((input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir)) CalistirDown();
-        if (input.GetKeyUp(Key.E)) CalistirUp();
-        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.RightBumper)) && Shown(vitesIleri)) VitesYukselt();
-        if ((input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.LeftBumper)) && Shown(vitesGeri)) VitesDusur();
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start) || input.GetGamepadButtonDown(GamepadButton.B))
-        {
-            if (ayar_deg) ayar();
-            else if (Paused) devam();
-            else if (!(Panel_son?.ActiveSelf ?? false) && !(kaybet_panel?.GameObject.ActiveSelf ?? false)) pause();
-        }
-    }
-
-    bool padGas, padBrake, padLeft, padRight;
-    bool sentGas, sentBrake, sentLeft, sentRight;
-    bool keyGas, keyBrake;
-
-    static void Track(ref bool sent, bool now, Action onDown, Action onUp)
-    {
-        if (now == sent) return;
-        sent = now;
-        if (now) onDown(); else onUp();
-    }
-
-    // A trigger or stick resting near the threshold does not chatter.
-    static bool Hysteresis(float value, bool was, out bool state, float on, float off) => state = was ? value > off : value > on;
 }
