@@ -60,7 +60,7 @@ public class AppCommandLineTests
     }
 
     [Fact]
-    public void A_second_copy_on_the_same_profile_is_refused_with_one_line_and_exit_code_3()
+    public async Task A_second_copy_on_the_same_profile_is_refused_with_one_line_and_exit_code_3()
     {
         string folder = Directory.CreateTempSubdirectory("haulwild-two-").FullName;
         try
@@ -69,13 +69,13 @@ public class AppCommandLineTests
             var started = new TaskCompletionSource();
             first.ErrorDataReceived += (_, e) => { if (e.Data?.Contains("Scene 0 (Menu) loaded") == true) started.TrySetResult(); };
             first.BeginErrorReadLine();
-            Assert.True(started.Task.Wait(TimeSpan.FromSeconds(60)), "the first copy never reached the menu");
+            Assert.True(await Task.WhenAny(started.Task, Task.Delay(TimeSpan.FromSeconds(60))) == started.Task, "the first copy never reached the menu");
 
             using var second = App("--headless", "--play", "career:3", "--autopilot", "--profile", folder);
-            string said = second.StandardError.ReadToEnd();
-            second.WaitForExit();
+            string said = await second.StandardError.ReadToEndAsync();
+            await second.WaitForExitAsync();
             first.Kill();
-            first.WaitForExit();
+            await first.WaitForExitAsync();
 
             Assert.Equal(3, second.ExitCode);
             Assert.Equal($"Haulwild is already running with the profile in '{folder}': close that copy first, or start this one with --profile and another folder.", said.Trim());
