@@ -76,7 +76,7 @@ public sealed class Engine : IDisposable
         try { hook(); }
         catch (Exception e) when (!RethrowExceptions)
         {
-            Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{b.gameObject?.Name}': {e}");
+            Log.Fault($"{b.GetType().Name} on '{b.gameObject?.Name}'", e);
         }
     }
 
@@ -164,7 +164,7 @@ public sealed class Engine : IDisposable
             try { hook(b); }
             catch (Exception e) when (!RethrowExceptions)
             {
-                Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{b.gameObject?.Name}': {e}");
+                Log.Fault($"{b.GetType().Name} on '{b.gameObject?.Name}'", e);
             }
         }
     }
