@@ -165,7 +165,7 @@ public static class LevelHud
         highlight.GameObject.SetActive(false);
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
         nav.highlight = highlight;
-        foreach (var name in new[] { "Devam", "restart", "Doldur" })
+        foreach (var name in new[] { "Devam", "restart", "Doldur", "tutorialbitti" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))
                 if (b.Name == name) nav.preferred.Add(b);
         nav.Enabled = false;

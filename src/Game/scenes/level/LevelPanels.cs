@@ -64,10 +64,12 @@ public static class LevelPanels
             chime.Group = "Sfx";
             chime.Clip = SoundBank.Shared.Get("checkpoint");
         }
-        foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin }.SelectMany(p => p))
+        foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin, c.egitim_benzin }.SelectMany(p => p))
         {
             if (station == null) continue;
             var pickup = Kit.Obj("Benzin", station.Transform, new Vector3(0, 0, 0));
+            // The tutorial's arrow finds its station's pickup by this tag.
+            if (c.egitim_benzin.Contains(station)) pickup.Tag = "benzo";
             pickup.AddComponent<benzindoldur>();
             Trigger(pickup, new Vector3(5, 5, 5));
             pickup.AddComponent<Benzin>();

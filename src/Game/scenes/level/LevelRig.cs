@@ -57,6 +57,7 @@ public static class LevelRig
         // Under the pause panel's dimmer, with the rest of the driving screen.
         if (c.bg_panel_pause != null) cameraPanel.Transform.SetSiblingIndex(c.bg_panel_pause.Transform.SiblingIndex);
         LevelPanels.Build(c, canvas);
+        LevelTutorial.Build(c, canvas);
         LevelHud.PanelNavigation(c, canvas);
         return c;
     }
@@ -163,6 +164,8 @@ public static class LevelRig
         c.Level2_benzin = Pair("Level2_benzin");
         c.Level3_benzin = Pair("Level3_benzin");
         c.Level4_benzin = Pair("Level4_benzin");
+        // The tutorial's stations, one per route template; the tutorial run switches on its route's.
+        for (int k = 0; k < layout.Templates.Length; k++) c.egitim_benzin.Add(Make($"Egitim_benzin_{k}"));
         c.Level9 = Pair("Level9");
         c.Level10 = Pair("Level10");
         c.Level11 = Pair("Level11");
