@@ -1,19 +1,77 @@
+using Haulwild.Platform;
+
 namespace Haulwild.Game;
 
 /// <summary>
 /// Every interface text goes through here, by key with its built-in text, so the text catalogue
-/// can later fill them in the player's language.
+/// can fill them in the player's language. The keys are the catalogue's element names.
 /// </summary>
 public static class Texts
 {
     static readonly Dictionary<string, string> overrides = new(StringComparer.Ordinal);
+    // The key behind each text handed out, newest last, so a text made from one can follow a change of language.
+    static readonly Dictionary<string, (string Key, string BuiltIn)> handedOut = new(StringComparer.Ordinal);
 
-    public static string Get(string key, string builtIn) => overrides.TryGetValue(key, out var s) ? s : builtIn;
+    /// <summary>The language of the texts loaded, or "" for the built-in ones.</summary>
+    public static string Language { get; private set; } = "";
 
-    /// <summary>Replaces the texts (the catalogue calls this when the language changes).</summary>
-    public static void Load(IReadOnlyDictionary<string, string> texts)
+    /// <summary>Goes up at every load, so a text can tell it is out of date.</summary>
+    public static int Version { get; private set; }
+
+    public static string Get(string key, string builtIn)
+    {
+        var s = overrides.TryGetValue(key, out var v) ? v : builtIn;
+        if (s.Length > 0) handedOut[s] = (key, builtIn);
+        return s;
+    }
+
+    /// <summary>The key and built-in text a shown text was last handed out for, if it was.</summary>
+    public static (string Key, string BuiltIn)? KeyOf(string shown) =>
+        shown.Length > 0 && handedOut.TryGetValue(shown, out var k) ? k : null;
+
+    /// <summary>Replaces the texts (the catalogue calls this when the language changes); empty texts keep the built-in ones.</summary>
+    public static void Load(IReadOnlyDictionary<string, string> texts, string language = "")
     {
         overrides.Clear();
-        foreach (var (k, v) in texts) overrides[k] = v;
+        foreach (var (k, v) in texts)
+            if (!string.IsNullOrEmpty(v)) overrides[k] = v;
+        Language = language;
+        Version++;
     }
+
+    /// <summary>Back to the built-in texts.</summary>
+    public static void Reset() => Load(new Dictionary<string, string>());
+
+    /// <summary>Marks a text made from a handed-out text, so <see cref="Refresh"/> can put it in a new language.</summary>
+    public static void Track(Text text)
+    {
+        if (KeyOf(text.Content) is not { } k) return;
+        var (key, builtIn) = k;
+        var l = text.GetComponent<Localized>() ?? text.GameObject.AddComponent<Localized>();
+        l.Key = key;
+        l.BuiltIn = builtIn;
+        l.Shown = text.Content;
+    }
+
+    /// <summary>
+    /// Puts every marked text of the loaded scenes into the texts loaded now, unless the game has
+    /// written something else there since (a title set by the screen, a count): that stays.
+    /// </summary>
+    public static void Refresh(Engine engine)
+    {
+        foreach (var go in engine.Scenes.AllObjects())
+        {
+            if (go.IsDestroyed || go.GetComponent<Localized>() is not { } l || go.GetComponent<Text>() is not { } t) continue;
+            if (t.Content != l.Shown) continue;
+            t.Content = l.Shown = Get(l.Key, l.BuiltIn);
+        }
+    }
+}
+
+/// <summary>Which catalogue text a scene text shows, for a change of language while the scene is up.</summary>
+public sealed class Localized : Component
+{
+    public string Key = "", BuiltIn = "";
+    /// <summary>What it was last set to from the catalogue.</summary>
+    public string Shown = "";
 }

@@ -24,7 +24,7 @@ public static class CameraPanel
         Kit.Panel("Bg", panel.Transform, Glass, 14).RectTransform.Stretch();
 
         // 1: camera modes; the lit indicator names the mode.
-        var cams = Row(panel.Transform, "Kamera", 0, Texts.Get("cam.title", "CAMERA"), Texts.Get("cam.keys", "C"),
+        var cams = Row(panel.Transform, "Kamera", 0, Texts.Get("OYUNİCİKAMERATARGET", "CAMERA"), Texts.Get("cam.keys", "C"),
             () => { ui.KameraSol(); ui.KameraDene(); }, () => { ui.KameraSag(); ui.KameraDene(); });
         Indicators(cams, new[]
         {
@@ -33,12 +33,12 @@ public static class CameraPanel
         }, firstShown: true);
 
         // 2: differential: child 0 lit when locked (Dif 1), child 1 when open.
-        var dif = Row(panel.Transform, "Diferansiyel", 1, Texts.Get("cam.dif", "DIFF LOCK"), "", ui.DiffarensiyelSol, ui.DiffarensiyelSag);
-        Indicators(dif, new[] { (Texts.Get("cam.on", "ON"), On), (Texts.Get("cam.off", "OFF"), Off) }, firstShown: false);
+        var dif = Row(panel.Transform, "Diferansiyel", 1, Texts.Get("OYUNİCİDİFRANSİYEL", "DIFF LOCK"), "", ui.DiffarensiyelSol, ui.DiffarensiyelSag);
+        Indicators(dif, new[] { (Texts.Get("OYUNİCİACİK", "ON"), On), (Texts.Get("OYUNİCİKAPALİ", "OFF"), Off) }, firstShown: false);
 
         // 3: rope: child 0 off, child 1 on; child 6 covers the row until the rope is bought.
-        var rope = Row(panel.Transform, "Halat", 2, Texts.Get("cam.rope", "ROPE"), "", ui.HalatSol, ui.HalatSag);
-        Indicators(rope, new[] { (Texts.Get("cam.off", "OFF"), Off), (Texts.Get("cam.on", "ON"), On) }, firstShown: false);
+        var rope = Row(panel.Transform, "Halat", 2, Texts.Get("OYUNİCİHALAT", "ROPE"), "", ui.HalatSol, ui.HalatSag);
+        Indicators(rope, new[] { (Texts.Get("OYUNİCİKAPALİ", "OFF"), Off), (Texts.Get("OYUNİCİACİK", "ON"), On) }, firstShown: false);
         var locked = Kit.Panel("Kilit", rope.Transform, new Color(0.03f, 0.03f, 0.04f, 0.94f), 10);
         locked.RectTransform.Stretch();
         locked.GameObject.AddComponent<RowCover>();

@@ -44,7 +44,7 @@ public static class LevelHud
         c.vitesGeri = TapButton("VitesGeri", root, "−", new Vector2(1, 1), new Vector2(90, 80), new Vector2(-136, -262), c.VitesDusur);
 
         // 7: the engine-start button; 8: its group with the key-turn animation.
-        var start = Kit.Button("Calistir", root, Texts.Get("hud.start", "START ENGINE"), null, Kit.Accent, 30);
+        var start = Kit.Button("Calistir", root, Texts.Get("Calistir", "START ENGINE"), null, Kit.Accent, 30);
         start.GetComponent<Image>()!.CornerRadius = 48;
         start.RectTransform().Place(new Vector2(0.5f, 1), new Vector2(340, 96), new Vector2(0, -60), new Vector2(0.5f, 1));
         start.OnDown += c.CalistirDown;
@@ -129,11 +129,11 @@ public static class LevelHud
         // Nearly opaque, so nothing of the driving screen reads through the card.
         var pausePanel = Kit.Panel("PausePanel", root, Kit.PanelDark.WithAlpha(0.97f), 20);
         pausePanel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 380), Vector2.Zero);
-        Kit.Text("Title", pausePanel.Transform, Texts.Get("hud.paused", "PAUSED"), 52, Kit.Accent)
+        Kit.Text("Title", pausePanel.Transform, Texts.Get("OYUNİCİDURAKLAT", "PAUSED"), 52, Kit.Accent)
             .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 90), new Vector2(0, 20), new Vector2(0.5f, 0));
         var resume = Kit.Button("Devam", pausePanel.Transform, Texts.Get("hud.resume", "RESUME"), c.devam);
         resume.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(320, 70), new Vector2(0, 130), new Vector2(0.5f, 0));
-        var settings = Kit.Button("Ayar", pausePanel.Transform, Texts.Get("hud.settings", "SETTINGS"), c.ayar, new Color(0.25f, 0.27f, 0.3f));
+        var settings = Kit.Button("Ayar", pausePanel.Transform, Texts.Get("OYUNİCİAYAR", "SETTINGS"), c.ayar, new Color(0.25f, 0.27f, 0.3f));
         settings.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(320, 70), new Vector2(0, 220), new Vector2(0.5f, 0));
         pausePanel.GameObject.SetActive(false);
         c.panel_pause = pausePanel.GameObject;

@@ -98,7 +98,7 @@ public static class LevelPanels
         var t = card.Transform;
 
         Kit.Panel("Stripe", t, Kit.Accent, 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 8), Vector2.Zero, new Vector2(0.5f, 0));
-        Label(t, "EarningsLabel", Texts.Get("end.earnings", "EARNINGS"), 0.30f);
+        Label(t, "EarningsLabel", Texts.Get("OYUNİCİÖDÜL", "EARNINGS"), 0.30f);
         Label(t, "FuelLabel", Texts.Get("end.fuel", "FUEL LEFT %"), 0.43f);
         Label(t, "TimeLabel", Texts.Get("end.time", "TIME BONUS"), 0.56f);
         Label(t, "LevelLabel", Texts.Get("end.level", "LEVEL BONUS"), 0.69f);
@@ -171,7 +171,7 @@ public static class LevelPanels
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420), Vector2.Zero);
         var t = panel.Transform;
         Kit.Panel("Stripe", t, Color.Hex("#C8412E"), 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(640, 8), Vector2.Zero, new Vector2(0.5f, 0));
-        var title = Kit.Text("Title", t, Texts.Get("lose.title", "LEVEL FAILED"), 56, Color.Hex("#E0563F"));
+        var title = Kit.Text("Title", t, Texts.Get("OYUNİCİKAYBETTİN", "LEVEL FAILED"), 56, Color.Hex("#E0563F"));
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 80), new Vector2(0, 30), new Vector2(0.5f, 0));
         Kit.Text("Hint", t, Texts.Get("lose.hint", "Watch a video to go on from your last checkpoint."), 24, Kit.TextDim)
@@ -203,7 +203,7 @@ public static class LevelPanels
         Kit.Image("Dim", t, Dim).RectTransform.Stretch();
         var card = Kit.Panel("Card", t, Card, 22);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(620, 380), Vector2.Zero);
-        var title = Kit.Text("Title", t, Texts.Get("fuel.title", "OUT OF FUEL"), 56, Kit.Accent);
+        var title = Kit.Text("Title", t, Texts.Get("yakitbitti", "OUT OF FUEL"), 56, Kit.Accent);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, -130));
         Kit.Text("Hint", t, Texts.Get("fuel.hint", "Watch a video for a full tank."), 26, Kit.TextDim)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulwild.Game.Cameras;
 using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -59,6 +60,11 @@ public static class LevelRig
         LevelPanels.Build(c, canvas);
         LevelTutorial.Build(c, canvas);
         LevelHud.PanelNavigation(c, canvas);
+        // The catalogue's loader, its text fields given the texts of the canvas that show their elements.
+        var loader = Kit.Obj("ItemLoader1", canvas.Transform).AddComponent<ItemLoader1>();
+        loader.bölümsonu = c.Oyun_bitis_bit;
+        loader.bölümbasi = c.Oyun_bitis_bas;
+        Languages.Bind(loader, canvas.Transform, ItemLoader1.LevelTexts);
         return c;
     }
 
