@@ -14,6 +14,9 @@ namespace Haulwild.Game.SceneBuilders.Level;
 /// </summary>
 public static class LandscapeScene
 {
+    /// <summary>The career level played on the scene's own markers.</summary>
+    public const int OwnLevel = 22;
+
     /// <summary>The builder for the scene table; starts making the landscape at once.</summary>
     public static Func<Scene, IEnumerable<float>> Builder()
     {
@@ -47,6 +50,13 @@ public static class LandscapeScene
         yield return 0.85f;
         LevelGround.Markers(c);
         LandscapeExtras.Build(world, c);
+        // Level 22 is the one career level that uses the markers as the scene holds them: the long
+        // run over the hill climb and through the swamp, with fuel on each half.
+        if (KitScene.LevelInPlay() == OwnLevel)
+        {
+            var fuel = Kit.Obj("OwnFuel").Transform;
+            foreach (var at in new[] { new RouteAt(2, 0.5f), new RouteAt(3, 0.45f) }) KitProps.Station(world, fuel, at);
+        }
         LandscapeHazards.AddTo(c, world);
         LandscapeWeather.Apply(c);
         yield return 1f;
@@ -74,6 +84,7 @@ public static class LandscapeScene
             Check12 = new[] { At(1, 0.4f, true), At(2, 0.4f, true) },
             Props = LandscapeProps.Poses(world),
             MakeProp = LandscapeProps.Make,
+            Own = KitScene.Template(world, new LevelRun(OwnLevel, 2, 3)),
         };
     }
 }
