@@ -2,13 +2,15 @@ using System.Numerics;
 using Haulwild.App;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Level;
+using Haulwild.Game.World;
+using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Tests;
 
 /// <summary>
-/// Pictures of the kit's level scenes in a real window: each level a while into its run, from
-/// behind the truck and from high above it. Asked for by setting HAULWILD_KIT_SHOTS to a folder
+/// Pictures of the kit's level scenes in a real window: each level with its own weather, the truck
+/// put at a third and at two thirds of its route, seen from behind it and from high above. Asked for by setting HAULWILD_KIT_SHOTS to a folder
 /// (and HAULWILD_KIT_LEVELS to a comma list of levels, all of them without it):
 /// HAULWILD_KIT_SHOTS=/tmp/shots xvfb-run -a -s "-screen 0 1280x720x24" dotnet test tests/Game.Tests --filter LandscapeKitScreenshots
 /// </summary>
@@ -22,7 +24,6 @@ public class LandscapeKitScreenshots
         Directory.CreateDirectory(folder);
         var levels = (Environment.GetEnvironmentVariable("HAULWILD_KIT_LEVELS") ?? "13,15,17,22,23,25,26,28,29,30,31,33")
             .Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
-        float seconds = float.TryParse(Environment.GetEnvironmentVariable("HAULWILD_KIT_SECONDS"), out var s) ? s : 30f;
         var data = Directory.CreateTempSubdirectory("haulwild-kit-shots-").FullName;
         var backend = new RaylibBackend(new RaylibOptions("kit", 1280, 720, VSync: false, Msaa: 0));
         var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 1 }, backend, new LogSink { ToStandardError = false });
@@ -39,7 +40,6 @@ public class LandscapeKitScreenshots
         try
         {
             Frames(2);
-            Autopilot.Attach();
             foreach (int level in levels)
             {
                 engine.Profile.SetInt("tutorial", 7);
@@ -48,13 +48,23 @@ public class LandscapeKitScreenshots
                 engine.Profile.SetInt("Seviye", level);
                 engine.Scenes.LoadScene(SceneTable.Loading);
                 Frames(30);
-                for (int i = 0; i < 600 && sahne_ayarlar.sahne_ayar is not { StartCount: > 0 }; i++) Frames(1);
-                back = 9f; up = 4f;
-                Frames((int)(seconds * 60));
-                Shoot($"L{level}_chase");
-                back = 45f; up = 30f;
-                Frames(1);
-                Shoot($"L{level}_high");
+                for (int i = 0; i < 900 && (engine.Scenes.ActiveBuildIndex != SceneTable.SceneOfLevel(level) || sahne_ayarlar.sahne_ayar is not { StartCount: > 0 }); i++) Frames(1);
+                var land = LevelLands.For(engine.Scenes.ActiveBuildIndex)!;
+                var route = RouteLine.Spline(LevelLands.Chain(land));
+                Frames(300);
+                foreach (float share in new[] { 0.33f, 0.66f })
+                {
+                    var (p, dir) = route.At(route.Length * share);
+                    var c = sahne_ayarlar.sahne_ayar!;
+                    c.TruckRoot!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
+                    RunKit.Put(p);
+                    back = 9f; up = 4f;
+                    Frames(150);
+                    Shoot($"L{level}_{share * 100:0}_chase");
+                    back = 45f; up = 30f;
+                    Frames(1);
+                    Shoot($"L{level}_{share * 100:0}_high");
+                }
             }
         }
         finally

@@ -123,7 +123,7 @@ public sealed class KitWorld : ILevelLand
             int cross = Enumerable.Range(lo, hi - lo).MinBy(i => river.Nearest(fine[i]).Distance);
             var near = river.Points.MinBy(p => Vector2.Distance(new(p.X, p.Z), new(fine[cross].X, fine[cross].Z)));
             float water = near.Y;
-            float half = Theme.Rivers[c.River].Width * 0.5f + 6f;
+            float half = Theme.Rivers[c.River].Width * 0.5f + (c.Bridge ? 8f : 6f);
             if (c.Bridge)
             {
                 // Level approaches on both banks for the deck, and the track dips under it through the water.

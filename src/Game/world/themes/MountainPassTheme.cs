@@ -9,7 +9,8 @@ namespace Haulwild.Game.World.Themes;
 /// <summary>
 /// Scene 6, the mountain pass (levels 15, 25, 29 and 31): from the spruce woods of the valley the
 /// road climbs the flank in long hairpins, then is cut into the bare face on its way to the saddle,
-/// with rock over it on one side and the drop to the valley on the other.
+/// with rock over it on one side and the drop to the valley on the other. Its later levels are run
+/// on glazed ground, so it has no soft ground: ice, the drop and the rocks are its hazards.
 /// </summary>
 public static class MountainPassTheme
 {
@@ -48,9 +49,6 @@ public static class MountainPassTheme
         },
         MaxGrade = 6.5f,
         Bank = 50f,
-        Shoulder = 6f,
-        // The pass's levels after the first are run on glazed ground: one soft patch on the level valley floor is all it takes.
-        Mud = new[] { new TrackSpot(new RouteAt(0, 0.07f), 6f, "boggy spring under the spruces") },
         Fuel = new[] { new RouteAt(0, 0.46f), new RouteAt(1, 0.6f) },
         Rocks = new[] { new RockPlan(new RouteAt(1, 0.55f), 7f, 5f) },
         Scenery = new SceneryMix

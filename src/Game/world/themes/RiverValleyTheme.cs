@@ -48,7 +48,7 @@ public static class RiverValleyTheme
         Crossings = new[]
         {
             new CrossingPlan(0, 0, 0.45f),
-            new CrossingPlan(1, 0, 1.1f, Bridge: true, Share: 0.3f),
+            new CrossingPlan(1, 0, 0.9f, Bridge: true, Share: 0.3f),
             new CrossingPlan(1, 0, 0.62f, Share: 0.72f),
         },
         MaxGrade = 9f,
