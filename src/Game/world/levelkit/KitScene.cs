@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Level;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Game.SceneBuilders.Level;
 using Haulwild.Platform;
@@ -73,7 +74,7 @@ public static class KitScene
     }
 
     /// <summary>The career level in play, 0 in any other mode.</summary>
-    public static int LevelInPlay() => Profile.GetInt("oyun_modu") == GameModes.Career ? Profile.GetInt("Seviye") : 0;
+    public static int LevelInPlay() => PlayerProfile.oyun_modu == GameModes.Career ? PlayerProfile.Seviye : 0;
 
     /// <summary>The markers of a run: start and end 12 m in, checkpoints at the thirds, finishes 3 m from the ends.</summary>
     public static RouteTemplate Template(ILevelLand world, LevelRun run)
