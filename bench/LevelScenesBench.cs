@@ -15,8 +15,8 @@ public sealed class LevelScenesBench : IBenchmark
 {
     public string Name => "level_scenes";
 
-    /// <summary>One level of each scene (level 22 plays scene 1 on its own markers).</summary>
-    static readonly (int Scene, int Level)[] Scenes = { (3, 17), (4, 13), (5, 28), (6, 15), (1, 22) };
+    /// <summary>One level of each scene, scene 1's level 1 first for comparison (level 22 plays scene 1 on its own markers).</summary>
+    static readonly (int Scene, int Level)[] Scenes = { (1, 1), (3, 17), (4, 13), (5, 28), (6, 15), (1, 22) };
 
     public void Run()
     {
@@ -33,13 +33,19 @@ public sealed class LevelScenesBench : IBenchmark
             for (int i = 0; i < 120; i++) engine.RunFrame(1f / 60f);
             foreach (var (scene, level) in Scenes)
             {
-                double first = Load(engine, level, out _);
-                double later = Load(engine, level, out var frames);
-                lines.Add(($"level_load_ms_scene{scene}_first", first, "ms"));
-                lines.Add(($"level_load_ms_scene{scene}_later", later, "ms"));
-                lines.Add(($"level_frame_ms_scene{scene}", Program.Median(frames), "ms"));
-                lines.Add(($"level_frame_p99_ms_scene{scene}", Program.Percentile(frames, 99), "ms"));
-                peak = Math.Max(peak, Process.GetCurrentProcess().WorkingSet64);
+                double first = FromMenu(engine, level);
+                double later = Restart(engine, level, out var frames);
+                string at = $"scene{scene}_level{level}";
+                lines.Add(($"level_load_ms_{at}_first", first, "ms"));
+                lines.Add(($"level_load_ms_{at}_later", later, "ms"));
+                lines.Add(($"level_frame_ms_{at}", Program.Median(frames), "ms"));
+                lines.Add(($"level_frame_p99_ms_{at}", Program.Percentile(frames, 99), "ms"));
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                long rss = Process.GetCurrentProcess().WorkingSet64;
+                lines.Add(($"level_rss_mb_after_{at}", rss / (1024.0 * 1024.0), "MB"));
+                lines.Add(($"level_managed_mb_after_{at}", GC.GetTotalMemory(true) / (1024.0 * 1024.0), "MB"));
+                peak = Math.Max(peak, rss);
             }
             GC.Collect();
             peak = Math.Max(peak, Process.GetCurrentProcess().WorkingSet64);
@@ -53,31 +59,49 @@ public sealed class LevelScenesBench : IBenchmark
         Program.Print("level_scenes_rss_mb", peak / (1024.0 * 1024.0), "MB");
     }
 
-    /// <summary>Loads a career level through the loading scene as the menu would; the time to its first countdown frame, then 90 s of its run.</summary>
-    static double Load(Engine engine, int level, out List<double> frames)
+    /// <summary>From the menu, as a player starts a level: the time from the loading scene to the first countdown frame.</summary>
+    static double FromMenu(Engine engine, int level)
     {
+        engine.Scenes.LoadScene(SceneTable.Menu);
+        for (int i = 0; i < 60; i++) engine.RunFrame(1f / 60f);
         engine.Profile.SetInt("tutorial", 7);
         engine.Profile.SetInt("lock", 40);
         engine.Profile.SetInt("oyun_modu", GameModes.CareerChosen);
         engine.Profile.SetInt("Seviye", level);
         long start = Stopwatch.GetTimestamp();
         engine.Scenes.LoadScene(SceneTable.Loading);
-        double ms = 0;
+        return UntilCountdown(engine, level, start, null);
+    }
+
+    /// <summary>The level's own restart, then 90 s of the run the autopilot drives.</summary>
+    static double Restart(Engine engine, int level, out List<double> frames)
+    {
+        var before = sahne_ayarlar.sahne_ayar;
+        long start = Stopwatch.GetTimestamp();
+        before?.restart();
+        double ms = UntilCountdown(engine, level, start, before);
         frames = new List<double>();
-        for (int i = 0; i < 60 * 100; i++)
+        // The run proper, once the countdown is over and what the last scene left behind is collected.
+        for (int i = 0; i < 60 * 6; i++) engine.RunFrame(1f / 60f);
+        GC.Collect();
+        for (int i = 0; i < 60 * 90; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             engine.RunFrame(1f / 60f);
-            long t1 = Stopwatch.GetTimestamp();
-            if (ms == 0)
-            {
-                if (sahne_ayarlar.sahne_ayar?.panel_geri_sayim is { GameObject.ActiveSelf: true } && engine.Scenes.ActiveBuildIndex == SceneTable.SceneOfLevel(level))
-                    ms = Stopwatch.GetElapsedTime(start, t1).TotalMilliseconds;
-                continue;
-            }
-            frames.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-            if (frames.Count >= 60 * 90) break;
+            frames.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
         return ms;
+    }
+
+    static double UntilCountdown(Engine engine, int level, long start, sahne_ayarlar? old)
+    {
+        for (int i = 0; i < 60 * 30; i++)
+        {
+            engine.RunFrame(1f / 60f);
+            var c = sahne_ayarlar.sahne_ayar;
+            if (c != null && c != old && c.panel_geri_sayim is { GameObject.ActiveSelf: true } && engine.Scenes.ActiveBuildIndex == SceneTable.SceneOfLevel(level))
+                return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        return double.NaN;
     }
 }

@@ -29,7 +29,13 @@ public sealed class Collision
     public ContactPoint GetContact(int index) =>
         (uint)index < (uint)contactCount ? contacts[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    internal void ClearContacts() { contactCount = 0; Impulse = Vector3.Zero; }
+    /// <summary>Forgets the points, and the colliders they name, so a pair kept for reuse holds on to no scene.</summary>
+    internal void ClearContacts()
+    {
+        Array.Clear(contacts, 0, contactCount);
+        contactCount = 0;
+        Impulse = Vector3.Zero;
+    }
 
     internal void AddContact(in ContactPoint point)
     {

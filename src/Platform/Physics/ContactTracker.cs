@@ -175,6 +175,7 @@ sealed class ContactTracker
             pairs.RemoveAt(i);
             p.A = p.B = null!;
             p.ForA.Collider = p.ForB.Collider = null!;
+            p.ForA.ClearContacts(); p.ForB.ClearContacts();
             pool.Push(p);
         }
     }

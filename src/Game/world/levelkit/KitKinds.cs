@@ -42,8 +42,10 @@ public static class KitKinds
         var b = new MeshBuilder();
         var bark = new Color(0.82f, 0.8f, 0.74f);
         b.AddTaperedCylinder(Vector3.Zero, new Vector3(0.1f, 6f, 0), 0.13f, 0.06f, 6, bark, caps: false);
-        b.AddSphere(new Vector3(0.1f, 5.4f, 0), 1.5f, new Color(0.42f, 0.5f, 0.2f), 1, smooth: false, scale: new Vector3(1, 1.4f, 1));
-        b.AddSphere(new Vector3(0.5f, 4.4f, 0.3f), 1.0f, new Color(0.38f, 0.48f, 0.18f), 1, smooth: false);
+        // Few facets: a bog holds thousands of them.
+        b.AddSphere(new Vector3(0.1f, 5.4f, 0), 1.5f, new Color(0.42f, 0.5f, 0.2f), 0, smooth: false, scale: new Vector3(1, 1.4f, 1));
+        b.AddSphere(new Vector3(0.5f, 4.4f, 0.3f), 1.0f, new Color(0.38f, 0.48f, 0.18f), 0, smooth: false);
+        b.AddSphere(new Vector3(-0.4f, 4.8f, -0.3f), 0.9f, new Color(0.46f, 0.54f, 0.22f), 0, smooth: false);
         return b.ToMesh("birch");
     }
 

@@ -27,7 +27,12 @@ public static class KitScene
         lock (gate)
         {
             if (made.TryGetValue(theme.Scene, out var task)) return task;
-            foreach (var other in made.Keys.ToList()) made.Remove(other);
+            // One kit scene at a time besides scene 1: the one left behind is made again if it is asked for.
+            foreach (var other in made.Keys.ToList())
+            {
+                made.Remove(other);
+                LevelLands.Remove(other);
+            }
             task = Task.Run(() =>
             {
                 var world = new KitWorld(theme);

@@ -46,6 +46,11 @@ public static class LevelLands
         lock (gate) lands[scene] = land;
     }
 
+    public static void Remove(int scene)
+    {
+        lock (gate) lands.Remove(scene);
+    }
+
     public static ILevelLand? For(int scene)
     {
         lock (gate) return lands.GetValueOrDefault(scene);

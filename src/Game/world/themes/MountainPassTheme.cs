@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Content.Terrain;
 using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
@@ -66,7 +67,24 @@ public static class MountainPassTheme
             Cover = (w, p) => Noise.SmoothStep(95f, 55f, p.Y),
         },
         Levels = new[] { new LevelRun(15, 0, 0), new LevelRun(25, 0, 1), new LevelRun(29, 0, 1), new LevelRun(31, 0, 1) },
+        Extras = Roadside,
     };
+
+    /// <summary>Edge posts where the road hangs over the valley, a sign at each end of the cut, a stone cairn and a hut on the saddle.</summary>
+    static void Roadside(KitWorld w, Transform root)
+    {
+        KitDressing.EdgePosts(w, root, 0, 0.1f, 1f, 22f);
+        KitDressing.EdgePosts(w, root, 1, 0f, 0.98f, 14f);
+        KitDressing.Place(w, root, "Sign", Props.RoadSign(SignKind.Warning), new RouteAt(1, 0.12f), 5.2f, 180f);
+        KitDressing.Place(w, root, "Sign", Props.RoadSign(SignKind.Warning), new RouteAt(1, 0.9f), -5.2f);
+        var cairn = new MeshBuilder();
+        for (int i = 0; i < 5; i++) cairn.Merge(Nature.Rock(140 + i, 0.9f - i * 0.14f), Matrix4x4.CreateTranslation(0, i * 0.55f, 0));
+        KitDressing.Place(w, root, "Cairn", cairn.ToMesh("cairn"), new RouteAt(1, 0.97f), 9f, 0, new Vector3(1.6f, 2.6f, 1.6f));
+        var hut = new MeshBuilder();
+        hut.AddBox(new Vector3(0, 1.3f, 0), new Vector3(4f, 2.6f, 3f), new Color(0.5f, 0.36f, 0.24f));
+        hut.AddCone(new Vector3(0, 2.6f, 0), new Vector3(0, 4.4f, 0), 3.3f, 4, new Color(0.35f, 0.18f, 0.14f), cap: true, smooth: false);
+        KitDressing.Place(w, root, "SaddleHut", hut.ToMesh("saddle_hut"), new RouteAt(1, 0.95f), -15f, 30f, new Vector3(4f, 2.6f, 3f));
+    }
 
     /// <summary>The flank rising to the north with peaks either side of the saddle, and the face the upper road is cut into.</summary>
     static void Shape(KitWorld w)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Content.Terrain;
 using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
@@ -81,7 +82,59 @@ public static class QuarryTheme
             Cover = (w, p) => Noise.SmoothStep(PitRadius - 10f, PitRadius + 30f, Vector2.Distance(new(p.X, p.Z), Pit)),
         },
         Levels = new[] { new LevelRun(13, 0, 0), new LevelRun(23, 0, 1) },
+        Extras = Works,
     };
+
+    static readonly Color Stone = new(0.78f, 0.75f, 0.68f);
+
+    /// <summary>The quarry's works: site cabins at the gate, stacks of cut blocks on the benches, the crusher and its conveyor at the top of the haul ramp, posts along the bench edges.</summary>
+    static void Works(KitWorld w, Transform root)
+    {
+        KitDressing.Place(w, root, "SiteCabin", TruckParts.Container(new Color(0.85f, 0.55f, 0.12f), 6f, 2.4f, 2.6f), new RouteAt(0, 0.03f), 13f, 90f, new Vector3(6f, 2.6f, 2.4f));
+        KitDressing.Place(w, root, "SiteCabin", TruckParts.Container(new Color(0.2f, 0.4f, 0.65f), 6f, 2.4f, 2.6f), new RouteAt(0, 0.05f), 14f, 80f, new Vector3(6f, 2.6f, 2.4f));
+        var blocks = Blocks();
+        foreach (var (share, side) in new[] { (0.22f, -12f), (0.4f, 12f), (0.58f, -13f), (0.76f, 12f), (0.9f, -12f) })
+            KitDressing.Place(w, root, "CutBlocks", blocks, new RouteAt(0, share), side, share * 300f, new Vector3(3.4f, 2f, 2.2f));
+        KitDressing.Place(w, root, "CutBlocks", blocks, new RouteAt(1, 0.25f), 13f, 40f, new Vector3(3.4f, 2f, 2.2f));
+        KitDressing.Place(w, root, "Crusher", Crusher(), new RouteAt(1, 0.93f), 18f, 90f, new Vector3(5f, 9f, 5f));
+        KitDressing.EdgePosts(w, root, 0, 0.15f, 0.98f);
+        KitDressing.EdgePosts(w, root, 1, 0.4f, 0.95f);
+    }
+
+    /// <summary>Sawn limestone blocks stacked two high.</summary>
+    static Mesh Blocks()
+    {
+        var b = new MeshBuilder();
+        var rng = new Random(7);
+        for (int layer = 0; layer < 2; layer++)
+            for (int i = 0; i < 3 - layer; i++)
+            {
+                var shade = Stone * (0.85f + 0.2f * (float)rng.NextDouble());
+                b.AddBox(new Vector3(-1.1f + i * 1.1f + layer * 0.55f, 0.5f + layer, (float)(rng.NextDouble() - 0.5) * 0.2f), new Vector3(1.05f, 0.98f, 2f), shade);
+            }
+        return b.ToMesh("cut_blocks");
+    }
+
+    /// <summary>A crusher on steel legs with its hopper, a conveyor rising from it and a heap of crushed stone under its end.</summary>
+    static Mesh Crusher()
+    {
+        var b = new MeshBuilder();
+        var steel = new Color(0.7f, 0.5f, 0.12f);
+        var dark = new Color(0.25f, 0.25f, 0.27f);
+        foreach (var sx in new[] { -2f, 2f })
+            foreach (var sz in new[] { -2f, 2f }) b.AddBox(new Vector3(sx, 2.5f, sz), new Vector3(0.3f, 5f, 0.3f), steel);
+        b.AddBox(new Vector3(0, 5.6f, 0), new Vector3(4.6f, 1.6f, 4.6f), dark);
+        b.AddCone(new Vector3(0, 6.4f, 0), new Vector3(0, 9f, 0), 3.2f, 4, steel * 0.9f, cap: true, smooth: false);
+        var from = new Vector3(0, 5f, 2.3f); var to = new Vector3(0, 10f, 16f);
+        b.AddCylinder(from, to, 0.5f, 4, dark, smooth: false);
+        for (int i = 1; i < 4; i++)
+        {
+            var p = Vector3.Lerp(from, to, i / 4f);
+            b.AddBox(new Vector3(0, p.Y / 2, p.Z), new Vector3(0.25f, p.Y, 0.25f), steel);
+        }
+        b.AddCone(new Vector3(0, 0, 18f), new Vector3(0, 6f, 18f), 6f, 9, Stone * 0.9f, cap: false, smooth: false);
+        return b.ToMesh("crusher");
+    }
 
     /// <summary>Benches stepping down to the pit floor: flat shelves with steep faces, wobbled so the rings are not drawn with a compass.</summary>
     static void Shape(KitWorld w)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Content;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Content.Terrain;
 using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
@@ -73,7 +74,30 @@ public static class RiverValleyTheme
             Grass = 1.1f,
         },
         Levels = new[] { new LevelRun(17, 0, 0), new LevelRun(26, 1, 1), new LevelRun(30, 0, 1) },
+        Extras = Farmland,
     };
+
+    /// <summary>Pasture fences along the meadows, hay bales, a barn by the lower road and signs before the fords.</summary>
+    static void Farmland(KitWorld w, Transform root)
+    {
+        var fence = Props.Fence(31, 12f);
+        foreach (var (route, share, side) in new[] { (0, 0.08f, 9f), (0, 0.1f, 9f), (0, 0.12f, 9f), (0, 0.78f, -9f), (0, 0.8f, -9f), (1, 0.5f, 9f), (1, 0.52f, 9f), (1, 0.92f, -9f) })
+            KitDressing.Place(w, root, "Fence", fence, new RouteAt(route, share), side, 90f);
+        var bale = new MeshBuilder();
+        bale.AddCylinder(new Vector3(-0.6f, 0.75f, 0), new Vector3(0.6f, 0.75f, 0), 0.75f, 10, new Color(0.78f, 0.68f, 0.36f));
+        var bales = bale.ToMesh("hay_bale");
+        foreach (var (share, side) in new[] { (0.05f, 16f), (0.06f, 19f), (0.82f, -17f) })
+            KitDressing.Place(w, root, "HayBale", bales, new RouteAt(0, share), side, share * 500f, new Vector3(1.2f, 1.5f, 1.5f));
+        var barn = new MeshBuilder();
+        barn.AddBox(new Vector3(0, 2.5f, 0), new Vector3(8f, 5f, 12f), new Color(0.55f, 0.16f, 0.12f));
+        barn.AddCone(new Vector3(0, 5f, 0), new Vector3(0, 8f, 0), 7.5f, 4, new Color(0.3f, 0.3f, 0.32f), cap: true, smooth: false);
+        KitDressing.Place(w, root, "Barn", barn.ToMesh("barn"), new RouteAt(0, 0.04f), -24f, 10f, new Vector3(8f, 5f, 12f));
+        foreach (var c in w.Crossings.Where(c => !c.Bridge))
+        {
+            float share = (c.Along - 35f) / w.Lines[c.Route].Length;
+            KitDressing.Place(w, root, "FordSign", Props.RoadSign(SignKind.Warning), new RouteAt(c.Route, share), 5.2f, 180f);
+        }
+    }
 
     /// <summary>The valley: its sides rise away from the river, its floor is meadow, wetter near the water.</summary>
     static void Shape(KitWorld w)
