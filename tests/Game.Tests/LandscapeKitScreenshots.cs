@@ -42,6 +42,9 @@ public class LandscapeKitScreenshots
             Frames(2);
             foreach (int level in levels)
             {
+                // Through the menu, as a player goes: it brings the truck holder that runs the level start.
+                engine.Scenes.LoadScene(SceneTable.Menu);
+                Frames(30);
                 engine.Profile.SetInt("tutorial", 7);
                 engine.Profile.SetInt("lock", 40);
                 engine.Profile.SetInt("oyun_modu", GameModes.CareerChosen);
