@@ -152,29 +152,12 @@ public sealed class LandscapeWorld : ILevelLand
     /// </summary>
     List<Vector3> ChainHeights(TerrainData t, Vector2[][] plan, RouteLine river, out int[] junctions)
     {
-        var control = new List<Vector3>();
-        for (int k = 0; k < plan.Length; k++)
-            foreach (var (v, i) in plan[k].Select((v, i) => (v, i)))
-                if (k == 0 || i > 0) control.Add(new Vector3(v.X, 0, v.Y));
-        var fine = CatmullRom.Sample(control, 2f);
-        junctions = new int[plan.Length + 1];
-        for (int k = 0; k <= plan.Length; k++)
-        {
-            var j = k < plan.Length ? plan[k][0] : plan[^1][^1];
-            junctions[k] = fine.FindIndex(p => MathF.Abs(p.X - j.X) < 1e-3f && MathF.Abs(p.Z - j.Y) < 1e-3f);
-        }
+        var fine = Chain(plan, out junctions);
         var s = Along(fine);
         var h = SmoothedGround(t, fine);
         // Level stretches at the route ends, where trucks start and finish.
         var locked = new bool[h.Length];
-        void Lock(int at, float from, float to, float height)
-        {
-            for (int i = 0; i < h.Length; i++)
-            {
-                float d = MathF.Abs(s[i] - s[at]);
-                if (d >= from && d <= to) { h[i] = height; locked[i] = true; }
-            }
-        }
+        void Lock(int at, float from, float to, float height) => RouteShaping.Lock(h, s, locked, at, from, to, height);
         foreach (int j in junctions) Lock(j, 0, 22f, h[j]);
 
         // The river ford: the track goes down to just under the water where it meets the river.

@@ -146,16 +146,7 @@ public sealed class KitLook : ILevelLook
                     spots.Add((q with { Y = t.SampleHeight(q.X, q.Z) - 0.05f }, kind, (float)rng.NextDouble() * 360f));
                 }
             }
-        foreach (var cell in LookParts.Cells(t, spots.Select((s, i) => (s.Item1, i))))
-        {
-            var b = new MeshBuilder();
-            foreach (int i in cell)
-            {
-                var (q, kind, yaw) = spots[i];
-                b.Merge(tufts[kind], Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(q));
-            }
-            Grass.Add(b.ToMesh("grass"));
-        }
+        Grass.AddRange(LookParts.GrassCells(t, spots, tufts));
     }
 
     static void Tint(Mesh m, Color tint)

@@ -83,28 +83,11 @@ public sealed class KitWorld : ILevelLand
     {
         var t = Terrain;
         var plan = Theme.Routes;
-        var control = new List<Vector3>();
-        for (int k = 0; k < plan.Length; k++)
-            for (int i = 0; i < plan[k].Length; i++)
-                if (k == 0 || i > 0) control.Add(new Vector3(plan[k][i].X, 0, plan[k][i].Y));
-        var fine = CatmullRom.Sample(control, 2f);
-        var junctions = new int[plan.Length + 1];
-        for (int k = 0; k <= plan.Length; k++)
-        {
-            var j = k < plan.Length ? plan[k][0] : plan[^1][^1];
-            junctions[k] = fine.FindIndex(p => MathF.Abs(p.X - j.X) < 1e-3f && MathF.Abs(p.Z - j.Y) < 1e-3f);
-        }
+        var fine = Chain(plan, out var junctions);
         var s = Along(fine);
         var h = SmoothedGround(t, fine);
         var locked = new bool[h.Length];
-        void Lock(int at, float from, float to, float height)
-        {
-            for (int i = 0; i < h.Length; i++)
-            {
-                float d = MathF.Abs(s[i] - s[at]);
-                if (d >= from && d <= to) { h[i] = height; locked[i] = true; }
-            }
-        }
+        void Lock(int at, float from, float to, float height) => RouteShaping.Lock(h, s, locked, at, from, to, height);
         // Level stretches at the route ends, where trucks start and finish.
         foreach (int j in junctions) Lock(j, 0, 22f, h[j]);
 

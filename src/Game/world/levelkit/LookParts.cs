@@ -76,6 +76,21 @@ public static class LookParts
         }
     }
 
+    /// <summary>Grass tufts merged into one mesh per cell: each spot a position, a tuft kind and a yaw.</summary>
+    public static IEnumerable<Mesh> GrassCells(TerrainData t, IReadOnlyList<(Vector3 At, int Kind, float Yaw)> spots, Mesh[] tufts)
+    {
+        foreach (var cell in Cells(t, spots.Select((s, i) => (s.At, i))))
+        {
+            var b = new MeshBuilder();
+            foreach (int i in cell)
+            {
+                var (q, kind, yaw) = spots[i];
+                b.Merge(tufts[kind], Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(q));
+            }
+            yield return b.ToMesh("grass");
+        }
+    }
+
     /// <summary>Water surfaces: a ribbon along every stream and a disc over every basin.</summary>
     public static IEnumerable<Mesh> WaterMeshes(IEnumerable<(RouteLine Line, float Width)> streams, IEnumerable<(Vector3 Centre, float Radius)> ponds, Color? colour = null)
     {

@@ -38,6 +38,36 @@ public static class RouteShaping
         return h;
     }
 
+    /// <summary>
+    /// The routes' designed lines (each starting where the one before ends) as one fine Catmull-Rom
+    /// line at height 0, with the index of each route's first point and of the last route's end.
+    /// </summary>
+    public static List<Vector3> Chain(Vector2[][] plan, out int[] junctions)
+    {
+        var control = new List<Vector3>();
+        for (int k = 0; k < plan.Length; k++)
+            for (int i = 0; i < plan[k].Length; i++)
+                if (k == 0 || i > 0) control.Add(new Vector3(plan[k][i].X, 0, plan[k][i].Y));
+        var fine = CatmullRom.Sample(control, 2f);
+        junctions = new int[plan.Length + 1];
+        for (int k = 0; k <= plan.Length; k++)
+        {
+            var j = k < plan.Length ? plan[k][0] : plan[^1][^1];
+            junctions[k] = fine.FindIndex(p => MathF.Abs(p.X - j.X) < 1e-3f && MathF.Abs(p.Z - j.Y) < 1e-3f);
+        }
+        return fine;
+    }
+
+    /// <summary>Sets and locks the heights between from and to metres either side of a point.</summary>
+    public static void Lock(float[] h, float[] s, bool[] locked, int at, float from, float to, float height)
+    {
+        for (int i = 0; i < h.Length; i++)
+        {
+            float d = MathF.Abs(s[i] - s[at]);
+            if (d >= from && d <= to) { h[i] = height; locked[i] = true; }
+        }
+    }
+
     /// <summary>Pulls the heights down into a V of the given grade with its bottom at the point.</summary>
     public static void Dip(float[] h, float[] s, int at, float bottom, float gradeDegrees)
     {
