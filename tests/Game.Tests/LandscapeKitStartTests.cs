@@ -98,3 +98,30 @@ public class LandscapeKitStartTests
         Assert.Equal(320f, c.Truck!.Benzin);
     }
 }
+
+public class LandscapeKitCheckpointTests
+{
+    [Fact]
+    public void Back_at_a_checkpoint_of_level_twenty_three_the_truck_faces_along_its_route()
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, 23, p => p.SetInt("lock", 40));
+        var c = RunKit.C;
+        // As a checkpoint stores itself: the level start puts the truck there on the next start.
+        var check = c.check_bas2!.Transform;
+        g.Profile.SetInt("check", 1);
+        g.Profile.SetFloat("check_posx", check.Position.X); g.Profile.SetFloat("check_posy", check.Position.Y); g.Profile.SetFloat("check_posz", check.Position.Z);
+        g.Profile.SetFloat("check_rotx", check.Rotation.X); g.Profile.SetFloat("check_roty", check.Rotation.Y);
+        g.Profile.SetFloat("check_rotz", check.Rotation.Z); g.Profile.SetFloat("check_rotw", check.Rotation.W);
+        // The lose panel's advert button, once the advert paid: back to the last checkpoint.
+        new GameObject("Continue").AddComponent<odul_goster>().OdulGoster();
+        Assert.True(g.RunUntil(() => sahne_ayarlar.sahne_ayar is { StartCount: > 0 } n && n != c, 900));
+        g.Frames(300);
+        var now = RunKit.C;
+        var body = now.TruckBody!;
+        Assert.InRange(Vector3.Distance(new Vector3(body.Position.X, 0, body.Position.Z), new Vector3(check.Position.X, 0, check.Position.Z)), 0f, 3f);
+        var f = Vector3.Normalize(new Vector3(body.Forward.X, 0, body.Forward.Z));
+        var m = Vector3.Normalize(new Vector3(check.Forward.X, 0, check.Forward.Z));
+        Assert.True(Vector3.Dot(f, m) > 0.95f, $"the truck faces {f}, the route runs {m}");
+        Assert.InRange(Vector3.Dot(body.Up, Vector3.UnitY), 0.94f, 1.001f);
+    }
+}

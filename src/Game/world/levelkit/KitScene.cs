@@ -72,7 +72,13 @@ public static class KitScene
         var props = Kit.Obj("Props").Transform;
         KitProps.Build(world, props);
         // A level that keeps the truck's own fuel starts inside a pickup, so its tank is full all the same.
-        if (level == 23) KitProps.Station(world, props, own.Start.Position - new Vector3(0, LandscapeRoutes.MarkerLift, 0), own.Start.Heading);
+        if (level == 23)
+        {
+            KitProps.Station(world, props, own.Start.Position - new Vector3(0, LandscapeRoutes.MarkerLift, 0), own.Start.Heading);
+            var heading = props.GameObject.AddComponent<CheckpointHeading>();
+            heading.Level = c;
+            heading.BuiltStart = own.Start.Position;
+        }
         theme.Extras?.Invoke(world, props);
         LandscapeWeather.Apply(c, theme.Sky);
         yield return 1f;
