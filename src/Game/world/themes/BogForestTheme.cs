@@ -35,7 +35,7 @@ public static class BogForestTheme
         WaterColour = new(0.05f, 0.055f, 0.04f, 0.93f),
         Sky = new SkyLook
         {
-            FogDensity = new[] { 0.008f, 0.02f, 0.016f, 0.04f, 0.016f, 0.026f, 0.022f, 0.038f },
+            FogDensity = new[] { 0.008f, 0.02f, 0.016f, 0.034f, 0.016f, 0.026f, 0.022f, 0.036f },
             FogColour = new() { [0] = new(186, 196, 184), [3] = new(150, 160, 150), [4] = new(16, 20, 22), [7] = new(30, 34, 32) },
             DaySky = (Color.Hex("#5A7E9A"), Color.Hex("#C8D2C4")),
             SunColour = new Color(1f, 0.9f, 0.74f),

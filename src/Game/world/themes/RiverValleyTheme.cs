@@ -34,7 +34,7 @@ public static class RiverValleyTheme
         WaterColour = new(0.18f, 0.32f, 0.34f, 0.8f),
         Sky = new SkyLook
         {
-            FogDensity = new[] { 0.0055f, 0.018f, 0.014f, 0.038f, 0.013f, 0.023f, 0.02f, 0.036f },
+            FogDensity = new[] { 0.0055f, 0.018f, 0.014f, 0.031f, 0.013f, 0.023f, 0.02f, 0.034f },
             FogColour = new() { [1] = new(116, 128, 136), [3] = new(172, 182, 186) },
             OvercastSky = (Color.Hex("#4E5A66"), Color.Hex("#909CA4")),
         },
