@@ -55,15 +55,23 @@ public sealed class LevelScenesBench : IBenchmark
             Console.SetOut(stdout);
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+        // The headless frame over a whole run of each level, in a fresh engine as level_frame_ms measures scene 1.
+        foreach (var (scene, level) in Scenes)
+        {
+            LevelBench.Once($"career:{level}", out var frames, out _);
+            lines.Add(($"level_frame_ms_whole_run_scene{scene}_level{level}", Program.Median(frames), "ms"));
+            lines.Add(($"level_frame_p99_ms_whole_run_scene{scene}_level{level}", Program.Percentile(frames, 99), "ms"));
+        }
         foreach (var (n, v, u) in lines) Program.Print(n, v, u);
         Program.Print("level_scenes_rss_mb", peak / (1024.0 * 1024.0), "MB");
     }
 
-    /// <summary>From the menu, as a player starts a level: the time from the loading scene to the first countdown frame.</summary>
+    /// <summary>Home to the menu and on to the level, as a player goes: the time from the loading scene to the first countdown frame.</summary>
     static double FromMenu(Engine engine, int level)
     {
-        engine.Scenes.LoadScene(SceneTable.Menu);
-        for (int i = 0; i < 60; i++) engine.RunFrame(1f / 60f);
+        if (sahne_ayarlar.sahne_ayar is { } c) c.ana_menu();
+        else engine.Scenes.LoadScene(SceneTable.Menu);
+        for (int i = 0; i < 120; i++) engine.RunFrame(1f / 60f);
         engine.Profile.SetInt("tutorial", 7);
         engine.Profile.SetInt("lock", 40);
         engine.Profile.SetInt("oyun_modu", GameModes.CareerChosen);

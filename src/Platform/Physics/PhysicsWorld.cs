@@ -135,7 +135,8 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.owner != null)
             {
                 MarkDirty(c.owner);
-                if (c.owner != newOwner) { c.owner.colliders.Remove(c); c.owner = null; }
+                // Its shapes go with it: the owner's rebuild only forgets the colliders it still has.
+                if (c.owner != newOwner) { ForgetShapes(c); c.owner.colliders.Remove(c); c.owner = null; }
             }
             RemoveStatic(c);
             if (!live) continue;
