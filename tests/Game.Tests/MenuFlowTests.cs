@@ -38,10 +38,10 @@ public class MenuFlowTests
     [InlineData("C M C", 2, 3, "DevamEt,DevamEt3")]
     [InlineData("C B", 0, -1, "")]
     [InlineData("C C B", 1, 0, "DevamEt")]
-    [InlineData("C Z C B", 0, -1, "")]
-    [InlineData("C S C B", 0, -1, "")]
+    [InlineData("C Z C B", 1, 1, "DevamEt")]             // back one screen, the mode still chosen
+    [InlineData("C S C B", 1, 2, "DevamEt")]
     [InlineData("C M C B", 1, 3, "DevamEt")]
-    [InlineData("C Z C B C", 1, -1, "DevamEt")]
+    [InlineData("C Z C B C", 2, 1, "DevamEt2")]
     [InlineData("H", 0, -1, "Kariyerr")]
     [InlineData("H B", 0, -1, "")]
     [InlineData("C C G", 0, -1, "Garaj")]                 // the garage walks the flow back first

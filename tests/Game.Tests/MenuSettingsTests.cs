@@ -60,7 +60,7 @@ public class MenuSettingsTests
         h.Press("anti_AliasingNext");
         h.Press("anti_AliasingNext");                           // child 2: 4 samples
         h.Press("GölgePrev");                                   // child 3: quality 3
-        h.Press("KameraMesafesiNext");
+        h.Press("KameraMesafesiPrev");                          // from far, as stored, to medium
         h.Press("Kaydet");
         Assert.Equal(4, h.Profile.GetInt("anti"));
         Assert.Equal(4, h.Engine.Render.AntiAliasing);
@@ -86,7 +86,8 @@ public class MenuSettingsTests
         h.Press("Reset");
         Assert.Equal((0, 0, 0, 0, 2, 0, 0), (h.Profile.GetInt("Quality"), h.Profile.GetInt("kontrol"), h.Profile.GetInt("anti"),
             h.Profile.GetInt("golge"), h.Profile.GetInt("kamera_mesafe"), h.Profile.GetInt("Titresim"), h.Profile.GetInt("Particles")));
-        Assert.True(h.Shown("KameraMesafesiChoice/Düsük1"));
+        Assert.True(h.Shown("KameraMesafesiChoice/Yükse1"));   // what was stored: far
+        Assert.Equal(3, h.Menu.dr!.Value);
     }
 
     [Fact]

@@ -18,6 +18,7 @@ public partial class mainMenu1
     public GameObject? dil_buton;
     public List<Sprite> dil = new();
     public int dil_deg;
+    public MenuToast? toast;
 
     void Mark(GameObject? chosen, params GameObject?[] group)
     {
@@ -54,8 +55,11 @@ public partial class mainMenu1
     {
         sound = Profile.GetInt("Sound");
         music = Profile.GetInt("Music");
-        dr?.SetValueWithoutNotify(Profile.GetInt("Quality"));
+        dr?.SetValueWithoutNotify(QualityOption);
         Engine.Render.QualityLevel = Profile.GetInt("Quality");
+        // The window was opened with the stored anti-aliasing; custom shadows last past a restart too.
+        Engine.Render.AntiAliasing = Profile.GetInt("anti");
+        if (CustomQuality) Engine.Render.ShadowDistance = ShadowDistanceOf(Profile.GetInt("golge"));
         if (sound == 1)
         {
             Engine.Audio.Volume = 0;
@@ -99,40 +103,38 @@ public partial class mainMenu1
         if (v is < 0 or > 2) return;
         Engine.Render.QualityLevel = v;
         Profile.SetInt("Quality", v);
+        MenuKeys.SetCustomQuality(false);
         Profile.SetInt("Particles", v == 0 ? 0 : 1);
         Profile.SetInt("Titresim", 1);
         Profile.SetInt("cim", v == 0 ? 0 : 1);
     }
 
+    /// <summary>The preset the dropdown shows: custom once the advanced panel was saved, else the stored level.</summary>
+    static int QualityOption => CustomQuality ? 3 : Math.Clamp(Profile.GetInt("Quality"), 0, 3);
+
+    static bool CustomQuality => MenuKeys.CustomQuality || Profile.GetInt("Quality") == 3;
+
+    /// <summary>The shadow choice a preset stands for: none at low, blobs at normal, the full map at high.</summary>
+    static int PresetShadowChoice(int quality) => quality switch { <= 0 => 0, 1 => 1, _ => 3 };
+
+    static float ShadowDistanceOf(int choice) => choice switch { 1 => 10f, 2 => 20f, 3 => 25f, _ => 0f };
+    static int QualityOfShadow(int choice) => choice switch { 1 or 2 => 2, 3 => 3, _ => 0 };
+
+    /// <summary>
+    /// Every selector shows what is stored, whatever preset was chosen, and its arrows start from
+    /// there: the anti-aliasing the window runs with, the view distance, effects and vibration the
+    /// level reads, and the shadows of the custom save or of the preset.
+    /// </summary>
     public void Advancced()
     {
         int q = Profile.GetInt("Quality");
-        int kontrol = Profile.GetInt("kontrol");
-        switch (q)
-        {
-            case 0:
-                ShowChild(kontrol_obje_anti, 0); ShowChild(kontrol_obje_golge, 0); ShowChild(kontrol_kamera_mesafe, 0);
-                ShowChild(kontrol_kamera_particles, 0); ShowChild(kontrol_kamera_titresim, 1);
-                break;
-            case 1:
-                ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, 1); ShowChild(kontrol_obje_golge, 1); ShowChild(kontrol_kamera_mesafe, 1);
-                ShowChild(kontrol_kamera_particles, 1); ShowChild(kontrol_kamera_titresim, 1);
-                break;
-            case 2:
-                ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, 3); ShowChild(kontrol_obje_golge, 3); ShowChild(kontrol_kamera_mesafe, 2);
-                ShowChild(kontrol_kamera_particles, 1); ShowChild(kontrol_kamera_titresim, 1);
-                break;
-            case 3:
-                ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, Profile.GetInt("anti") switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
-                ShowChild(kontrol_obje_golge, Profile.GetInt("golge"));
-                ShowChild(kontrol_kamera_mesafe, Profile.GetInt("kamera_mesafe"));
-                ShowChild(kontrol_kamera_particles, Profile.GetInt("Particles"));
-                ShowChild(kontrol_kamera_titresim, Profile.GetInt("Titresim"));
-                break;
-        }
+        ShowChild(kontrol_obje, Profile.GetInt("kontrol"));
+        ShowChild(kontrol_obje_anti, Profile.GetInt("anti") switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
+        ShowChild(kontrol_obje_golge, CustomQuality ? Profile.GetInt("golge") : PresetShadowChoice(q));
+        ShowChild(kontrol_kamera_mesafe, Profile.GetInt("kamera_mesafe"));
+        ShowChild(kontrol_kamera_particles, Profile.GetInt("Particles"));
+        ShowChild(kontrol_kamera_titresim, Profile.GetInt("Titresim"));
+        CursorsFromSelectors();
         SetActive(Advanced, true);
         SetActive(AdvancedBackroundPanel, true);
         MoveTo(Advanced, inside);
@@ -191,8 +193,8 @@ public partial class mainMenu1
         Profile.SetInt("anti", samples);
 
         int shadow = ShownChild(kontrol_obje_golge);
-        var (distance, level) = shadow switch { 1 => (10f, 2), 2 => (20f, 2), 3 => (25f, 3), _ => (0f, 0) };
-        Engine.Render.ShadowDistance = distance;
+        int level = QualityOfShadow(shadow);
+        Engine.Render.ShadowDistance = ShadowDistanceOf(shadow);
         Engine.Render.QualityLevel = level;
         Profile.SetInt("Quality", level);
         Profile.SetInt("golge", shadow);
@@ -200,6 +202,8 @@ public partial class mainMenu1
         Profile.SetInt("kamera_mesafe", ShownChild(kontrol_kamera_mesafe));
         Profile.SetInt("Titresim", ShownChild(kontrol_kamera_titresim));
         Profile.SetInt("Particles", ShownChild(kontrol_kamera_particles));
+        MenuKeys.SetCustomQuality(true);
+        toast?.Show(Texts.Get("menu.saved", "Saved"));
     }
 
     public void reset_gelismis()
@@ -215,6 +219,23 @@ public partial class mainMenu1
         Profile.SetInt("kamera_mesafe", 2);
         Profile.SetInt("Titresim", 0);
         Profile.SetInt("Particles", 0);
+        // The selectors show what was just stored: view distance is far, not the first choice.
+        ShowChild(kontrol_kamera_mesafe, 2);
+        CursorsFromSelectors();
+        MenuKeys.SetCustomQuality(true);
+        (Dropdown?.GetComponent<MenuDropdown>() ?? dr)?.SetValueWithoutNotify(3);
+        toast?.Show(Texts.Get("menu.resetDone", "Advanced settings reset"));
+    }
+
+    /// <summary>The arrows step from the choice shown, not from the first one.</summary>
+    void CursorsFromSelectors()
+    {
+        i = ShownChild(kontrol_obje);
+        anti_deg = ShownChild(kontrol_obje_anti);
+        golge = ShownChild(kontrol_obje_golge);
+        mesafe = ShownChild(kontrol_kamera_mesafe);
+        particles = ShownChild(kontrol_kamera_particles);
+        titresim = ShownChild(kontrol_kamera_titresim);
     }
 
     public void dil_ayari()

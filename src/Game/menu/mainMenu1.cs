@@ -53,6 +53,7 @@ public partial class mainMenu1 : Behaviour
     public Transform? seviye_acildi_bas, seviye_acildi_bit;
     /// <summary>Shown on the map once every career level is done.</summary>
     public GameObject? kariyer_bitti;
+    public CareerDetail? kariyer_detay;
 
     public static readonly Vector2 NextLevelSize = new(112, 161);
 
@@ -115,7 +116,14 @@ public partial class mainMenu1 : Behaviour
         // With every level done there is no next level: stay on the last one, which can be replayed.
         Profile.SetInt("Seviye", Math.Min(Profile.GetInt("lock") + 1, SceneTable.CareerLevels));
         PlaceMarker();
-        SetText(level_yazi, "LEVEL" + Profile.GetInt("Seviye"));
+        ShowChosenLevel(Profile.GetInt("Seviye"));
+    }
+
+    /// <summary>"LEVEL 7", with its space, and the level's picture and records beside the map.</summary>
+    void ShowChosenLevel(int level)
+    {
+        SetText(level_yazi, "LEVEL " + level);
+        kariyer_detay?.Show(level);
     }
 
     IEnumerator tutorial()
@@ -174,6 +182,7 @@ public partial class mainMenu1 : Behaviour
             // A locked level's button cannot be chosen; the operation itself does not check.
             var button = b.GameObject.GetComponent<Button>();
             if (button != null) button.Interactable = j <= locked;
+            b.GameObject.GetComponent<CareerTile>()?.Show(j < locked ? CareerTile.State.Done : j == locked ? CareerTile.State.Next : CareerTile.State.Locked);
         }
         if (deg < level_button.Count)
         {

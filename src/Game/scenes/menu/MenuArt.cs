@@ -136,6 +136,16 @@ public static class MenuArt
                    Box(q, new Vector2(0, -0.72f), new Vector2(0.13f, 0.3f)));
     });
 
+    /// <summary>A coil of rope with its hook end hanging out.</summary>
+    public static Sprite Rope => Make("rope", p =>
+        Union(Union(MathF.Abs(Circle(p, new Vector2(-0.1f, -0.1f), 0.62f)) - 0.1f, MathF.Abs(Circle(p, new Vector2(-0.1f, -0.1f), 0.32f)) - 0.1f),
+              Segment(p, new Vector2(0.45f, 0.3f), new Vector2(0.72f, 0.8f)) - 0.1f));
+
+    /// <summary>The power mark: a ring open at the top with a bar through the gap.</summary>
+    public static Sprite Power => Make("power", p =>
+        Union(Cut(MathF.Abs(Circle(p, new Vector2(0, 0.08f), 0.62f)) - 0.11f, Box(p, new Vector2(0, -0.6f), new Vector2(0.26f, 0.45f))),
+              Box(p, new Vector2(0, -0.42f), new Vector2(0.1f, 0.4f))));
+
     static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var pa = p - a; var ba = b - a;
@@ -158,25 +168,25 @@ public static class MenuArt
         return made["flag_" + name] = Sprite.Whole(tex);
     }
 
-    /// <summary>The card of the next career level: a warm gradient with a play mark.</summary>
+    /// <summary>The card of the next career level: a warm gradient, lighter along its top edge.</summary>
     public static Sprite NextLevelCard
     {
         get
         {
-            if (made.TryGetValue("next_card", out var s)) return s;
-            const int w = 56, h = 80;
-            var tex = new Texture(w, h) { Name = "next_card", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-            for (int y = 0; y < h; y++)
-                for (int x = 0; x < w; x++)
-                {
-                    var bg = Color.Lerp(Kit.Accent, Kit.AccentDark, y / (float)h);
-                    var p = new Vector2((x + 0.5f) / w * 2 - 1, ((y + 0.5f) / h * 2 - 1) * h / w);
-                    float d = Triangle(p, 0.42f);
-                    float a = MathX.Clamp01(0.5f - d * w / 3f);
-                    tex.SetPixel(x, y, Color.Lerp(bg, Color.White, a));
-                }
-            tex.MarkChanged();
-            return made["next_card"] = Sprite.Whole(tex);
+            lock (made)
+            {
+                if (made.TryGetValue("next_card", out var s)) return s;
+                const int w = 56, h = 80;
+                var tex = new Texture(w, h) { Name = "next_card", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        var c = Color.Lerp(Color.Hex("#FFC25A"), Kit.AccentDark, y / (float)h);
+                        tex.SetPixel(x, y, y < 2 ? Color.Lerp(c, Color.White, 0.5f) : c);
+                    }
+                tex.MarkChanged();
+                return made["next_card"] = Sprite.Whole(tex);
+            }
         }
     }
 }

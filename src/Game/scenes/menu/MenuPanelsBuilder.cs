@@ -31,6 +31,41 @@ public static class MenuPanelsBuilder
         Warning(m, root);
         Blocking(m, root);
         Banner(m, root);
+        QuitQuestion(m, root);
+    }
+
+    /// <summary>"Quit?" with Yes and No over a dimmed menu; Esc or the pad's B answers No.</summary>
+    static void QuitQuestion(mainMenu1 m, Transform root)
+    {
+        var panel = Kit.Rect("panel_cikis", root).Fill();
+        Kit.Image("Background", panel.Transform, Kit.Dim).Fill();
+        var card = DialogCard(panel.Transform, 250, "menu.quit", "Quit?", 34, Kit.TextLight);
+        var text = Kit.Label("Text", card.Transform, "menu.quitAbout", "Your trucks and progress are saved.", 20, Kit.TextDim);
+        text.At(40, 88, 480, 40);
+        Kit.TextButton("QuitNo", card.Transform, "menu.no", "No", m.CikisBack).At(40, 158, 220, 60);
+        Kit.TextButton("QuitYes", card.Transform, "menu.yes", "Yes", m.CikisEvet, accent: true).At(300, 158, 220, 60);
+        panel.GameObject.SetActive(false);
+        m.panel_cikis = panel.Transform;
+    }
+
+    /// <summary>The toast: a small card near the bottom, above everything, that hides itself.</summary>
+    public static MenuToast Toast(mainMenu1 m, Transform root)
+    {
+        var holder = Kit.Rect("Toast", root).Fill();
+        var toast = holder.GameObject.AddComponent<MenuToast>();
+        var card = Kit.GlassPanel("Card", holder.Transform, 16, new Color(0.08f, 0.09f, 0.1f, 0.96f));
+        card.Outline = Kit.Accent;
+        card.RaycastTarget = false;
+        card.Centred(new Vector2(0.5f, 1f), 640, 84, 0, -120);
+        Kit.Icon("Icon", card.Transform, MenuArt.Check, Kit.Accent, 30).At(22, 27, 30, 30);
+        var text = Kit.Text("Text", card.Transform, "", 20, Kit.TextLight);
+        text.Wrap = true;
+        text.At(64, 6, 560, 72);
+        card.GameObject.SetActive(false);
+        toast.card = card.GameObject;
+        toast.text = text;
+        m.toast = toast;
+        return toast;
     }
 
     static Image Dim(string name, Transform root)
@@ -216,13 +251,17 @@ public static class MenuPanelsBuilder
     static void Purchased(mainMenu1 m, Transform root)
     {
         var bg = Dim("bg_panel_satin_alindi", root);
+        // Light enough that the truck just bought stays in plain view above the card.
+        bg.Color = new Color(0, 0, 0, 0.3f);
         bg.Transform.LocalPosition = m.outSide!.LocalPosition;
         var panel = Kit.Rect("panel_satin_alindi", root).Fill();
         var card = DialogCard(panel.Transform, 320, "Tebrikler", "CONGRATULATIONS", 32, Kit.Accent);
+        card.Centred(new Vector2(0.5f, 1f), 560, 300, 0, -180);
         var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 22, Kit.TextLight);
         text.Wrap = true;
-        text.At(40, 100, 480, 100);
-        Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 226, 220, 60);
+        text.At(40, 90, 480, 100);
+        m.truckIsYours = Texts.Get("menu.truckIsYours", m.truckIsYours);
+        Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 210, 220, 60);
         panel.Transform.LocalPosition = m.outSide.LocalPosition;
         panel.GameObject.SetActive(false);
         m.panel_satin_alindi = panel.Transform;

@@ -41,6 +41,7 @@ public static class MenuScene
         MenuMapBuilder.Build(m, root);
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
+        MenuKeys.KeepCareerRecords();
 
         // The menu's music, switched with the music setting; the level's mute of the effects ends here.
         Engine.Current.Audio.Volume = 1f;
@@ -61,10 +62,15 @@ public static class MenuScene
         nav.highlight = highlight;
         nav.back = m.BackAction;
         // The focus starts on the button a player most likely wants on each screen.
-        foreach (var name in new[] { "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
+        foreach (var name in new[] { "QuitNo", "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))
                 if (b.Name == name) nav.preferred.Add(b);
         highlight.GameObject.SetActive(false);
+
+        // Last, so it shows over every screen and panel.
+        var toast = MenuPanelsBuilder.Toast(m, root);
+        foreach (var link in canvas.GetComponentsInChildren<url>(true)) link.toast = toast;
+        foreach (var channel in canvas.GetComponentsInChildren<youtube>(true)) channel.toast = toast;
     }
 
     static void ModeTexts(mainMenu1 m)
