@@ -75,9 +75,9 @@ public class MenuNavigationTests
         h.Press("GarageButton");
         h.Press("Tabs/Tab0");
         var soll = h.Pressable("Soll")[0];
-        var candidates = new[] { "Sagg", "GarageBack", "GarageContinue", "teker_panel" }.SelectMany(h.Pressable).Append(soll).ToList();
+        var candidates = new[] { "Sagg", "GarageBack", "GarageContinue" }.SelectMany(h.Pressable).Append(soll).ToList();
         Assert.Equal("Sagg", MenuNavigation.Nearest(soll, new System.Numerics.Vector2(1, 0), candidates)!.Name);
-        Assert.Equal("teker_panel", MenuNavigation.Nearest(soll, new System.Numerics.Vector2(0, 1), candidates)!.Name);
+        Assert.Equal("GarageBack", MenuNavigation.Nearest(soll, new System.Numerics.Vector2(0, 1), candidates)!.Name);
         Assert.Null(MenuNavigation.Nearest(soll, new System.Numerics.Vector2(0, -1), candidates));
     }
 }

@@ -45,11 +45,11 @@ public sealed class CareerTile : Behaviour
         return s >= 3600 ? $"{s / 3600}:{s / 60 % 60:00}:{s % 60:00}" : $"{s / 60}:{s % 60:00}";
     }
 
-    /// <summary>Money in the width of a card: 950, 12.5k, 30k, 1.2M.</summary>
+    /// <summary>Money in the width of a card: 950, 12.5k, 30k, 250k, 1.2M.</summary>
     public static string Short(int amount) => amount switch
     {
         >= 1_000_000 => (amount / 1_000_000f).ToString(amount >= 10_000_000 ? "0" : "0.#", System.Globalization.CultureInfo.InvariantCulture) + "M",
-        >= 10_000 => (amount / 1000) + "k",
+        >= 100_000 => (amount / 1000) + "k",
         >= 1000 => (amount / 1000f).ToString("0.#", System.Globalization.CultureInfo.InvariantCulture) + "k",
         _ => amount.ToString(),
     };

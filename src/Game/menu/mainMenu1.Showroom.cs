@@ -292,11 +292,12 @@ public partial class mainMenu1
         if (panel_satin_alindi != null && panel_satin_alindi.ChildCount > 0 && panel_satin_alindi.GetChild(0).ChildCount > 1)
             SetText(panel_satin_alindi.GetChild(0).GetChild(1), string.Format(truckIsYours, t < TruckNames.Length ? TruckNames[t] : ""));
         SetActive(Varsayilann, false);
+        if (AracFiyati != null) AracFiyati.Content = ownedText;
         CheckPurchasingButtons();
         pageAfterPurchase = true;
     }
 
-    public string truckIsYours = "{0} is yours and ready to drive.";
+    public string truckIsYours = "{0} is yours and ready to drive.", ownedText = "OWNED";
 
     /// <summary>The chosen truck: "varsayilan" by showroom index, "arac_no" by the level's truck index.</summary>
     static void SelectTruck(int t)

@@ -136,10 +136,16 @@ public static class MenuArt
                    Box(q, new Vector2(0, -0.72f), new Vector2(0.13f, 0.3f)));
     });
 
-    /// <summary>A coil of rope with its hook end hanging out.</summary>
+    /// <summary>The winch hook: an eye at the top, the shank, and the open curve of the hook.</summary>
     public static Sprite Rope => Make("rope", p =>
-        Union(Union(MathF.Abs(Circle(p, new Vector2(-0.1f, -0.1f), 0.62f)) - 0.1f, MathF.Abs(Circle(p, new Vector2(-0.1f, -0.1f), 0.32f)) - 0.1f),
-              Segment(p, new Vector2(0.45f, 0.3f), new Vector2(0.72f, 0.8f)) - 0.1f));
+    {
+        float eye = MathF.Abs(Circle(p, new Vector2(0, -0.7f), 0.18f)) - 0.08f;
+        float shank = Segment(p, new Vector2(0, -0.5f), new Vector2(0, 0.2f)) - 0.1f;
+        // The lower half ring, open on the left where the rope slips in.
+        float ring = Cut(MathF.Abs(Circle(p, new Vector2(-0.3f, 0.2f), 0.3f)) - 0.1f, Box(p, new Vector2(-0.3f, -0.1f), new Vector2(0.5f, 0.3f)));
+        float tip = Circle(p, new Vector2(-0.6f, 0.12f), 0.11f);
+        return Union(Union(eye, shank), Union(ring, tip));
+    });
 
     /// <summary>The power mark: a ring open at the top with a bar through the gap.</summary>
     public static Sprite Power => Make("power", p =>

@@ -59,17 +59,17 @@ public static class MenuMapArt
             {
                 float v = y / (float)Height;
                 var c = Color.Lerp(p.SkyTop, p.SkyLow, MathF.Pow(v / 0.7f, 0.8f));
+                // Each layer covers part of the pixel on its edge, so ridges stay smooth when the picture is shown large.
                 float farTop = horizon - far;
-                if (y >= farTop)
-                {
-                    // Distant hills fade toward the sky; snowy places keep white caps.
-                    c = Color.Lerp(p.Far, p.SkyLow, 0.25f);
-                    if (p.Feature is Feature.Snow or Feature.Peaks && y < farTop + 5) c = Color.Lerp(c, Color.White, 0.75f);
-                }
+                var farColour = Color.Lerp(p.Far, p.SkyLow, 0.25f);
+                if (p.Feature is Feature.Snow or Feature.Peaks) farColour = Color.Lerp(farColour, Color.White, 0.75f * MathX.Clamp01(1 - (y - farTop) / 6f));
+                c = Color.Lerp(c, farColour, MathX.Clamp01(y + 1 - farTop));
                 float nearTop = horizon + Height * 0.06f - near * 0.5f;
-                if (y >= nearTop) c = Color.Lerp(p.Near, p.Far, MathX.Clamp01((y - nearTop) / 30f) * 0.15f);
+                var nearColour = Color.Lerp(p.Near, p.Far, MathX.Clamp01((y - nearTop) / 30f) * 0.15f);
+                c = Color.Lerp(c, nearColour, MathX.Clamp01(y + 1 - nearTop));
                 float groundTop = Height * 0.8f;
-                if (y >= groundTop) c = Color.Lerp(p.Ground, p.Near, 0.3f * Noise(x * 0.3f, y * 0.3f, p.Seed));
+                var groundColour = Color.Lerp(p.Ground, p.Near, 0.3f * Noise(x * 0.3f, y * 0.3f, p.Seed));
+                c = Color.Lerp(c, groundColour, MathX.Clamp01(y + 1 - groundTop));
                 c = Decorate(p, c, x, y, u, nearTop, groundTop);
                 tex.SetPixel(x, y, c);
             }

@@ -255,13 +255,15 @@ public static class MenuPanelsBuilder
         bg.Color = new Color(0, 0, 0, 0.3f);
         bg.Transform.LocalPosition = m.outSide!.LocalPosition;
         var panel = Kit.Rect("panel_satin_alindi", root).Fill();
-        var card = DialogCard(panel.Transform, 320, "Tebrikler", "CONGRATULATIONS", 32, Kit.Accent);
-        card.Centred(new Vector2(0.5f, 1f), 560, 300, 0, -180);
-        var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 22, Kit.TextLight);
+        // Low on the screen, under the turntable, so the truck just bought stands clear above it.
+        var card = DialogCard(panel.Transform, 206, "Tebrikler", "CONGRATULATIONS", 30, Kit.Accent);
+        card.Centred(new Vector2(0.5f, 1f), 560, 206, 0, -121);
+        card.Transform.GetChild(0).GameObject.GetComponent<Text>()!.At(0, 14, 560, 44);
+        var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 21, Kit.TextLight);
         text.Wrap = true;
-        text.At(40, 90, 480, 100);
+        text.At(30, 62, 500, 64);
         m.truckIsYours = Texts.Get("menu.truckIsYours", m.truckIsYours);
-        Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 210, 220, 60);
+        Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 132, 220, 56);
         panel.Transform.LocalPosition = m.outSide.LocalPosition;
         panel.GameObject.SetActive(false);
         m.panel_satin_alindi = panel.Transform;

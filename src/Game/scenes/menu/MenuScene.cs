@@ -15,7 +15,8 @@ public static class MenuScene
 {
     public static void Build(Scene scene)
     {
-        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), new Vector3(-1.4f, 1.1f, 0), 50f, 120f);
+        // Aimed a little right of the turntable, so the truck stands in the middle of the room the panels leave.
+        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), new Vector3(-0.98f, 1.1f, 0.27f), 50f, 120f);
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
