@@ -52,6 +52,20 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void Pointing_at_a_button_moves_the_focus_there_and_the_arrows_go_on_from_it()
+    {
+        using var h = new MenuHarness();
+        var map = h.Pressable("MapButton")[0].GetComponent<RectTransform>()!.ScreenRect.Center;
+        h.Engine.Input.SetMousePosition(map);
+        h.Frames(2);
+        Assert.Equal("MapButton", Focused(h));
+        h.Key(Key.Down);
+        Assert.Equal("GarageButton", Focused(h));                // the mouse resting there does not pull it back
+        h.Key(Key.Enter);
+        Assert.True(h.Menu.garaj);
+    }
+
+    [Fact]
     public void Focus_never_lands_on_a_button_hidden_under_a_panel()
     {
         using var h = new MenuHarness();

@@ -13,12 +13,13 @@ public sealed class CareerTile : Behaviour
     public int level;
     public Image? picture;
     public Text? number, time, money;
+    public GameObject? coin;
     /// <summary>The finished level's record (the card's child 0).</summary>
     public GameObject? record;
     public string doneText = "DONE";
 
     static readonly Color LockedPicture = new(0.32f, 0.33f, 0.36f, 0.9f);
-    static readonly Color NextNumber = new(0.12f, 0.08f, 0.03f);
+    static readonly Color NextNumber = new(0.08f, 0.05f, 0.02f);
 
     public void Show(State state)
     {
@@ -36,6 +37,7 @@ public sealed class CareerTile : Behaviour
         // A level finished before records were kept says so without figures.
         if (time != null) time.Content = best > 0 ? Clock(best) : doneText;
         if (money != null) money.Content = earned > 0 ? Short(earned) : "";
+        coin?.SetActive(earned > 0);
     }
 
     /// <summary>Minutes and seconds, "1:42"; an hour or more as "1:02:03".</summary>

@@ -11,6 +11,10 @@ public sealed class MenuToast : Behaviour
 {
     public GameObject? card;
     public Text? text;
+    /// <summary>The mark beside the message: a tick for news, a warning sign for trouble.</summary>
+    public Image? icon;
+    public Sprite? okSprite, warningSprite;
+    public Color okColour = Color.White, warningColour = Color.White;
 
     const float WatchFor = 15f;
     float hideAt;
@@ -18,9 +22,14 @@ public sealed class MenuToast : Behaviour
 
     public string? Shown => card != null && card.ActiveSelf ? text?.Content : null;
 
-    public void Show(string message, float seconds = 2.5f)
+    public void Show(string message, float seconds = 2.5f, bool warning = false)
     {
         if (text != null) text.Content = message;
+        if (icon != null)
+        {
+            icon.Sprite = warning ? warningSprite : okSprite;
+            icon.Color = warning ? warningColour : okColour;
+        }
         card?.SetActive(true);
         hideAt = Time.RealSinceStart + seconds;
     }
@@ -29,7 +38,7 @@ public sealed class MenuToast : Behaviour
 
     /// <summary>The page did not open: say so with its address, so the player can type it in.</summary>
     public void LinkFailed(string url) =>
-        Show(Texts.Get("menu.noBrowser", "No web browser could be opened. The page is at:") + "\n" + url, 8f);
+        Show(Texts.Get("menu.noBrowser", "No web browser could be opened. The page is at:") + "\n" + url, 8f, warning: true);
 
     public override void Update()
     {

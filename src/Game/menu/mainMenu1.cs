@@ -129,6 +129,8 @@ public partial class mainMenu1 : Behaviour
     IEnumerator tutorial()
     {
         yield return new WaitForSeconds(3f);
+        // A player answering the quit question is not taken into the tutorial meanwhile.
+        while (cikis) yield return null;
         Profile.SetInt("tutorial", 1);
         Profile.SetInt("oyun_modu", GameModes.TimeChosen);
         Scenes.LoadScene(SceneTable.Loading);

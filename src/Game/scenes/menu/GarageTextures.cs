@@ -37,42 +37,59 @@ public static class GarageTextures
     }
 
     /// <summary>
-    /// 20 m of garage floor: concrete slabs with seams, mottled wear, oil stains, the grey arcs
+    /// 10 m of garage floor: concrete slabs with seams, mottled wear, oil stains, the grey arcs
     /// of tyres turning on the spot, a few cracks and faded yellow lane paint.
     /// </summary>
     static Texture MakeFloor()
     {
-        const int S = 512;
+        const int S = 256;
         var tex = new Texture(S, S) { Name = "garage_floor_worn" };
-        var stains = new (float X, float Y, float R)[] { (120, 300, 26), (380, 90, 18), (300, 410, 34), (60, 60, 14), (455, 330, 22), (210, 170, 12) };
-        var arcs = new (float X, float Y, float R)[] { (256, 256, 150), (256, 256, 168), (140, 400, 90) };
+        var c = new Color[S * S];
+        // Made in passes, each touching only the pixels it marks, so the start of the menu stays quick.
         for (int y = 0; y < S; y++)
             for (int x = 0; x < S; x++)
             {
-                float g = 0.3f + 0.06f * Smooth(x, y, 64, S, 1) + 0.04f * Smooth(x, y, 16, S, 2) + 0.03f * (Hash(x, y, 3) - 0.5f);
-                // Slab seams every 4 m (102 px), a little darker and a pixel wide.
-                if (x % 102 < 2 || y % 102 < 2) g *= 0.55f;
-                var c = new Color(g, g * 0.98f, g * 0.95f);
-                foreach (var (sx, sy, r) in stains)
-                {
-                    float d = MathF.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy)) / r + 0.35f * (Smooth(x, y, 8, S, 4) - 0.5f);
-                    if (d < 1) c = Color.Lerp(c, new Color(0.1f, 0.09f, 0.08f), 0.55f * (1 - d * d));
-                }
-                foreach (var (ax, ay, r) in arcs)
-                {
-                    float d = MathF.Abs(MathF.Sqrt((x - ax) * (x - ax) + (y - ay) * (y - ay)) - r);
-                    if (d < 5) c = Color.Lerp(c, new Color(0.12f, 0.12f, 0.12f), 0.22f * (1 - d / 5) * Smooth(x, y, 32, S, 5));
-                }
-                // Cracks: thin dark lines where a low-frequency field crosses a level.
-                float crack = Smooth(x, y, 128, S, 6) + 0.15f * Smooth(x, y, 16, S, 7);
-                if (MathF.Abs(crack - 0.5f) < 0.004f) c = c * 0.6f;
-                // Worn lane paint along two edges of the slab grid.
-                if ((y > 40 && y < 48) || (x > 470 && x < 478))
-                    c = Color.Lerp(c, Color.Hex("#C99A2E"), 0.55f * Smooth(x, y, 8, S, 8));
-                tex.SetPixel(x, y, c);
+                float g = 0.3f + 0.06f * Smooth(x, y, 32, S, 1) + 0.04f * Smooth(x, y, 8, S, 2) + 0.03f * (Hash(x, y, 3) - 0.5f);
+                // Slab seams every 2.5 m (64 px), a little darker.
+                if (x % 64 == 0 || y % 64 == 0) g *= 0.55f;
+                // Cracks: thin dark lines where a low-frequency field crosses a level, in a few places only.
+                float crack = Smooth(x, y, 64, S, 6) + 0.15f * Smooth(x, y, 8, S, 7);
+                if (MathF.Abs(crack - 0.5f) < 0.005f && Smooth(x, y, 64, S, 9) > 0.62f) g *= 0.6f;
+                c[y * S + x] = new Color(g, g * 0.98f, g * 0.95f);
             }
+        var oil = new Color(0.1f, 0.09f, 0.08f);
+        foreach (var (sx, sy, r) in new (int X, int Y, int R)[] { (60, 150, 13), (190, 45, 9), (150, 205, 17), (30, 30, 7), (228, 165, 11), (105, 85, 6) })
+            Around(sx, sy, (int)(r * 1.5f), (x, y, i) =>
+            {
+                float d = MathF.Sqrt((x - sx) * (x - sx) + (y - sy) * (y - sy)) / r + 0.35f * (Smooth(x, y, 4, S, 4) - 0.5f);
+                if (d < 1) c[i] = Color.Lerp(c[i], oil, 0.55f * (1 - d * d));
+            });
+        // The grey arcs tyres leave turning on the spot.
+        var rubber = new Color(0.12f, 0.12f, 0.12f);
+        foreach (var (ax, ay, r) in new (int X, int Y, int R)[] { (128, 128, 75), (128, 128, 84), (70, 200, 45) })
+            Around(ax, ay, r + 3, (x, y, i) =>
+            {
+                float d = MathF.Abs(MathF.Sqrt((x - ax) * (x - ax) + (y - ay) * (y - ay)) - r);
+                if (d < 3) c[i] = Color.Lerp(c[i], rubber, 0.22f * (1 - d / 3) * Smooth(x, y, 16, S, 5));
+            });
+        // Worn lane paint along two edges of the slab grid.
+        var paint = Color.Hex("#C99A2E");
+        for (int y = 0; y < S; y++)
+            for (int x = 0; x < S; x++)
+                if ((y > 20 && y < 24) || (x > 235 && x < 239))
+                    c[y * S + x] = Color.Lerp(c[y * S + x], paint, 0.55f * Smooth(x, y, 4, S, 8));
+        for (int y = 0; y < S; y++)
+            for (int x = 0; x < S; x++)
+                tex.SetPixel(x, y, c[y * S + x]);
         tex.MarkChanged();
         return tex;
+
+        static void Around(int cx, int cy, int reach, Action<int, int, int> mark)
+        {
+            for (int y = Math.Max(0, cy - reach); y < Math.Min(S, cy + reach); y++)
+                for (int x = Math.Max(0, cx - reach); x < Math.Min(S, cx + reach); x++)
+                    mark(x, y, y * S + x);
+        }
     }
 
     static Texture MakePegboard()

@@ -147,6 +147,15 @@ public static class MenuArt
         return Union(Union(eye, shank), Union(ring, tip));
     });
 
+    /// <summary>A warning sign: a rounded triangle with an exclamation mark cut out of it.</summary>
+    public static Sprite Warning => Make("warning", p =>
+    {
+        // The play triangle turned to point up (y runs down), a little lowered to sit centred.
+        float tri = Triangle(new Vector2(-(p.Y - 0.12f), p.X), 0.72f) - 0.06f;
+        float mark = Union(Box(p, new Vector2(0, 0.02f), new Vector2(0.08f, 0.28f)), Circle(p, new Vector2(0, 0.46f), 0.09f));
+        return Cut(tri, mark);
+    });
+
     /// <summary>The power mark: a ring open at the top with a bar through the gap.</summary>
     public static Sprite Power => Make("power", p =>
         Union(Cut(MathF.Abs(Circle(p, new Vector2(0, 0.08f), 0.62f)) - 0.11f, Box(p, new Vector2(0, -0.6f), new Vector2(0.26f, 0.45f))),

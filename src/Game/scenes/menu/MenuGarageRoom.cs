@@ -34,8 +34,8 @@ public static class MenuGarageRoom
     {
         var floor = MenuMeshes.Solid("Floor", room, Shapes.Plane(40, 8), Color.White, Vector3.Zero, gloss: 0.3f);
         floor.Material!.Texture = GarageTextures.Floor;
-        // The plane's uv runs 0..8 over 40 m; one texture covers 20 m so its stains do not repeat in view.
-        floor.Material.TextureScale = 0.25f;
+        // The plane's uv runs 0..8 over 40 m; one texture covers 10 m, about what the camera sees of the floor.
+        floor.Material.TextureScale = 0.5f;
     }
 
     static void Walls(Transform room)

@@ -58,7 +58,7 @@ public static class MenuMapArt
             for (int y = 0; y < Height; y++)
             {
                 float v = y / (float)Height;
-                var c = Color.Lerp(p.SkyTop, p.SkyLow, MathF.Pow(v / 0.7f, 0.8f));
+                var c = Color.Lerp(p.SkyTop, p.SkyLow, MathX.Clamp01(v / 0.7f));
                 // Each layer covers part of the pixel on its edge, so ridges stay smooth when the picture is shown large.
                 float farTop = horizon - far;
                 var farColour = Color.Lerp(p.Far, p.SkyLow, 0.25f);

@@ -91,14 +91,15 @@ public static class MenuMapBuilder
         var c = card.Transform;
 
         var record = Kit.Rect("Record", c);                                                   // 0
-        record.At(0, 98, 100, 44);
+        record.At(0, 88, 100, 54);
         tile.record = record.GameObject;
-        tile.time = Kit.Text("Time", record.Transform, "", 20, Kit.TextLight);
+        tile.time = Kit.Text("Time", record.Transform, "", 19, Kit.TextLight);
         tile.time.Bold = true;
-        tile.time.At(0, 0, 100, 22);
-        Kit.Icon("Coin", record.Transform, MenuArt.Coin, Kit.Accent, 15).At(14, 25, 15, 15);
-        tile.money = Kit.Text("Money", record.Transform, "", 18, Kit.Accent, TextAnchor.MiddleLeft);
-        tile.money.At(32, 22, 66, 22);
+        tile.time.At(0, 2, 100, 24);
+        tile.coin = Kit.Icon("Coin", record.Transform, MenuArt.Coin, Kit.Accent, 14).GameObject;
+        tile.coin.GetComponent<Image>()!.At(14, 32, 14, 14);
+        tile.money = Kit.Text("Money", record.Transform, "", 17, Kit.Accent, TextAnchor.MiddleLeft);
+        tile.money.At(31, 27, 66, 24);
         tile.doneText = Texts.Get("menu.levelDone", "DONE");
         record.GameObject.SetActive(false);
 
@@ -118,9 +119,9 @@ public static class MenuMapBuilder
         if (level == CareerDetail.RopeLevel)
             Kit.Icon("Rope", picture.Transform, MenuArt.Rope, Kit.Gold, 22).At(64, 2, 22, 22);   // this one pays the winch rope
 
-        var number = Kit.Text("Number", c, level.ToString(), 42, Kit.TextLight);               // 5
+        var number = Kit.Text("Number", c, level.ToString(), 38, Kit.TextLight);               // 5
         number.Bold = true;
-        number.At(0, 46, 100, 52);
+        number.At(0, 46, 100, 44);
         tile.number = number;
         return c;
     }

@@ -48,19 +48,24 @@ public static class MenuPanelsBuilder
         m.panel_cikis = panel.Transform;
     }
 
-    /// <summary>The toast: a small card near the bottom, above everything, that hides itself.</summary>
+    /// <summary>
+    /// The toast: a small card at the top middle, between the currencies and the title, over
+    /// everything and over none of the buttons, that hides itself.
+    /// </summary>
     public static MenuToast Toast(mainMenu1 m, Transform root)
     {
         var holder = Kit.Rect("Toast", root).Fill();
         var toast = holder.GameObject.AddComponent<MenuToast>();
-        var card = Kit.GlassPanel("Card", holder.Transform, 16, new Color(0.08f, 0.09f, 0.1f, 0.96f));
+        var card = Kit.GlassPanel("Card", holder.Transform, 14, new Color(0.09f, 0.1f, 0.12f, 1f));
         card.Outline = Kit.Accent;
         card.RaycastTarget = false;
-        card.Centred(new Vector2(0.5f, 1f), 640, 84, 0, -120);
-        Kit.Icon("Icon", card.Transform, MenuArt.Check, Kit.Accent, 30).At(22, 27, 30, 30);
-        var text = Kit.Text("Text", card.Transform, "", 20, Kit.TextLight);
+        card.Centred(new Vector2(0.5f, 0f), 560, 70, -80, 42);
+        toast.icon = Kit.Icon("Icon", card.Transform, MenuArt.Check, Kit.Accent, 26).At(18, 22, 26, 26);
+        (toast.okSprite, toast.okColour) = (MenuArt.Check, Kit.Good);
+        (toast.warningSprite, toast.warningColour) = (MenuArt.Warning, Kit.Accent);
+        var text = Kit.Text("Text", card.Transform, "", 18, Kit.TextLight, TextAnchor.MiddleLeft);
         text.Wrap = true;
-        text.At(64, 6, 560, 72);
+        text.At(56, 4, 492, 62);
         card.GameObject.SetActive(false);
         toast.card = card.GameObject;
         toast.text = text;
