@@ -123,8 +123,8 @@ public class MenuFlowTests
         {
             case "C": h.PressAny("ContinueButton", "PlayButton", "GarageContinue"); break;
             case "E":
-                h.Key(Key.Up);                                     // any arrow gives the focus
-                for (int i = 0; i < 12 && h.Obj("Canvas").GetComponent<MenuNavigation>()!.Focused?.Name != "ContinueButton"; i++) h.Key(Key.Right);
+                // The focus waits on the screen's continue, so Enter alone goes on.
+                Assert.Equal("ContinueButton", h.Obj("Canvas").GetComponent<MenuNavigation>()!.Focused?.Name);
                 h.Key(Key.Enter);
                 break;
             case "N": h.Press("Level3"); break;
