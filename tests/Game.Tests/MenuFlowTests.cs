@@ -160,6 +160,17 @@ public class MenuFlowTests
     }
 
     [Fact]
+    public void The_mode_selection_opens_on_the_career_that_continue_without_a_choice_takes()
+    {
+        using var h = new MenuHarness();
+        Play(h, "C Z B C");
+        var m = h.Menu;
+        Assert.Equal(-1f, m.DevamDegeri);
+        Assert.Equal(m.Kariyer_, m.DevamEt1Baslik!.Content);
+        Assert.Equal(new[] { true, false, false, false }, new[] { m.KariyerSec, m.KariyerSec1, m.KariyerSec2, m.KariyerSec3 }.Select(f => f!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_mode_card_shows_its_title_and_frames_itself_alone()
     {
         using var h = new MenuHarness();

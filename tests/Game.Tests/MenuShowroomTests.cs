@@ -97,6 +97,11 @@ public class MenuShowroomTests
         Assert.Equal(buys ? t : 0, h.Profile.GetInt("varsayilan"));
         Assert.Equal(!buys, h.Menu.uyari_panel);
         Assert.Equal(buys ? "0" : gold.ToString(), h.Menu.Gold!.Content);
+        if (!buys) return;
+        Assert.Equal(t, Shown(h));                              // the congratulations stand over the truck bought
+        Assert.Contains(mainMenu1.TruckNames[t], h.Obj("panel_satin_alindi/Card/Text").GetComponent<Text>()!.Content);
+        h.Press("panel_satin_alindi/Card/Ok");
+        Assert.NotEqual(t, Shown(h));
     }
 
     [Fact]

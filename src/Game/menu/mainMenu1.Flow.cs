@@ -19,6 +19,11 @@ public partial class mainMenu1
     void ChooseMode(float d, string title, string description, Transform? frame)
     {
         DevamDegeri = d;
+        ShowMode(title, description, frame);
+    }
+
+    void ShowMode(string title, string description, Transform? frame)
+    {
         if (DevamEt1Baslik != null) DevamEt1Baslik.Content = title;
         if (DevamEt1Aciklama != null) DevamEt1Aciklama.Content = description;
         foreach (var f in new[] { KariyerSec, KariyerSec1, KariyerSec2, KariyerSec3 }) SetActive(f, f == frame);
@@ -42,7 +47,13 @@ public partial class mainMenu1
         }
         float E = Ekran, D = DevamDegeri;
         if (E == 1 && D == -1) { Kariyer(); D = DevamDegeri; }
-        if (E == 0 && !garaj) { SetActive(DevamEt, true); E += 1; }
+        if (E == 0 && !garaj)
+        {
+            SetActive(DevamEt, true);
+            E += 1;
+            // With nothing chosen yet, continue means the career: the screen says so from the start.
+            if (D == -1) ShowMode(Kariyer_, Kariyeraciklama_, KariyerSec);
+        }
         if (E == 1 && D == 0) { SetActive(Kariyerr, true); E += 1; }
         if (E == 1 && D == 1)
         {

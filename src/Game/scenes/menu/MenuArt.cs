@@ -183,6 +183,39 @@ public static class MenuArt
         return made["flag_" + name] = Sprite.Whole(tex);
     }
 
+    /// <summary>
+    /// Behind the full screens: near-black slate, lighter toward the top, with the faint contour
+    /// lines of a hill map and a darker rim, so a screen reads as a place and not a flat panel.
+    /// </summary>
+    public static Sprite ScreenBackdrop
+    {
+        get
+        {
+            lock (made)
+            {
+                if (made.TryGetValue("backdrop", out var s)) return s;
+                const int w = 320, h = 180;
+                var tex = new Texture(w, h) { Name = "screen_backdrop", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+                var top = new Color(0.085f, 0.095f, 0.115f);
+                var bottom = new Color(0.025f, 0.027f, 0.035f);
+                for (int y = 0; y < h; y++)
+                    for (int x = 0; x < w; x++)
+                    {
+                        float u = x / (float)w, v = y / (float)h;
+                        var c = Color.Lerp(top, bottom, v);
+                        float height = MathF.Sin(u * 7.1f + MathF.Sin(v * 5.3f)) * 0.5f + MathF.Sin(v * 6.2f - u * 3.7f) * 0.5f + 0.3f * MathF.Sin((u + v) * 15f);
+                        float band = MathF.Abs(height * 6f - MathF.Round(height * 6f));
+                        if (band < 0.06f) c = Color.Lerp(c, Kit.Accent, 0.07f * (1 - band / 0.06f));
+                        float dx = u - 0.5f, dy = v - 0.45f;
+                        c = c * (1f - 0.55f * MathX.Clamp01((dx * dx + dy * dy) * 2.2f));
+                        tex.SetPixel(x, y, new Color(c.R, c.G, c.B, 1f));
+                    }
+                tex.MarkChanged();
+                return made["backdrop"] = Sprite.Whole(tex);
+            }
+        }
+    }
+
     /// <summary>The card of the next career level: a warm gradient, lighter along its top edge.</summary>
     public static Sprite NextLevelCard
     {
