@@ -22,7 +22,7 @@ public static class MenuMapArt
         [4] = new("PINE RIDGE", Color.Hex("#6D8FB0"), Color.Hex("#D3DEE2"), Color.Hex("#3F5E4C"), Color.Hex("#26432F"), Color.Hex("#5A4A34"), Feature.Pines, 4),
         [5] = new("STONE QUARRY", Color.Hex("#8EA0B0"), Color.Hex("#DADFE2"), Color.Hex("#8A8782"), Color.Hex("#6E6A64"), Color.Hex("#9C968C"), Feature.Terraces, 5),
         [6] = new("MARSHLAND", Color.Hex("#7E9C9E"), Color.Hex("#D8E2D6"), Color.Hex("#5F6E45"), Color.Hex("#4C5A31"), Color.Hex("#5B5034"), Feature.Water, 6),
-        [7] = new("SNOW PASS", Color.Hex("#8FAACB"), Color.Hex("#E6EDF3"), Color.Hex("#C9D3DE"), Color.Hex("#EEF2F6"), Color.Hex("#D8DEE6"), Feature.Snow, 7),
+        [7] = new("SNOW PASS", Color.Hex("#7F9DC4"), Color.Hex("#DCE6F0"), Color.Hex("#8593A6"), Color.Hex("#E4EAF1"), Color.Hex("#CDD5DF"), Feature.Snow, 7),
         [8] = new("FROZEN NORTH", Color.Hex("#23314F"), Color.Hex("#5E7492"), Color.Hex("#6D86A3"), Color.Hex("#9FB8CC"), Color.Hex("#C3D5E0"), Feature.Ice, 8),
         [SceneTable.Level16] = new("TIMBER CAMP", Color.Hex("#7C9BB8"), Color.Hex("#E2E4D8"), Color.Hex("#4E6A48"), Color.Hex("#3D5A33"), Color.Hex("#6B5236"), Feature.Logs, 16),
         [SceneTable.Level21] = new("DUST FLATS", Color.Hex("#C7A77A"), Color.Hex("#F1DDB5"), Color.Hex("#B88F5E"), Color.Hex("#C99E68"), Color.Hex("#D8B27A"), Feature.Dunes, 21),
