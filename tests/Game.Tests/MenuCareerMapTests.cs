@@ -14,7 +14,7 @@ public class MenuCareerMapTests
     public void A_won_level_keeps_its_best_time_and_money_and_the_map_shows_them_on_its_card()
     {
         using var g = RunKit.Start(GameModes.CareerChosen, 4, p => { p.SetInt("lock", 3); p.SetInt("Money", 0); });
-        MenuKeys.KeepCareerRecords();
+        CareerRecords.Keep();
         g.Frames(400);                                          // some time on the clock
         RunKit.Put(RunKit.Finish.Transform.Position);
         Assert.True(g.RunUntil(() => RunKit.C.Panel_son!.ActiveSelf, 120));
@@ -22,8 +22,8 @@ public class MenuCareerMapTests
         float seconds = float.Parse(line[(line.IndexOf("time=") + 5)..].Split(' ')[0], CultureInfo.InvariantCulture);
         int money = int.Parse(line[(line.IndexOf("money=+") + 7)..].Split(' ')[0], CultureInfo.InvariantCulture);
         Assert.True(seconds > 0, line);
-        Assert.Equal(seconds, MenuKeys.BestTime(4), 0.05f);
-        Assert.Equal(money, MenuKeys.Earned(4));
+        Assert.Equal(seconds, CareerRecords.BestTime(4), 0.05f);
+        Assert.Equal(money, CareerRecords.Earned(4));
 
         g.Engine.Scenes.LoadScene(SceneTable.Menu);
         g.Frames(3);
@@ -41,26 +41,26 @@ public class MenuCareerMapTests
     [InlineData(-5f, 2147480000, 70f, 100000, 70f, int.MaxValue)] // pay stops at the top, never wraps
     public void Records_keep_the_fastest_win_and_add_up_the_pay(float best, int earned, float seconds, int money, float bestAfter, int earnedAfter)
     {
-        using var h = new MenuHarness(before: p => { p.SetFloat(MenuKeys.BestTimeKey(9), best); p.SetInt(MenuKeys.EarnedKey(9), earned); });
-        MenuKeys.RecordWin(9, seconds, money);
-        Assert.Equal(bestAfter, MenuKeys.BestTime(9));
-        Assert.Equal(earnedAfter, MenuKeys.Earned(9));
+        using var h = new MenuHarness(before: p => { p.SetFloat("BestTime9", best); p.SetInt("Earned9", earned); });
+        CareerRecords.RecordWin(9, seconds, money);
+        Assert.Equal(bestAfter, CareerRecords.BestTime(9));
+        Assert.Equal(earnedAfter, CareerRecords.Earned(9));
     }
 
     [Fact]
     public void Only_won_career_levels_are_recorded()
     {
         using var h = new MenuHarness();
-        MenuKeys.KeepCareerRecords();
-        MenuKeys.KeepCareerRecords();                          // listening twice counts once
+        CareerRecords.Keep();
+        CareerRecords.Keep();                          // listening twice counts once
         var raise = typeof(LevelEndLine).GetField("Ended", System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.NonPublic)!;
         var ended = (Action<LevelEnd>)raise.GetValue(null)!;
         ended(new LevelEnd(true, GameModes.Career, 2, 5000, 80f));
         ended(new LevelEnd(false, GameModes.Career, 3, 0, 40f));
         ended(new LevelEnd(true, GameModes.Time, 0, 1000, 50f));
-        Assert.Equal((80f, 5000), (MenuKeys.BestTime(2), MenuKeys.Earned(2)));
-        Assert.Equal(0f, MenuKeys.BestTime(3));
-        Assert.Equal(0, MenuKeys.Earned(0));
+        Assert.Equal((80f, 5000), (CareerRecords.BestTime(2), CareerRecords.Earned(2)));
+        Assert.Equal(0f, CareerRecords.BestTime(3));
+        Assert.Equal(0, CareerRecords.Earned(0));
     }
 
     [Fact]
@@ -69,8 +69,8 @@ public class MenuCareerMapTests
         using var h = new MenuHarness(before: p =>
         {
             p.SetInt("lock", 5);
-            p.SetFloat(MenuKeys.BestTimeKey(2), 102f);
-            p.SetInt(MenuKeys.EarnedKey(2), 12500);
+            p.SetFloat("BestTime2", 102f);
+            p.SetInt("Earned2", 12500);
         });
         h.Press("MapButton");
         for (int level = 1; level <= SceneTable.CareerLevels; level++)

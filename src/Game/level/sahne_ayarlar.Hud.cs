@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -59,19 +60,19 @@ public partial class sahne_ayarlar
             if (p == null) continue;
             if (p.GetComponent<Image>() is { } img) img.Enabled = true;
             if (i == 11 && gunduz && normal_hava) p.SetActive(false);
-            if ((i == 10 || i == 11) && Profile.GetInt("tutorial") != 7) p.SetActive(false);
+            if ((i == 10 || i == 11) && PlayerProfile.tutorial != 7) p.SetActive(false);
         }
         foreach (var t in textler)
             if (t?.GetComponent<Text>() is { } text) text.Enabled = true;
-        int mode = Profile.GetInt("oyun_modu");
-        if (Profile.GetInt("vites") == 1 && (mode == GameModes.Time || mode == GameModes.Free))
+        int mode = PlayerProfile.oyun_modu;
+        if (PlayerProfile.vites == 1 && (mode == GameModes.Time || mode == GameModes.Free))
         {
             vitesGeri?.SetActive(true);
             vitesIleri?.SetActive(true);
         }
         gas?.SetActive(true);
         fren?.SetActive(true);
-        switch (Profile.GetInt("kontrol"))
+        switch (PlayerProfile.kontrol)
         {
             case 0: sol?.SetActive(true); sag?.SetActive(true); break;
             case 1: direksiyon?.SetActive(true); break;
@@ -125,7 +126,7 @@ public partial class sahne_ayarlar
             if (oyun_zaman <= 0 && !(Panel_son?.ActiveSelf ?? false))
             {
                 oyun_zaman = 0;
-                if (Time.SinceStart - Profile.GetFloat("reklam_time") > 100f) ReklamPanel?.SetActive(true);
+                if (Time.SinceStart - PlayerProfile.reklam_time > 100f) ReklamPanel?.SetActive(true);
                 kaybet_panel?.GameObject.SetActive(true);
                 TimeRanOut();
             }

@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Menu;
@@ -29,15 +30,15 @@ public sealed class CareerDetail : Behaviour
         if (place != null) place.Content = i >= 0 && i < places.Count ? places[i] : "";
         if (record != null)
         {
-            float best = MenuKeys.BestTime(level);
-            int money = MenuKeys.Earned(level);
+            float best = CareerRecords.BestTime(level);
+            int money = CareerRecords.Earned(level);
             record.Content = best > 0 || money > 0
                 ? $"{bestTime}  {(best > 0 ? CareerTile.Clock(best) : "-")}      {earned}  {money.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)}"
                 : notFinished;
         }
         if (rope != null)
         {
-            bool owned = Profile.GetInt("halat_satin_alindi") == 1;
+            bool owned = PlayerProfile.halat_satin_alindi == 1;
             (ropeRow ?? rope.GameObject).SetActive(!owned);
             rope.Content = level == RopeLevel ? ropeHere : ropeSomewhere;
         }

@@ -32,8 +32,8 @@ public sealed class CareerTile : Behaviour
         bool done = state == State.Done;
         record?.SetActive(done);
         if (!done) return;
-        float best = MenuKeys.BestTime(level);
-        int earned = MenuKeys.Earned(level);
+        float best = CareerRecords.BestTime(level);
+        int earned = CareerRecords.Earned(level);
         // A level finished before records were kept says so without figures.
         if (time != null) time.Content = best > 0 ? Clock(best) : doneText;
         if (money != null) money.Content = earned > 0 ? Short(earned) : "";

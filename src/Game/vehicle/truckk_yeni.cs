@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Vehicle;
@@ -126,8 +127,8 @@ public partial class truckk_yeni : Behaviour
         if (benzin_uyari == null) benzin_uyari = GameObject.FindWithTag("benznggg")?.Transform;
         FuelCheck(dt);
         Gauges();
-        if (Benzin_gst != null) kontroltip = Profile.GetInt("kontrol");
-        int vites = Profile.GetInt("vites");
+        if (Benzin_gst != null) kontroltip = PlayerProfile.kontrol;
+        int vites = PlayerProfile.vites;
         if (vites == 0) manuelGear = false;
         else if (vites == 1) manuelGear = true;
         Ignition();
@@ -277,7 +278,7 @@ public partial class truckk_yeni : Behaviour
         if (gas || fren)
         {
             RPM = MathX.Lerp(RPM, 7000f, 15f * dt);
-            if (Profile.GetInt("oyun_modu") != GameModes.Free) Benzin += benzin_hizi * dt;
+            if (PlayerProfile.oyun_modu != GameModes.Free) Benzin += benzin_hizi * dt;
         }
         else RPM = MathX.Lerp(RPM, 1000f, 2f * dt);
     }

@@ -42,7 +42,7 @@ public static class MenuScene
         MenuMapBuilder.Build(m, root);
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
-        MenuKeys.KeepCareerRecords();
+        CareerRecords.Keep();
 
         // The menu's music, switched with the music setting; the level's mute of the effects ends here.
         Engine.Current.Audio.Volume = 1f;
