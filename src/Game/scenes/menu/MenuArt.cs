@@ -168,73 +168,49 @@ public static class MenuArt
         return (pa - ba * h).Length();
     }
 
-    /// <summary>A flag of three bands (vertical or horizontal), for the language button.</summary>
-    public static Sprite Tricolour(string name, Color a, Color b, Color c, bool vertical)
+    /// <summary>A picture painted pixel by pixel, made once and shared.</summary>
+    static Sprite Painted(string name, int w, int h, Func<int, int, Color> pixel)
     {
-        if (made.TryGetValue("flag_" + name, out var s)) return s;
-        var tex = new Texture(48, 32) { Name = "flag_" + name, Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-        for (int y = 0; y < 32; y++)
-            for (int x = 0; x < 48; x++)
-            {
-                int band = vertical ? x * 3 / 48 : y * 3 / 32;
-                tex.SetPixel(x, y, band == 0 ? a : band == 1 ? b : c);
-            }
-        tex.MarkChanged();
-        return made["flag_" + name] = Sprite.Whole(tex);
+        lock (made)
+        {
+            if (made.TryGetValue(name, out var s)) return s;
+            var tex = new Texture(w, h) { Name = name, Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+            for (int y = 0; y < h; y++)
+                for (int x = 0; x < w; x++)
+                    tex.SetPixel(x, y, pixel(x, y));
+            tex.MarkChanged();
+            return made[name] = Sprite.Whole(tex);
+        }
     }
+
+    /// <summary>A flag of three bands (vertical or horizontal), for the language button.</summary>
+    public static Sprite Tricolour(string name, Color a, Color b, Color c, bool vertical) =>
+        Painted("flag_" + name, 48, 32, (x, y) =>
+        {
+            int band = vertical ? x * 3 / 48 : y * 3 / 32;
+            return band == 0 ? a : band == 1 ? b : c;
+        });
 
     /// <summary>
     /// Behind the full screens: near-black slate, lighter toward the top, with the faint contour
     /// lines of a hill map and a darker rim, so a screen reads as a place and not a flat panel.
     /// </summary>
-    public static Sprite ScreenBackdrop
+    public static Sprite ScreenBackdrop => Painted("screen_backdrop", 320, 180, (x, y) =>
     {
-        get
-        {
-            lock (made)
-            {
-                if (made.TryGetValue("backdrop", out var s)) return s;
-                const int w = 320, h = 180;
-                var tex = new Texture(w, h) { Name = "screen_backdrop", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-                var top = new Color(0.085f, 0.095f, 0.115f);
-                var bottom = new Color(0.025f, 0.027f, 0.035f);
-                for (int y = 0; y < h; y++)
-                    for (int x = 0; x < w; x++)
-                    {
-                        float u = x / (float)w, v = y / (float)h;
-                        var c = Color.Lerp(top, bottom, v);
-                        float height = MathF.Sin(u * 7.1f + MathF.Sin(v * 5.3f)) * 0.5f + MathF.Sin(v * 6.2f - u * 3.7f) * 0.5f + 0.3f * MathF.Sin((u + v) * 15f);
-                        float band = MathF.Abs(height * 6f - MathF.Round(height * 6f));
-                        if (band < 0.06f) c = Color.Lerp(c, Kit.Accent, 0.07f * (1 - band / 0.06f));
-                        float dx = u - 0.5f, dy = v - 0.45f;
-                        c = c * (1f - 0.55f * MathX.Clamp01((dx * dx + dy * dy) * 2.2f));
-                        tex.SetPixel(x, y, new Color(c.R, c.G, c.B, 1f));
-                    }
-                tex.MarkChanged();
-                return made["backdrop"] = Sprite.Whole(tex);
-            }
-        }
-    }
+        float u = x / 320f, v = y / 180f;
+        var c = Color.Lerp(new Color(0.085f, 0.095f, 0.115f), new Color(0.025f, 0.027f, 0.035f), v);
+        float height = MathF.Sin(u * 7.1f + MathF.Sin(v * 5.3f)) * 0.5f + MathF.Sin(v * 6.2f - u * 3.7f) * 0.5f + 0.3f * MathF.Sin((u + v) * 15f);
+        float band = MathF.Abs(height * 6f - MathF.Round(height * 6f));
+        if (band < 0.06f) c = Color.Lerp(c, Kit.Accent, 0.07f * (1 - band / 0.06f));
+        float dx = u - 0.5f, dy = v - 0.45f;
+        c = c * (1f - 0.55f * MathX.Clamp01((dx * dx + dy * dy) * 2.2f));
+        return new Color(c.R, c.G, c.B, 1f);
+    });
 
     /// <summary>The card of the next career level: a warm gradient, lighter along its top edge.</summary>
-    public static Sprite NextLevelCard
+    public static Sprite NextLevelCard => Painted("next_card", 56, 80, (x, y) =>
     {
-        get
-        {
-            lock (made)
-            {
-                if (made.TryGetValue("next_card", out var s)) return s;
-                const int w = 56, h = 80;
-                var tex = new Texture(w, h) { Name = "next_card", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-                for (int y = 0; y < h; y++)
-                    for (int x = 0; x < w; x++)
-                    {
-                        var c = Color.Lerp(Color.Hex("#FFC25A"), Kit.AccentDark, y / (float)h);
-                        tex.SetPixel(x, y, y < 2 ? Color.Lerp(c, Color.White, 0.5f) : c);
-                    }
-                tex.MarkChanged();
-                return made["next_card"] = Sprite.Whole(tex);
-            }
-        }
-    }
+        var c = Color.Lerp(Color.Hex("#FFC25A"), Kit.AccentDark, y / 80f);
+        return y < 2 ? Color.Lerp(c, Color.White, 0.5f) : c;
+    });
 }
