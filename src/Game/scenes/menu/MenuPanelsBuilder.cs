@@ -245,7 +245,8 @@ public static class MenuPanelsBuilder
     /// <summary>A 560-wide card in the middle of its panel with a bold title along its top.</summary>
     static Image DialogCard(Transform panel, float height, string titleKey, string title, float titleSize, Color titleColour)
     {
-        var card = Kit.GlassPanel("Card", panel, 22);
+        // Nearly opaque, so nothing under a dialog competes with it.
+        var card = Kit.GlassPanel("Card", panel, 22, Kit.Glass with { A = 0.97f });
         card.Centred(new Vector2(0.5f, 0.5f), 560, height);
         var label = Kit.Label("Title", card.Transform, titleKey, title, titleSize, titleColour);
         label.Bold = true;
