@@ -82,7 +82,7 @@ public class MenuSettingsTests
     // restart. "Quality" 0 is the low level the shadows of an OFF save write, which once showed NEAR and LOW.
     [Theory]
     [InlineData("kontrol=1", "KontrolTipiChoice/Direksiyon")]
-    [InlineData("kontrol=2", "KontrolTipiChoice/ivme")]
+    [InlineData("kontrol=2", "KontrolTipiChoice/Buton")]           // tilt needs a pad: the buttons stand in
     [InlineData("anti=0 Quality=2", "anti_AliasingChoice/Kapali")]
     [InlineData("anti=2", "anti_AliasingChoice/aa2")]
     [InlineData("anti=4 Quality=0", "anti_AliasingChoice/aa4")]
@@ -185,16 +185,21 @@ public class MenuSettingsTests
         Assert.Equal(3, h.Menu.dr!.Value);
     }
 
-    [Fact]
-    public void The_control_selector_writes_at_once_and_wraps()
+    [Theory]
+    [InlineData(true, 2, "ivme")]
+    // A desktop's tilt is the pad's stick: with no pad connected the choice is not offered.
+    [InlineData(false, 1, "Direksiyon")]
+    public void The_control_selector_writes_at_once_and_wraps(bool pad, int last, string lastShown)
     {
         using var h = InSettings();
+        h.Engine.Input.GamepadConnected = pad;
         h.Press("AdvancedButton");
         h.Press("KontrolTipiPrev");
-        Assert.Equal(2, h.Profile.GetInt("kontrol"));
-        Assert.True(h.Shown("KontrolTipiChoice/ivme"));
+        Assert.Equal(last, h.Profile.GetInt("kontrol"));
+        Assert.True(h.Shown("KontrolTipiChoice/" + lastShown));
         h.Press("KontrolTipiNext");
         Assert.Equal(0, h.Profile.GetInt("kontrol"));
+        Assert.Equal("TILT (pad stick)", h.Obj("KontrolTipiChoice/ivme").GetComponent<Text>()!.Content);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
@@ -129,7 +130,8 @@ public partial class mainMenu1
     public void Advancced()
     {
         int q = PlayerProfile.Quality;
-        ShowChild(kontrol_obje, PlayerProfile.kontrol);
+        // Tilt without a pad or an accelerometer is not offered: the buttons stand in, as in the level.
+        ShowChild(kontrol_obje, ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input));
         ShowChild(kontrol_obje_anti, PlayerProfile.anti switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
         ShowChild(kontrol_obje_golge, CustomQuality ? PlayerProfile.golge : PresetShadowChoice(q));
         ShowChild(kontrol_kamera_mesafe, PlayerProfile.kamera_mesafe);
@@ -172,7 +174,7 @@ public partial class mainMenu1
 
     public void gelismis(int j)
     {
-        this.i = Step(this.i, j, 3);
+        this.i = ControlSchemes.Step(this.i, j, Engine.Input);
         ShowChild(kontrol_obje, this.i);
         PlayerProfile.kontrol = this.i;
     }
@@ -183,7 +185,11 @@ public partial class mainMenu1
     public void particles_fonk(int j) { particles = Step(particles, j, 2); ShowChild(kontrol_kamera_particles, particles); }
     public void titresim_fonk(int j) { titresim = Step(titresim, j, 2); ShowChild(kontrol_kamera_titresim, titresim); }
 
-    void ShowControlScheme() => ShowChild(kontrol_obje, PlayerProfile.kontrol);
+    void ShowControlScheme()
+    {
+        ControlSchemes.Dress(kontrol_obje, Engine.Input);
+        ShowChild(kontrol_obje, ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input));
+    }
 
     public void kaydet_gelismis()
     {
