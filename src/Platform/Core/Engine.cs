@@ -86,7 +86,7 @@ public sealed class Engine : IDisposable
         try { hook(); }
         catch (Exception e) when (!RethrowExceptions)
         {
-            Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{b.gameObject?.Name}': {e}");
+            Log.Fault($"{b.GetType().Name} on '{b.gameObject?.Name}'", e);
         }
     }
 
@@ -174,7 +174,7 @@ public sealed class Engine : IDisposable
             try { hook(b); }
             catch (Exception e) when (!RethrowExceptions)
             {
-                Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{b.gameObject?.Name}': {e}");
+                Log.Fault($"{b.GetType().Name} on '{b.gameObject?.Name}'", e);
             }
         }
     }

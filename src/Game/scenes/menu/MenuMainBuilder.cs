@@ -113,6 +113,7 @@ public static class MenuMainBuilder
         m.Gold = Counter("Gold", t, MenuArt.GoldBar, Kit.Gold, 1026);
         var gear = RoundButton("SettingsButton", t, MenuArt.Gear, m.Settings);
         gear.At(1208, 12, 52, 52);
+        SaveNoticeBuilder.Add(t, 28, 16, 790, 44);
     }
 
     static Text Counter(string name, Transform parent, Sprite icon, Color tint, float x)
