@@ -41,7 +41,7 @@ public class MenuQuitTests
         h.Press("QuitYes");
         Assert.True(h.Engine.QuitRequested);
         var stats = GameApp.Run(h.Engine, new Options { Headless = true, Frames = 600 });
-        Assert.Empty(stats.FrameMs);
+        Assert.Equal(0, stats.FrameMs.Count);
         Assert.Equal(12345, h.Profile.GetInt("Money"));
     }
 
