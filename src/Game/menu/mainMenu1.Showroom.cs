@@ -34,7 +34,10 @@ public partial class mainMenu1
 
     const int RopePrice = 500;
 
-    public static readonly string[] TruckNames = { "K-az jeep", "S-Land Gunboat", "Land Launcher", "Land diva", "Sk5 jeep", "Ground Leopar", "Pietra" };
+    // The showroom shows each truck under the name the truck table gives it, so a truck is called
+    // the same in the garage, the level and the adverts.
+    public static readonly string[] TruckNames =
+        Enumerable.Range(0, TruckNumbering.ShowroomCount).Select(t => TruckTable.Showroom(t).Name).ToArray();
 
     int TruckCount => Araclar?.ChildCount ?? 0;
     Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;
