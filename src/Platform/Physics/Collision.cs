@@ -29,12 +29,14 @@ public sealed class Collision
     public ContactPoint GetContact(int index) =>
         (uint)index < (uint)contactCount ? contacts[index] : throw new ArgumentOutOfRangeException(nameof(index));
 
-    /// <summary>Forgets the points, and the colliders they name, so a pair kept for reuse holds on to no scene.</summary>
-    internal void ClearContacts()
+    internal void ClearContacts() { contactCount = 0; Impulse = Vector3.Zero; }
+
+    /// <summary>Forgets everything it points at, so a pooled collision keeps no unloaded scene alive.</summary>
+    internal void Release()
     {
-        Array.Clear(contacts, 0, contactCount);
-        contactCount = 0;
-        Impulse = Vector3.Zero;
+        Array.Clear(contacts);
+        ClearContacts();
+        Collider = null!;
     }
 
     internal void AddContact(in ContactPoint point)

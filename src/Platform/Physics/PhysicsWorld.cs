@@ -135,7 +135,8 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.owner != null)
             {
                 MarkDirty(c.owner);
-                // Its shapes go with it: the owner's rebuild only forgets the colliders it still has.
+                // Leaving its body (destroyed, switched off, moved): its shapes go from the owner map
+                // too, or the map keeps the collider, and through it its whole scene, for ever.
                 if (c.owner != newOwner) { ForgetShapes(c); c.owner.colliders.Remove(c); c.owner = null; }
             }
             RemoveStatic(c);
