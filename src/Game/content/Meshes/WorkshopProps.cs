@@ -104,7 +104,7 @@ public static class WorkshopProps
         return b.ToMesh("lamp_bulb");
     }
 
-    /// <summary>A run of steel mesh fence along +X from the origin: posts every 2.5 m, rails and a wire grid.</summary>
+    /// <summary>A run of fence along +X from the origin: posts every 2.5 m and two rails; the wire is <see cref="FenceMesh"/>.</summary>
     public static Mesh Fence(float length, float height = 2.2f)
     {
         var b = new MeshBuilder();
@@ -114,12 +114,20 @@ public static class WorkshopProps
             b.AddCylinder(new Vector3(i * step, 0, 0), new Vector3(i * step, height + 0.1f, 0), 0.04f, 6, Galvanised * 0.85f);
         foreach (float y in new[] { 0.12f, height })
             b.AddCylinder(new Vector3(0, y, 0), new Vector3(length, y, 0), 0.025f, 5, Galvanised * 0.9f, smooth: false);
-        var wire = Galvanised * 0.75f;
-        for (float x = 0.2f; x < length; x += 0.2f)
-            b.AddBox(new Vector3(x, height / 2 + 0.06f, 0), new Vector3(0.008f, height - 0.1f, 0.008f), wire);
-        for (float y = 0.3f; y < height; y += 0.3f)
-            b.AddBox(new Vector3(length / 2, y, 0), new Vector3(length, 0.008f, 0.008f), wire);
-        return b.ToMesh("mesh_fence");
+        return b.ToMesh("fence_frame");
+    }
+
+    /// <summary>The wire of a fence run: one upright sheet along +X, uvs in 1.2 m squares, seen from both sides (textured, see-through).</summary>
+    public static Mesh FenceMesh(float length, float height = 2.2f)
+    {
+        var b = new MeshBuilder();
+        float h = height - 0.1f, u = length / 1.2f, v = h / 1.2f;
+        int a0 = b.AddVertex(new(0, 0.12f, 0), Vector3.UnitZ, new(0, v), Color.White);
+        int a1 = b.AddVertex(new(length, 0.12f, 0), Vector3.UnitZ, new(u, v), Color.White);
+        int a2 = b.AddVertex(new(length, 0.12f + h, 0), Vector3.UnitZ, new(u, 0), Color.White);
+        int a3 = b.AddVertex(new(0, 0.12f + h, 0), Vector3.UnitZ, new(0, 0), Color.White);
+        b.AddTriangle(a0, a1, a2); b.AddTriangle(a0, a2, a3);
+        return b.ToMesh("fence_mesh");
     }
 
     /// <summary>A traffic cone with its square foot and two reflective bands.</summary>

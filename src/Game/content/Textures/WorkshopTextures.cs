@@ -95,4 +95,18 @@ public static class WorkshopTextures
             return Mix(c, new Color(0.55f, 0.55f, 0.55f), MathX.Clamp01((wear - 0.7f) * 2f));
         });
     }
+
+    /// <summary>Chain-link mesh: galvanised wire in a diamond weave, clear between the wires (alpha), twelve diamonds across.</summary>
+    public static Texture ChainLink(int size = 128)
+    {
+        var wire = new Color(0.7f, 0.72f, 0.74f);
+        return Fill("chain_link", size, size, (u, v, x, y) =>
+        {
+            const int cells = 12;
+            float a = (u + v) * cells % 1f, b = (u - v + 1) * cells % 1f;
+            float d = MathF.Min(MathF.Min(a, 1 - a), MathF.Min(b, 1 - b));
+            float alpha = MathX.Clamp01(1.6f - d * 22f);
+            return (wire * (0.8f + 0.2f * (a < 0.5f ? 1 : 0))) with { A = alpha };
+        });
+    }
 }

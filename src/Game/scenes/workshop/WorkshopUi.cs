@@ -131,7 +131,7 @@ public static class WorkshopUi
         bar.OnRelease += arm.Scroll;
         var label = Kit.Label("Title", parent, key, title, 15, Kit.TextLight);
         label.Bold = true;
-        label.RectTransform.Place(new Vector2(1, 1), new Vector2(120, 22), new Vector2(x + 12, -326), new Vector2(1, 1));
+        label.RectTransform.Place(new Vector2(1, 1), new Vector2(120, 22), new Vector2(x + 12, -348), new Vector2(1, 1));
         Kit.Label("Up", slot.Transform, key + ".up", up, 12, Kit.TextDim).Centred(new Vector2(0.5f, 0), 90, 16, 0, -12);
         Kit.Label("Down", slot.Transform, key + ".down", down, 12, Kit.TextDim).Centred(new Vector2(0.5f, 1), 90, 16, 0, 12);
         return bar;

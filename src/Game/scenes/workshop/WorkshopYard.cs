@@ -166,11 +166,17 @@ public static class WorkshopYard
         ramp.AddBox(new Vector3(0, RampLength * MathF.Sin(RampPitch) / 2, RampLength / 2 * MathF.Cos(RampPitch) + 1.0f), new Vector3(3.2f, RampLength * MathF.Sin(RampPitch), 2f), new Color(0.5f, 0.5f, 0.48f));
         stuff.Add(ramp.ToMesh("ramp"), RampAt, 0);
         // The fence round the yard, with a gap for the gate at the front.
+        var wire = new Material(Color.White, MaterialKind.Transparent) { Name = "chain link", Texture = WorkshopTextures.ChainLink(), DoubleSided = true, Gloss = 0.3f };
         void Run(Vector2 a, Vector2 b)
         {
             var d = b - a;
             float len = d.Length();
-            stuff.Add(WorkshopProps.Fence(len), new Vector3(a.X, 0, a.Y), -MathF.Atan2(d.Y, d.X) * MathX.Rad2Deg);
+            float yaw = -MathF.Atan2(d.Y, d.X) * MathX.Rad2Deg;
+            // A run of its own, so the view leaves out the runs behind it.
+            var run = Kit.Obj("Fence", yard, new Vector3(a.X, 0, a.Y));
+            run.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathX.Deg2Rad);
+            run.AddComponent(new MeshRenderer(WorkshopProps.Fence(len), Vertex));
+            Kit.Obj("Wire", run.Transform, Vector3.Zero).AddComponent(new MeshRenderer(WorkshopProps.FenceMesh(len), wire) { CastShadows = false });
             var mid = (a + b) / 2;
             var wall = Solid(yard, new Vector3(mid.X, 1.1f, mid.Y), new Vector3(len, 2.2f, 0.2f));
             wall.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.Atan2(d.Y, d.X));
