@@ -61,7 +61,10 @@ public partial class sahne_ayarlar
 
     public IEnumerator geri_sayim(int n)
     {
+        // The count never runs under a full-window advert: it waits for the advert to close.
+        while (AdvertShowing) yield return null;
         yield return new WaitForSeconds(1f);
+        while (AdvertShowing) yield return null;
         if (n >= 5)
         {
             StartCoroutine(geri_sayim(n - 1));

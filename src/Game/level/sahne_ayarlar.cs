@@ -64,7 +64,7 @@ public partial class sahne_ayarlar : Behaviour
 
     public override void Start()
     {
-        Time.TimeScale = 0.9f;
+        PlayTime();
         Time.TargetFrameRate = 60;
         silinmicek = GameObject.FindWithTag(Singleton.HolderTag)?.Transform;
         if (PlayerProfile.tutorial == 1)
@@ -99,7 +99,7 @@ public partial class sahne_ayarlar : Behaviour
     public void Start1()
     {
         StartCount++;
-        Time.TimeScale = 0.9f;
+        PlayTime();
         int mode = PlayerProfile.oyun_modu;
         switch (mode)
         {
@@ -140,12 +140,7 @@ public partial class sahne_ayarlar : Behaviour
         var cam = GetComponent<Camera>();
         if (cam != null)
         {
-            switch (PlayerProfile.kamera_mesafe)
-            {
-                case 0: cam.FarClipPlane = 50; break;
-                case 1: cam.FarClipPlane = 70; break;
-                case 2: cam.FarClipPlane = 100; break;
-            }
+            if (FarPlaneOf(PlayerProfile.kamera_mesafe) is float far) cam.FarClipPlane = far;
         }
         var body = TruckBody;
         if (body != null) HandTruckToCameras(body);
@@ -188,6 +183,7 @@ public partial class sahne_ayarlar : Behaviour
 
         if (root != null && start != null)
         {
+            truck?.ResetToRest();
             PlaceTruck(root, truck, start);
             if (!ek_dorse) root.Rotation = start.Rotation;
             root.GameObject.SetActive(true);
@@ -225,6 +221,9 @@ public partial class sahne_ayarlar : Behaviour
             friction.GripBonus += bonus;
         }
     }
+
+    /// <summary>The view distance choices' far planes; another value leaves the scene's plane.</summary>
+    public static float? FarPlaneOf(int choice) => choice switch { 0 => 50f, 1 => 70f, 2 => 100f, _ => null };
 
     /// <summary>Upgrade slot digit of a level truck, or -1 for trucks that take no upgrades.</summary>
     public static int UpgradeSlot(int truck) => TruckNumbering.UpgradeSlotOfLevelTruck(truck);

@@ -1,3 +1,4 @@
+using Haulwild.Game.Vehicle;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
@@ -108,7 +109,7 @@ public partial class mainMenu1
     public void Advancced()
     {
         int q = PlayerProfile.Quality;
-        int kontrol = PlayerProfile.kontrol;
+        int kontrol = ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input);
         switch (q)
         {
             case 0:
@@ -170,7 +171,7 @@ public partial class mainMenu1
 
     public void gelismis(int j)
     {
-        this.i = Step(this.i, j, 3);
+        this.i = ControlSchemes.Step(this.i, j, Engine.Input);
         ShowChild(kontrol_obje, this.i);
         PlayerProfile.kontrol = this.i;
     }
@@ -181,7 +182,11 @@ public partial class mainMenu1
     public void particles_fonk(int j) { particles = Step(particles, j, 2); ShowChild(kontrol_kamera_particles, particles); }
     public void titresim_fonk(int j) { titresim = Step(titresim, j, 2); ShowChild(kontrol_kamera_titresim, titresim); }
 
-    void ShowControlScheme() => ShowChild(kontrol_obje, PlayerProfile.kontrol);
+    void ShowControlScheme()
+    {
+        ControlSchemes.Dress(kontrol_obje, Engine.Input);
+        ShowChild(kontrol_obje, ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input));
+    }
 
     public void kaydet_gelismis()
     {
