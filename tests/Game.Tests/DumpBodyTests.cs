@@ -109,4 +109,78 @@ public class DumpBodyTests
         g.Frames(5);
         Assert.True(body.Angle < angle);
     }
+
+    static void Click(GameHarness g, GameObject ui)
+    {
+        var r = ui.GetComponent<RectTransform>()!.ScreenRect;
+        g.Engine.Input.SetMousePosition(r.Center);
+        g.Engine.Input.SetMouseButton(0, true);
+        g.Frames(1);
+        g.Engine.Input.SetMouseButton(0, false);
+        g.Frames(1);
+    }
+
+    static void StartEngine(GameHarness g)
+    {
+        Click(g, RunKit.C.calistir!);
+        Assert.True(g.RunUntil(() => RunKit.C.gas!.ActiveSelf, 400), "the driving controls never appeared");
+    }
+
+    static GameObject TipButton => GameObject.Find("TipButton")!.Transform.Find("Tip")!.GameObject;
+
+    [Theory]
+    [InlineData(Araclar.dump, true)]
+    [InlineData(Araclar.kamyon_romork, false)]
+    [InlineData(Araclar.zulli_traktorlu, false)]
+    public void The_tip_button_comes_with_the_driving_controls_and_only_for_the_tipper(Araclar truck, bool tipper)
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, 1, p => p.SetInt("arac_no", (int)truck));
+        g.Frames(10);
+        Assert.False(TipButton.ActiveSelf);
+        StartEngine(g);
+        g.Frames(2);
+        Assert.Equal(tipper, TipButton.ActiveSelf);
+        // Its key does nothing for a truck without a tipping body.
+        g.Engine.Input.Press(Key.T);
+        g.Frames(2);
+        g.Engine.Input.Release(Key.T);
+        if (!tipper) Assert.Null(RunKit.C.TruckRoot!.GameObject.GetComponentInChildren<Dump_Kasa_Acma>(true));
+        else Assert.True(Body(g).KasaAC);
+    }
+
+    [Fact]
+    public void The_HUD_button_tips_the_body_and_T_lowers_it_and_neither_acts_while_it_moves()
+    {
+        using var g = TipperRun();
+        StartEngine(g);
+        g.Frames(2);
+        var body = Body(g);
+        var caption = TipButton.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        Assert.Equal("TIP", caption.Content);
+        Click(g, TipButton);
+        Assert.True(body.KasaAC);
+        g.Frames(1);
+        Assert.False(TipButton.ActiveSelf);
+        // T while it moves: the button is hidden, so nothing happens.
+        g.Engine.Input.Press(Key.T);
+        g.Frames(2);
+        g.Engine.Input.Release(Key.T);
+        Assert.Equal(1, body.Sayi);
+        Assert.True(g.RunUntil(() => !body.Moving, 400));
+        g.Frames(1);
+        Assert.Equal(Dump_Kasa_Acma.Tipped, body.Angle, 1e-3f);
+        Assert.True(TipButton.ActiveSelf);
+        Assert.Equal("LOWER", caption.Content);
+
+        g.Engine.Input.Press(Key.T);
+        g.Frames(1);
+        g.Engine.Input.Release(Key.T);
+        Assert.True(body.KasaKapa);
+        Assert.False(TipButton.ActiveSelf);
+        Assert.True(g.RunUntil(() => !body.Moving, 400));
+        g.Frames(1);
+        Assert.Equal(Dump_Kasa_Acma.Lowered, body.Angle, 1e-3f);
+        Assert.True(TipButton.ActiveSelf);
+        Assert.Equal("TIP", caption.Content);
+    }
 }
