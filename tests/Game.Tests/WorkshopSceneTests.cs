@@ -137,4 +137,24 @@ public class WorkshopSceneTests
         g.Frames(30);
         Assert.Single(GameObject.FindGameObjectsWithTag(Singleton.HolderTag));
     }
+
+    [Fact]
+    public void The_garage_opens_the_workshop_from_its_button()
+    {
+        using var g = new GameHarness();
+        g.Frames(3);
+        var menu = g.Engine.Behaviours.OfType<Haulwild.Game.Menu.mainMenu1>().Single();
+        menu.Garaje();
+        g.Frames(2);
+        var button = GameObject.Find("GarageWorkshop")!;
+        Assert.True(button.ActiveInHierarchy);
+        var r = button.GetComponent<RectTransform>()!.ScreenRect;
+        g.Engine.Input.SetMousePosition(r.Center);
+        g.Engine.Input.SetMouseButton(0, true);
+        g.Frames(1);
+        g.Engine.Input.SetMouseButton(0, false);
+        Assert.True(g.RunUntil(() => g.Scene == SceneTable.Workshop, 10));
+        g.Frames(3);
+        Assert.NotNull(Camera.Main!.GetComponent<WorkshopControl>());
+    }
 }
