@@ -110,19 +110,9 @@ public class DumpBodyTests
         Assert.True(body.Angle < angle);
     }
 
-    static void Click(GameHarness g, GameObject ui)
-    {
-        var r = ui.GetComponent<RectTransform>()!.ScreenRect;
-        g.Engine.Input.SetMousePosition(r.Center);
-        g.Engine.Input.SetMouseButton(0, true);
-        g.Frames(1);
-        g.Engine.Input.SetMouseButton(0, false);
-        g.Frames(1);
-    }
-
     static void StartEngine(GameHarness g)
     {
-        Click(g, RunKit.C.calistir!);
+        Pointer.Click(g, RunKit.C.calistir!);
         Assert.True(g.RunUntil(() => RunKit.C.gas!.ActiveSelf, 400), "the driving controls never appeared");
     }
 
@@ -157,7 +147,7 @@ public class DumpBodyTests
         var body = Body(g);
         var caption = TipButton.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         Assert.Equal("TIP", caption.Content);
-        Click(g, TipButton);
+        Pointer.Click(g, TipButton);
         Assert.True(body.KasaAC);
         g.Frames(1);
         Assert.False(TipButton.ActiveSelf);

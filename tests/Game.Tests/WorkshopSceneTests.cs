@@ -125,13 +125,7 @@ public class WorkshopSceneTests
         }
         else
         {
-            var back = GameObject.Find("Back")!;
-            var r = back.GetComponent<RectTransform>()!.ScreenRect;
-            g.Engine.Input.SetMousePosition(r.Center);
-            g.Engine.Input.SetMouseButton(0, true);
-            g.Frames(1);
-            g.Engine.Input.SetMouseButton(0, false);
-            g.Frames(1);
+            Pointer.Click(g, GameObject.Find("Back")!);
         }
         Assert.True(g.RunUntil(() => g.Scene == SceneTable.Menu, 10));
         g.Frames(30);
@@ -148,11 +142,7 @@ public class WorkshopSceneTests
         g.Frames(2);
         var button = GameObject.Find("GarageWorkshop")!;
         Assert.True(button.ActiveInHierarchy);
-        var r = button.GetComponent<RectTransform>()!.ScreenRect;
-        g.Engine.Input.SetMousePosition(r.Center);
-        g.Engine.Input.SetMouseButton(0, true);
-        g.Frames(1);
-        g.Engine.Input.SetMouseButton(0, false);
+        Pointer.Click(g, button);
         Assert.True(g.RunUntil(() => g.Scene == SceneTable.Workshop, 10));
         g.Frames(3);
         Assert.NotNull(Camera.Main!.GetComponent<WorkshopControl>());

@@ -43,12 +43,21 @@ public sealed class WorkshopYardFixture : IDisposable
         Frames(1);
     }
 
-    /// <summary>Clicks a button the way a player does: down and up over it.</summary>
-    public void Click(GameObject button)
-    {
-        PressOn(button.GetComponent<RectTransform>()!);
-        Release();
-    }
+    public void Click(GameObject button) => Pointer.Click(Game, button);
 
     public void Dispose() => Game.Dispose();
+}
+
+static class Pointer
+{
+    /// <summary>Clicks an interface element the way a player does: down and up over its middle.</summary>
+    public static void Click(GameHarness g, GameObject ui)
+    {
+        var r = ui.GetComponent<RectTransform>()!.ScreenRect;
+        g.Engine.Input.SetMousePosition(r.Center);
+        g.Engine.Input.SetMouseButton(0, true);
+        g.Frames(1);
+        g.Engine.Input.SetMouseButton(0, false);
+        g.Frames(1);
+    }
 }

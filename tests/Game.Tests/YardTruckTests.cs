@@ -92,7 +92,7 @@ public class YardTruckTests
             var local = rb.Transform.Position - new Vector3(root.Position.X, 0, root.Position.Z);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
             rb.Rotation = turn * rb.Transform.Rotation;
-            rb.Position = new Vector3(root.Position.X, 0, root.Position.Z) + Vector3.Transform(local, turn) + new Vector3(0, 0.02f, -6f);
+            rb.Position = new Vector3(root.Position.X, 0, root.Position.Z) + Vector3.Transform(local, turn) + new Vector3(-4f, 0.02f, -10f);
         }
         w.Seconds(1f);
         var start = body.Position;

@@ -88,16 +88,11 @@ public static class WorkshopUi
         var panel = Kit.Rect("ArmPanel", root).Stretch();
         var arm = c.Crane!;
 
-        var stickBase = Kit.Panel("Joystick", panel.Transform, new Color(0.05f, 0.06f, 0.07f, 0.55f), 110);
-        stickBase.Outline = Kit.GlassEdge;
-        stickBase.OutlineWidth = 2f;
+        var stickBase = Socket("Joystick", panel.Transform, 110);
         stickBase.RectTransform.Place(new Vector2(0, 1), new Vector2(220, 220), new Vector2(48, -70), new Vector2(0, 1));
         foreach (var (label, at) in new[] { ("▲", new Vector2(0.5f, 0.08f)), ("▼", new Vector2(0.5f, 0.92f)), ("◀", new Vector2(0.08f, 0.5f)), ("▶", new Vector2(0.92f, 0.5f)) })
             Kit.Text("Mark", stickBase.Transform, label, 16, Kit.TextDim).Centred(at, 30, 30);
-        var knob = Kit.Panel("Knob", stickBase.Transform, Kit.Accent, 42);
-        knob.GradientBottom = Kit.AccentDark;
-        knob.RaycastTarget = false;
-        knob.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(84, 84), Vector2.Zero);
+        var knob = Grip("Knob", stickBase.Transform, 42, new Vector2(84, 84));
         var stick = stickBase.GameObject.AddComponent<VirtualJoystick>();
         stick.Knob = knob.RectTransform;
         arm.Joystick = stick;
@@ -112,17 +107,12 @@ public static class WorkshopUi
     /// <summary>A three-way lever standing on the right: up, middle, down; it springs back to the middle when let go.</summary>
     static Scrollbar Lever(Transform parent, string name, string key, string title, string up, string down, float x, Physic_OldTruck arm)
     {
-        var slot = Kit.Panel(name, parent, new Color(0.05f, 0.06f, 0.07f, 0.6f), 20);
-        slot.Outline = Kit.GlassEdge;
-        slot.OutlineWidth = 2f;
+        var slot = Socket(name, parent, 20);
         slot.RectTransform.Place(new Vector2(1, 1), new Vector2(96, 250), new Vector2(x, -70), new Vector2(1, 1));
         var track = Kit.Image("Track", slot.Transform, new Color(1, 1, 1, 0.12f));
         track.RaycastTarget = false;
         track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(8, 190), Vector2.Zero);
-        var handle = Kit.Panel("Handle", slot.Transform, Kit.Accent, 12);
-        handle.GradientBottom = Kit.AccentDark;
-        handle.RaycastTarget = false;
-        handle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 56), Vector2.Zero);
+        var handle = Grip("Handle", slot.Transform, 12, new Vector2(80, 56));
         var bar = slot.GameObject.AddComponent<Scrollbar>();
         bar.Direction = ScrollbarDirection.BottomToTop;
         bar.Handle = handle.RectTransform;
@@ -135,6 +125,25 @@ public static class WorkshopUi
         Kit.Label("Up", slot.Transform, key + ".up", up, 12, Kit.TextDim).Centred(new Vector2(0.5f, 0), 90, 16, 0, -12);
         Kit.Label("Down", slot.Transform, key + ".down", down, 12, Kit.TextDim).Centred(new Vector2(0.5f, 1), 90, 16, 0, 12);
         return bar;
+    }
+
+    /// <summary>The dark, rimmed hollow a stick or lever sits in.</summary>
+    static Image Socket(string name, Transform parent, float corner)
+    {
+        var img = Kit.Panel(name, parent, new Color(0.05f, 0.06f, 0.07f, 0.58f), corner);
+        img.Outline = Kit.GlassEdge;
+        img.OutlineWidth = 2f;
+        return img;
+    }
+
+    /// <summary>The orange knob or handle the player takes hold of, centred in its socket.</summary>
+    static Image Grip(string name, Transform parent, float corner, Vector2 size)
+    {
+        var img = Kit.Panel(name, parent, Kit.Accent, corner);
+        img.GradientBottom = Kit.AccentDark;
+        img.RaycastTarget = false;
+        img.RectTransform.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        return img;
     }
 
     static GameObject YardPanel(WorkshopControl c, Transform root)

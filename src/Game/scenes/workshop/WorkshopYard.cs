@@ -155,15 +155,19 @@ public static class WorkshopYard
         stuff.Add(WorkshopProps.Pallet(3), new Vector3(7.6f, 0.15f, 12.1f), 14);
         stuff.Add(WorkshopFittings.TyreStack(4, 0.55f, 9), new Vector3(9.2f, 0, 13f), 0);
         stuff.Add(WorkshopFittings.TyreStack(2, 0.55f, 10), new Vector3(10.6f, 0, 12.5f), 0);
-        // Cones down the lane, and a steel ramp to climb.
-        foreach (float z in new[] { -4f, -8f, -12f, -16f })
-            stuff.Add(WorkshopProps.Cone(), new Vector3(z % 8 == 0 ? 13.5f : 16f, 0, z), 0);
-        stuff.Add(WorkshopProps.Cone(), new Vector3(22f, 0, -2.5f), 0);
-        stuff.Add(WorkshopProps.Cone(), new Vector3(23f, 0, -3f), 0);
+        // A steel ramp to climb.
         var ramp = new MeshBuilder();
-        ramp.With(Matrix4x4.CreateRotationX(-RampPitch) * Matrix4x4.CreateTranslation(0, RampLength / 2 * MathF.Sin(RampPitch), 0),
-            m => m.AddBox(Vector3.Zero, new Vector3(3.2f, 0.12f, RampLength), new Color(0.5f, 0.52f, 0.55f)));
-        ramp.AddBox(new Vector3(0, RampLength * MathF.Sin(RampPitch) / 2, RampLength / 2 * MathF.Cos(RampPitch) + 1.0f), new Vector3(3.2f, RampLength * MathF.Sin(RampPitch), 2f), new Color(0.5f, 0.5f, 0.48f));
+        float rise = RampLength * MathF.Sin(RampPitch), run = RampLength * MathF.Cos(RampPitch);
+        var steel = new Color(0.5f, 0.52f, 0.55f);
+        ramp.With(Matrix4x4.CreateRotationX(-RampPitch) * Matrix4x4.CreateTranslation(0, rise / 2, 0), m =>
+        {
+            m.AddBox(Vector3.Zero, new Vector3(3.2f, 0.12f, RampLength), steel);
+            // Yellow kerbs along both edges, and cleats across to bite on.
+            foreach (int x in new[] { -1, 1 }) m.AddBox(new Vector3(x * 1.55f, 0.1f, 0), new Vector3(0.1f, 0.1f, RampLength), WorkshopProps.SafetyYellow);
+            for (float z = -RampLength / 2 + 0.4f; z < RampLength / 2; z += 0.5f) m.AddBox(new Vector3(0, 0.07f, z), new Vector3(3.0f, 0.03f, 0.06f), steel * 0.8f);
+        });
+        ramp.AddBox(new Vector3(0, rise / 2, run / 2 + 1.0f), new Vector3(3.2f, rise, 2f), new Color(0.5f, 0.5f, 0.48f));
+        foreach (int x in new[] { -1, 1 }) ramp.AddBox(new Vector3(x * 1.55f, rise + 0.05f, run / 2 + 1.0f), new Vector3(0.1f, 0.1f, 2f), WorkshopProps.SafetyYellow);
         stuff.Add(ramp.ToMesh("ramp"), RampAt, 0);
         // The fence round the yard, with a gap for the gate at the front.
         var wire = new Material(Color.White, MaterialKind.Transparent) { Name = "chain link", Texture = WorkshopTextures.ChainLink(), DoubleSided = true, Gloss = 0.3f };
@@ -194,6 +198,8 @@ public static class WorkshopYard
         slope.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -RampPitch);
         Solid(yard, RampAt + new Vector3(0, RampLength * MathF.Sin(RampPitch) / 2, RampLength / 2 * MathF.Cos(RampPitch) + 1.0f), new Vector3(3.2f, RampLength * MathF.Sin(RampPitch), 2f));
 
+        Cones(yard);
+
         // Trees all round beyond the fence.
         var trees = new Batch("trees");
         var rng = new Random(17);
@@ -205,6 +211,26 @@ public static class WorkshopYard
             trees.Add(i % 3 == 0 ? Nature.Broadleaf(100 + i, 8f + (float)rng.NextDouble() * 4f) : Nature.Conifer(100 + i, 10f + (float)rng.NextDouble() * 6f), at, (float)rng.NextDouble() * 360f);
         }
         trees.Build(yard, Vertex);
+    }
+
+    /// <summary>Cones down the lane for the yard trucks to weave through, loose enough to knock over.</summary>
+    static void Cones(Transform yard)
+    {
+        var mesh = WorkshopProps.Cone();
+        var rubber = new PhysicMaterial("cone") { DynamicFriction = 0.8f };
+        var spots = new[] { new Vector2(13.5f, -4f), new(16f, -8f), new(13.5f, -12f), new(16f, -16f), new(22f, -2.5f), new(23f, -3f), new(8.4f, -6f) };
+        foreach (var p in spots)
+        {
+            var cone = Kit.Obj("Cone", yard, new Vector3(p.X, 0, p.Y));
+            cone.AddComponent(new MeshRenderer(mesh, Vertex));
+            var col = cone.AddComponent<BoxCollider>();
+            col.Size = new Vector3(0.36f, 0.7f, 0.36f);
+            col.Center = new Vector3(0, 0.35f, 0);
+            col.Material = rubber;
+            var body = cone.AddComponent<Rigidbody>();
+            body.Mass = 3f;
+            body.CenterOfMass = new Vector3(0, 0.15f, 0);
+        }
     }
 
     public static readonly Vector3 RampAt = new(21.5f, 0, -15f);
