@@ -108,22 +108,31 @@ public sealed class WorkshopControl : Behaviour
         }
         if (RigStatus != null && Pistons != null)
         {
-            float left = Pistons.LockRemaining;
-            RigStatus.Content = left > 0
-                ? string.Format(CultureInfo.InvariantCulture, Texts.Get("workshop.rigbusy", "Rig busy · next test in {0:0} s"), MathF.Ceiling(left))
-                : Texts.Get("workshop.rigready", "Rig ready · pick a test");
+            int left = (int)MathF.Ceiling(Pistons.LockRemaining);
+            if (left != shownLock)
+            {
+                shownLock = left;
+                RigStatus.Content = left > 0
+                    ? string.Format(CultureInfo.InvariantCulture, Texts.Get("workshop.rigbusy", "Rig busy · next test in {0} s"), left)
+                    : Texts.Get("workshop.rigready", "Rig ready · pick a test");
+            }
         }
     }
+
+    int shownLock = -1;
+
+    static readonly Key[] TestKeys = { Key.D1, Key.D2, Key.D3, Key.D4 };
+    static readonly GamepadButton[] TestPad = { GamepadButton.DpadUp, GamepadButton.DpadRight, GamepadButton.DpadDown, GamepadButton.DpadLeft };
 
     void RigKeys()
     {
         if (Pistons == null) return;
-        var buttons = new[] { Pistons.test1_buton, Pistons.test2_buton, Pistons.test3_buton, Pistons.test4_buton };
-        var keys = new[] { Key.D1, Key.D2, Key.D3, Key.D4 };
-        var pad = new[] { GamepadButton.DpadUp, GamepadButton.DpadRight, GamepadButton.DpadDown, GamepadButton.DpadLeft };
         for (int i = 0; i < 4; i++)
-            if (Input.GetKeyDown(keys[i]) || Input.GetGamepadButtonDown(pad[i]))
-                buttons[i]?.GetComponent<Button>()?.Press();
+        {
+            if (!Input.GetKeyDown(TestKeys[i]) && !Input.GetGamepadButtonDown(TestPad[i])) continue;
+            var button = i switch { 0 => Pistons.test1_buton, 1 => Pistons.test2_buton, 2 => Pistons.test3_buton, _ => Pistons.test4_buton };
+            button?.GetComponent<Button>()?.Press();
+        }
     }
 
     /// <summary>

@@ -35,8 +35,8 @@ public static class WorkshopScene
         var view = cam.GameObject.AddComponent<WorkshopCamera>();
         view.Stations = new[]
         {
-            new WorkshopCamera.View(rigTruck.MainMesh, new Vector3(0, 0.1f, 0), 192f, 17f, 7.4f, false),
-            new WorkshopCamera.View(arm.Y_Dön, new Vector3(0, 0.4f, -2.4f), 140f, 20f, 13.5f, false),
+            new WorkshopCamera.View(rigTruck.MainMesh, new Vector3(-0.7f, 0.1f, 0), 192f, 17f, 7.4f, false),
+            new WorkshopCamera.View(arm.Y_Dön, new Vector3(0, 0.2f, -2.2f), 140f, 21f, 11.5f, false),
             new WorkshopCamera.View(null, new Vector3(0, 0.6f, 0), 20f, 22f, 8.5f, true),
         };
         view.YardBodies = new[] { mule.Transform.Find("Body"), crawler.Transform.Find("Body") };

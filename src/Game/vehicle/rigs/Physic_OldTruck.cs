@@ -133,44 +133,50 @@ public sealed class Physic_OldTruck : Behaviour
         if (lever == 1f)
         {
             KepceHiz = MathF.Min(KepceHiz + 9f * dt, 30f);
-            ForLinks(a => MathF.Min(a, LinkShut) + KepceHiz * dt);
+            for (int i = 0; i < 4; i++) SetLink(i, MathF.Min(Link(i), LinkShut) + KepceHiz * dt);
         }
         else if (lever == 0.5f)
         {
             if (KepceHiz > 0)
             {
-                ForLinks(a => { if (a > LinkShut) { KepceHiz = 0; return LinkShut; } return a; });
+                for (int i = 0; i < 4; i++)
+                    if (Link(i) > LinkShut) { SetLink(i, LinkShut); KepceHiz = 0; }
                 KepceHiz = MathF.Max(0, KepceHiz - 10f * dt);
-                ForLinks(a => a + KepceHiz * dt);
+                for (int i = 0; i < 4; i++) SetLink(i, Link(i) + KepceHiz * dt);
             }
             if (KepceHiz1 > 0)
             {
-                ForLinks(a => { if (a < LinkOpen) { KepceHiz1 = 0; return LinkOpen; } return a; });
+                for (int i = 0; i < 4; i++)
+                    if (Link(i) < LinkOpen) { SetLink(i, LinkOpen); KepceHiz1 = 0; }
                 KepceHiz1 = MathF.Max(0, KepceHiz1 - 10f * dt);
-                ForLinks(a => a - KepceHiz1 * dt);
+                for (int i = 0; i < 4; i++) SetLink(i, Link(i) - KepceHiz1 * dt);
             }
         }
         else if (lever == 0f)
         {
             KepceHiz1 = MathF.Min(KepceHiz1 + 9f * dt, 30f);
-            ForLinks(a => MathF.Max(a, LinkOpen) - KepceHiz1 * dt);
+            for (int i = 0; i < 4; i++) SetLink(i, MathF.Max(Link(i), LinkOpen) - KepceHiz1 * dt);
         }
     }
 
-    /// <summary>Each grab link in turn (x_2, z_1, z_3, x_4), its angle about its own hinge axis replaced.</summary>
-    void ForLinks(Func<float, float> turn)
+    /// <summary>The grab's links in the order they are worked: x_2 (about its x), z_1, z_3 (about z), x_4 (about x).</summary>
+    Transform? LinkAt(int i) => i switch { 0 => x_2, 1 => z_1, 2 => z_3, _ => x_4 };
+    static bool AboutX(int i) => i is 0 or 3;
+
+    float Link(int i)
     {
-        TurnLink(x_2, true, turn);
-        TurnLink(z_1, false, turn);
-        TurnLink(z_3, false, turn);
-        TurnLink(x_4, true, turn);
+        var t = LinkAt(i);
+        if (t == null) return LinkOpen;
+        var e = t.LocalEulerAngles;
+        return Signed(AboutX(i) ? e.X : e.Z);
     }
 
-    static void TurnLink(Transform? link, bool aboutX, Func<float, float> turn)
+    void SetLink(int i, float angle)
     {
-        if (link == null) return;
-        var e = link.LocalEulerAngles;
-        link.LocalEulerAngles = aboutX ? e with { X = turn(Signed(e.X)) } : e with { Z = turn(Signed(e.Z)) };
+        var t = LinkAt(i);
+        if (t == null) return;
+        var e = t.LocalEulerAngles;
+        t.LocalEulerAngles = AboutX(i) ? e with { X = angle } : e with { Z = angle };
     }
 
     /// <summary>A world pitch read as −180..180, so a boom just below level reads a little negative, not 359.</summary>
