@@ -47,6 +47,7 @@ public static class MenuGarageBuilder
 
         var workshop = Kit.TextButton("GarageWorkshop", g, "menu.workshop", "WORKSHOP", Workshop.WorkshopScene.Open);
         workshop.At(240, 648, 220, 56);
+        workshop.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Stretch(34, 0, 0, 0);
         MenuMainBuilder.IconOn(workshop.Transform, MenuArt.Wrench, Kit.TextLight, 24, 30);
     }
 
