@@ -75,8 +75,12 @@ public class WorkshopScreenshots
             for (int i = 0; i < 400 && sahne_ayarlar.sahne_ayar is not { StartCount: > 0 }; i++) Frames(1);
             var c = sahne_ayarlar.sahne_ayar!;
             Frames(240);
-            var body = c.TruckRoot!.GameObject.GetComponentInChildren<Dump_Kasa_Acma>()!;
-            body.acilkasaacil();
+            c.CalistirDown();
+            c.CalistirUp();
+            for (int i = 0; i < 400 && c.gas is not { ActiveSelf: true }; i++) Frames(1);
+            Frames(30);
+            Shoot("level_tipper_button");
+            GameObject.Find("TipButton")!.Transform.Find("Tip")!.GameObject.GetComponent<Button>()!.Press();
             Frames(200);
             var cam = Camera.Main!;
             // The level's own views would take the camera back: hold it beside the truck.

@@ -11,15 +11,15 @@ public static class LevelTipButton
     {
         var holder = Kit.Rect("TipButton", root).Stretch();
         var tip = holder.GameObject.AddComponent<TipButton>();
-        var button = Kit.Button("Tip", holder.Transform, Texts.Get("hud.tip", "TIP"), tip.Press, new Color(0.16f, 0.17f, 0.18f, 0.85f), 26);
+        var button = Kit.Button("Tip", holder.Transform, Texts.Get("hud.tip", "TIP"), tip.Press, new Color(0.16f, 0.17f, 0.18f, 0.85f), 24);
         var img = button.GetComponent<Image>()!;
         img.CornerRadius = 22;
         img.Outline = Kit.Accent;
         img.OutlineWidth = 3f;
-        button.RectTransform().Place(new Vector2(1, 0.5f), new Vector2(150, 86), new Vector2(-36, -30), new Vector2(1, 0.5f));
+        button.RectTransform().Place(new Vector2(1, 0.5f), new Vector2(170, 86), new Vector2(-36, -30), new Vector2(1, 0.5f));
         var caption = button.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         caption.Bold = true;
-        caption.RectTransform.Stretch(40, 0, 0, 0);
+        caption.RectTransform.Stretch(44, 0, 6, 0);
         var chip = Kit.Panel("Key", button.Transform, new Color(0.92f, 0.92f, 0.9f, 0.92f), 5);
         chip.RaycastTarget = false;
         chip.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(30, 28), new Vector2(16, 0), new Vector2(0, 0.5f));
