@@ -56,14 +56,14 @@ public static class GameApp
     public static RunStats Run(Engine engine, Options options, Func<bool>? stop = null)
     {
         var backend = engine.Backend;
-        var work = new List<double>();
-        var intervals = new List<double>();
+        var work = new FrameSamples();
+        var intervals = new FrameSamples();
         long last = Stopwatch.GetTimestamp();
         double? firstFrameMs = null;
         bool focused = true;
         for (int frame = 0; ; frame++)
         {
-            if (backend.CloseRequested || (stop?.Invoke() ?? false)) break;
+            if (backend.CloseRequested || engine.QuitRequested || (stop?.Invoke() ?? false)) break;
             // In the background the game holds still; a run comes back on its pause panel.
             if (backend.IsFocused != focused && !options.Autopilot)
             {
@@ -89,7 +89,7 @@ public static class GameApp
     }
 }
 
-public sealed record RunStats(List<double> FrameMs, List<double> IntervalMs, double FirstFrameMs)
+public sealed record RunStats(FrameSamples FrameMs, FrameSamples IntervalMs, double FirstFrameMs)
 {
     public static double Median(List<double> xs)
     {
@@ -98,6 +98,6 @@ public sealed record RunStats(List<double> FrameMs, List<double> IntervalMs, dou
         return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
-    public double FrameMedian => Median(FrameMs);
-    public double FpsMedian => IntervalMs.Count == 0 ? 0 : 1000.0 / Math.Max(1e-6, Median(IntervalMs));
+    public double FrameMedian => FrameMs.Median();
+    public double FpsMedian => IntervalMs.Count == 0 ? 0 : 1000.0 / Math.Max(1e-6, IntervalMs.Median());
 }

@@ -67,7 +67,7 @@ public class MenuStartTests
         var m = h.Menu;
         Assert.Equal(seviye, h.Profile.GetInt("Seviye"));
         Assert.Equal(locked, m.deg);
-        Assert.Equal("LEVEL" + seviye, m.level_yazi!.GetComponent<Text>()!.Content);
+        Assert.Equal("LEVEL " + seviye, m.level_yazi!.GetComponent<Text>()!.Content);
         for (int j = 0; j < 35; j++)
         {
             var b = m.level_button[j];
@@ -94,8 +94,8 @@ public class MenuStartTests
         Assert.True(m.kariyer_bitti!.ActiveSelf);
         h.Press("MapButton");
         Assert.True(h.CanPress("Level35"));
-        // From the map opened on the main screen the flow still walks the mode selection underneath.
-        for (int i = 0; i < 3 && h.Game.Scene == SceneTable.Menu; i++) h.Press("ContinueButton");
+        // From the map opened on the main screen one DRIVE starts the level.
+        h.Press("ContinueButton");
         Assert.Equal(SceneTable.Loading, h.Game.Scene);
         Assert.Equal(35, h.Profile.GetInt("Seviye"));
         Assert.True(h.Game.RunUntil(() => h.Game.Scene == SceneTable.SceneOfLevel(35), 120));

@@ -21,6 +21,9 @@ public static class LevelEndLine
     /// <summary>Raised with every line written (the autopilot's exit listens).</summary>
     [field: ThreadStatic] public static event Action<string>? Written;
 
+    /// <summary>The same end as values, raised with every line (the career map keeps its records from it).</summary>
+    [field: ThreadStatic] public static event Action<LevelEnd>? Ended;
+
     public static void Win(int money) => Write("win", money, null);
     public static void Lose(string reason) => Write("lose", 0, reason);
 
@@ -38,13 +41,15 @@ public static class LevelEndLine
         endedRun = run;
         int code = PlayerProfile.oyun_modu;
         int level = code is GameModes.Career or GameModes.CareerChosen ? PlayerProfile.Seviye : 0;
+        float seconds = Elapsed(run, code);
         string line = string.Create(CultureInfo.InvariantCulture,
-            $"level-end result={result} mode={GameModes.Name(code)} level={level} money=+{money} time={Elapsed(run, code):0.0}");
+            $"level-end result={result} mode={GameModes.Name(code)} level={level} money=+{money} time={seconds:0.0}");
         if (reason != null) line += " reason=" + reason;
         last = line;
         Console.WriteLine(line);
         Log.Info(line);
         Written?.Invoke(line);
+        Ended?.Invoke(new LevelEnd(result == "win", code, level, money, seconds));
     }
 
     /// <summary>Seconds driven: the clock counts up, except against time, where it counts down from the limit.</summary>
@@ -56,3 +61,6 @@ public static class LevelEndLine
         return MathF.Max(0, limit - run.oyun_zaman);
     }
 }
+
+/// <summary>How a run ended: won or lost, the mode code, the career level (0 outside the career), money paid, seconds driven.</summary>
+public readonly record struct LevelEnd(bool Won, int Mode, int Level, int Money, float Seconds);

@@ -280,8 +280,27 @@ public partial class mainMenu1
         Wallet.Spend(Currency.Money, charge);
         ShowPurchased();
         HideWarning();
-        Saggg(); Solll();
+        ShowBoughtTruck(t);
     }
+
+    /// <summary>Set while the congratulations stand over the truck just bought; closing them moves the view on.</summary>
+    bool pageAfterPurchase;
+
+    /// <summary>
+    /// The congratulations name the truck just bought and stand over it: the shop's move to the
+    /// next truck not owned waits until the player closes them.
+    /// </summary>
+    void ShowBoughtTruck(int t)
+    {
+        if (panel_satin_alindi != null && panel_satin_alindi.ChildCount > 0 && panel_satin_alindi.GetChild(0).ChildCount > 1)
+            SetText(panel_satin_alindi.GetChild(0).GetChild(1), string.Format(truckIsYours, t < TruckNames.Length ? TruckNames[t] : ""));
+        SetActive(Varsayilann, false);
+        if (AracFiyati != null) AracFiyati.Content = ownedText;
+        CheckPurchasingButtons();
+        pageAfterPurchase = true;
+    }
+
+    public string truckIsYours = "{0} is yours and ready to drive.", ownedText = "OWNED";
 
     /// <summary>The chosen truck: "varsayilan" by showroom index, "arac_no" by the level's truck index.</summary>
     static void SelectTruck(int t)
@@ -311,7 +330,7 @@ public partial class mainMenu1
                 HideWarning();
                 ShowPurchased();
                 SelectTruck(t);
-                Saggg(); Solll();
+                ShowBoughtTruck(t);
             }
         }
     }

@@ -54,6 +54,7 @@ public partial class mainMenu1 : Behaviour
     public Transform? seviye_acildi_bas, seviye_acildi_bit;
     /// <summary>Shown on the map once every career level is done.</summary>
     public GameObject? kariyer_bitti;
+    public CareerDetail? kariyer_detay;
 
     public static readonly Vector2 NextLevelSize = new(112, 161);
 
@@ -125,12 +126,21 @@ public partial class mainMenu1 : Behaviour
         // With every level done there is no next level: stay on the last one, which can be replayed.
         PlayerProfile.Seviye = Math.Min(PlayerProfile.@lock + 1, SceneTable.CareerLevels);
         PlaceMarker();
-        SetText(level_yazi, "LEVEL" + PlayerProfile.Seviye);
+        ShowChosenLevel(PlayerProfile.Seviye);
+    }
+
+    /// <summary>"LEVEL 7", with its space, and the level's picture and records beside the map.</summary>
+    void ShowChosenLevel(int level)
+    {
+        SetText(level_yazi, "LEVEL " + level);
+        kariyer_detay?.Show(level);
     }
 
     IEnumerator tutorial()
     {
         yield return new WaitForSeconds(3f);
+        // A player answering the quit question is not taken into the tutorial meanwhile.
+        while (cikis) yield return null;
         PlayerProfile.tutorial = 1;
         PlayerProfile.oyun_modu = GameModes.TimeChosen;
         Scenes.LoadScene(SceneTable.Loading);
@@ -165,6 +175,7 @@ public partial class mainMenu1 : Behaviour
             // A locked level's button cannot be chosen; the operation itself does not check.
             var button = b.GameObject.GetComponent<Button>();
             if (button != null) button.Interactable = j <= locked;
+            b.GameObject.GetComponent<CareerTile>()?.Show(j < locked ? CareerTile.State.Done : j == locked ? CareerTile.State.Next : CareerTile.State.Locked);
         }
         if (deg < level_button.Count)
         {

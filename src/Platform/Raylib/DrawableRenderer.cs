@@ -80,7 +80,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
             }
             catch (Exception e)
             {
-                if (warned.Add(d.GetType())) Log.Error($"Drawing {d.GetType().Name} failed: {e.Message}");
+                if (warned.Add(d.GetType())) Log.Fault($"drawing {d.GetType().Name}", e);
             }
         }
     }
