@@ -147,4 +147,29 @@ public class WorkshopSceneTests
         g.Frames(3);
         Assert.NotNull(Camera.Main!.GetComponent<WorkshopControl>());
     }
+
+    [Fact]
+    public void The_pumps_are_heard_while_the_rig_and_the_crane_work_and_not_otherwise()
+    {
+        using var w = new WorkshopYardFixture();
+        w.Frames(3);
+        var sounds = Camera.Main!.GetComponent<WorkshopSounds>()!;
+        w.Seconds(1f);
+        Assert.Equal(0f, sounds.RigPump!.Volume);
+        w.Rig.test1();
+        w.Seconds(1f);
+        Assert.True(sounds.RigPump.Volume > 0.3f);
+        Assert.Equal(0f, sounds.CranePump!.Volume);
+
+        w.Control.Show(WorkshopControl.Arm);
+        w.Input.Press(Key.D);
+        w.Seconds(1f);
+        Assert.True(sounds.CranePump.Volume > 0.3f);
+        w.Input.Release(Key.D);
+        // The slew coasts for seconds after the key is let go, and the pump with it; then both stop.
+        w.Seconds(4f);
+        Assert.True(w.Arm.Y_Hiz == 0f);
+        w.Seconds(1f);
+        Assert.Equal(0f, sounds.CranePump.Volume);
+    }
 }

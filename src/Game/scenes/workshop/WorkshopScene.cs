@@ -49,6 +49,15 @@ public static class WorkshopScene
         control.View = view;
         control.Spots = new[] { new YardTrucks.Spot(mule.GameObject), new YardTrucks.Spot(crawler.GameObject) };
         WorkshopUi.Build(control);
+
+        var sounds = cam.GameObject.AddComponent<WorkshopSounds>();
+        WorkshopSounds.Loop(Kit.Obj("Breeze"), "wind", 0.16f, 1f, spatial: false);
+        (sounds.Rig, sounds.RigPump) = (pistons, WorkshopSounds.Loop(pistons.GameObject, "engine_low", 0f, 2.3f));
+        (sounds.Crane, sounds.CranePump) = (arm, WorkshopSounds.Loop(arm.Y_Dön!.GameObject, "engine_low", 0f, 1.6f));
+        sounds.Engines = new[] { mule.Transform, crawler.Transform }
+            .Select(t => t.Find("Body")!)
+            .Select(b => (WorkshopSounds.Loop(b.GameObject, "engine_idle", 0.3f, 1.3f), b.GetComponent<Rigidbody>()!))
+            .ToArray();
     }
 
     /// <summary>Late afternoon: a low warm sun through the open front of the shed, a hazy sky, soft fill.</summary>
