@@ -139,7 +139,7 @@ public class MenuShowroomTests
         Assert.False(h.CanPress("Varsayilann"));
         h.Press("Soll");
         Assert.Equal(6, Shown(h));
-        Assert.Equal("Pietra", h.Obj("isim").GetComponent<Text>()!.Content);
+        Assert.Equal(mainMenu1.TruckNames[6], h.Obj("isim").GetComponent<Text>()!.Content);
         h.Press("Sagg");
         h.Press("Sagg");
         Assert.Equal(1, Shown(h));

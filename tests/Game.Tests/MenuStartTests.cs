@@ -71,13 +71,13 @@ public class MenuStartTests
         for (int j = 0; j < 35; j++)
         {
             var b = m.level_button[j];
-            bool lockShown = b.GetChild(1).GameObject.ActiveSelf;
+            bool lockShown = ChildSlots.At(b, ChildSlots.LevelButton.FirstLock)!.GameObject.ActiveSelf;
             Assert.Equal(j > next, lockShown);
         }
         var enlarged = m.level_button[next];
         Assert.Equal(mainMenu1.NextLevelSize, enlarged.GameObject.GetComponent<RectTransform>()!.SizeDelta);
         Assert.Same(m.secili, enlarged.GameObject.GetComponent<Image>()!.Sprite);
-        Assert.False(enlarged.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(ChildSlots.At(enlarged, ChildSlots.LevelButton.NextMark)!.GameObject.ActiveSelf);
         Assert.False(m.kariyer_bitti!.ActiveSelf);
         // The marker sits under the chosen level.
         var marker = m.secili_alti!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
@@ -90,7 +90,7 @@ public class MenuStartTests
         using var h = new MenuHarness(before: p => p.SetInt("lock", 35));
         var m = h.Menu;
         Assert.Equal(35, h.Profile.GetInt("Seviye"));
-        Assert.All(m.level_button, b => Assert.False(b.GetChild(1).GameObject.ActiveSelf));
+        Assert.All(m.level_button, b => Assert.False(ChildSlots.At(b, ChildSlots.LevelButton.FirstLock)!.GameObject.ActiveSelf));
         Assert.True(m.kariyer_bitti!.ActiveSelf);
         h.Press("MapButton");
         Assert.True(h.CanPress("Level35"));

@@ -97,12 +97,9 @@ public partial class mainMenu1
     {
         if (DevamEt2 == null) return;
         var t = DevamEt2.Transform;
-        if (t.ChildCount > 7)
-        {
-            t.GetChild(6).GameObject.SetActive(withDifficulty);
-            t.GetChild(7).GameObject.SetActive(withDifficulty);
-        }
-        if (t.ChildCount > 9) SetText(t.GetChild(9), header);
+        ChildSlots.At(t, ChildSlots.RunSetup.DifficultyLabel)?.GameObject.SetActive(withDifficulty);
+        ChildSlots.At(t, ChildSlots.RunSetup.DifficultyChoices)?.GameObject.SetActive(withDifficulty);
+        if (ChildSlots.At(t, ChildSlots.RunSetup.Header) is { } title) SetText(title, header);
         DevamEt2.SetActive(true);
     }
 

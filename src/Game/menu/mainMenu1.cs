@@ -155,9 +155,10 @@ public partial class mainMenu1 : Behaviour
 
     static void RewardTaken(Transform? button)
     {
-        if (button == null || button.ChildCount < 4) return;
-        button.GetChild(2).GameObject.SetActive(false);
-        button.GetChild(3).GameObject.SetActive(true);
+        var (offer, taken) = ChildSlots.SocialMarks(button);
+        if (offer == null || taken == null) return;
+        offer.GameObject.SetActive(false);
+        taken.GameObject.SetActive(true);
     }
 
     void LevelMap()
@@ -169,7 +170,7 @@ public partial class mainMenu1 : Behaviour
             var b = level_button[j];
             if (j < locked)
             {
-                for (int c = 1; c <= 3 && c < b.ChildCount; c++) b.GetChild(c).GameObject.SetActive(false);
+                for (int c = ChildSlots.LevelButton.FirstLock; c <= ChildSlots.LevelButton.LastLock; c++) ChildSlots.At(b, c)?.GameObject.SetActive(false);
                 deg++;
             }
             // A locked level's button cannot be chosen; the operation itself does not check.
@@ -184,7 +185,7 @@ public partial class mainMenu1 : Behaviour
             if (rect != null) rect.SizeDelta = NextLevelSize;
             var img = next.GameObject.GetComponent<Image>();
             if (img != null && secili != null) { img.Sprite = secili; img.Color = Color.White; }
-            for (int c = 0; c <= 3 && c < next.ChildCount; c++) next.GetChild(c).GameObject.SetActive(false);
+            for (int c = ChildSlots.LevelButton.NextMark; c <= ChildSlots.LevelButton.LastLock; c++) ChildSlots.At(next, c)?.GameObject.SetActive(false);
         }
         SetActive(kariyer_bitti, level_button.Count > 0 && deg >= level_button.Count);
     }

@@ -40,8 +40,7 @@ public class TekerYapis : Behaviour
     {
         foreach (var t in tekerler)
         {
-            if (!t.ActiveSelf || t.Transform.ChildCount == 0) continue;
-            var bones = t.Transform.GetChild(0);
+            if (!t.ActiveSelf || ChildSlots.TreadBones(t.Transform) is not { } bones) continue;
             var list = new Transform[bones.ChildCount];
             for (int k = 0; k < list.Length; k++) list[k] = bones.GetChild(k);
             Teker = list;

@@ -264,7 +264,7 @@ public static class MenuPanelsBuilder
         // Low on the screen, under the turntable, so the truck just bought stands clear above it.
         var card = DialogCard(panel.Transform, 206, "Tebrikler", "CONGRATULATIONS", 30, Kit.Accent);
         card.Centred(new Vector2(0.5f, 1f), 560, 206, 0, -121);
-        card.Transform.GetChild(0).GameObject.GetComponent<Text>()!.At(0, 14, 560, 44);
+        card.GetComponentInChildren<Text>()!.At(0, 14, 560, 44);
         var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 21, Kit.TextLight);
         text.Wrap = true;
         text.At(30, 62, 500, 64);
