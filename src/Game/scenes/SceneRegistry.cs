@@ -1,6 +1,7 @@
 using Haulwild.Game.Flow;
 using Haulwild.Game.SceneBuilders.Level;
 using Haulwild.Game.SceneBuilders.Menu;
+using Haulwild.Game.SceneBuilders.Workshop;
 using Haulwild.Game.World.LevelKit;
 using Haulwild.Game.World.Themes;
 using Haulwild.Platform;
@@ -22,5 +23,6 @@ public static class SceneRegistry
             scenes.Register(s, $"Level{s}", PlaceholderScenes.Level);
         scenes.Register(SceneTable.Untimed, "Untimed", PlaceholderScenes.Untimed);
         scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
+        scenes.Register(SceneTable.Workshop, "Workshop", WorkshopScene.Build);
     }
 }

@@ -47,6 +47,11 @@ public static class MenuGarageBuilder
         drive.At(1036, 648, 220, 56);
         MenuMainBuilder.IconOn(drive.Transform, MenuArt.ArrowRight, Dark, 24, 190);
         garage.GameObject.SetActive(false);
+
+        var workshop = Kit.TextButton("GarageWorkshop", g, "menu.workshop", "WORKSHOP", Workshop.WorkshopScene.Open);
+        workshop.At(240, 648, 220, 56);
+        workshop.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Stretch(34, 0, 0, 0);
+        MenuMainBuilder.IconOn(workshop.Transform, MenuArt.Wrench, Kit.TextLight, 24, 30);
     }
 
     static void Tabs(mainMenu1 m, Transform g)
