@@ -87,7 +87,7 @@ public sealed class ItemLoader : Behaviour
         ("ozellik", "Ozellik"),
         ("paranizyükleniyor", "Paranizyükleniyor"),
         ("tekerler", "Tekerler"),
-        ("varsayilan", "Varsayilan"),
+        (nameof(varsayilan), "Varsayilan"),
         ("yesilkamera", "Video"),
         ("youtube", "Youtube"),
         ("Üst_yazi", "ÜstYazi"),

@@ -64,16 +64,21 @@ public static class LevelPanels
             chime.Group = "Sfx";
             chime.Clip = SoundBank.Shared.Get("checkpoint");
         }
-        foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin, c.egitim_benzin }.SelectMany(p => p))
-        {
-            if (station == null) continue;
-            var pickup = Kit.Obj("Benzin", station.Transform, new Vector3(0, 0, 0));
-            // The tutorial's arrow finds its station's pickup by this tag.
-            if (c.egitim_benzin.Contains(station)) pickup.Tag = "benzo";
-            pickup.AddComponent<benzindoldur>();
-            Trigger(pickup, new Vector3(5, 5, 5));
-            pickup.AddComponent<Benzin>();
-        }
+        foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin }.SelectMany(p => p))
+            if (station != null) AddPickup(station);
+        // The tutorial's arrow finds its station's pickup by this tag.
+        foreach (var station in c.egitim_benzin)
+            if (station != null) AddPickup(station).Tag = "benzo";
+    }
+
+    /// <summary>The fuel pickup of a station: the trigger a truck drives into for a full tank.</summary>
+    public static GameObject AddPickup(GameObject station)
+    {
+        var pickup = Kit.Obj("Benzin", station.Transform, new Vector3(0, 0, 0));
+        pickup.AddComponent<benzindoldur>();
+        Trigger(pickup, new Vector3(5, 5, 5));
+        pickup.AddComponent<Benzin>();
+        return pickup;
     }
 
     static void Trigger(GameObject go, Vector3 size)
