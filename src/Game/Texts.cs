@@ -18,8 +18,12 @@ public static class Texts
     /// <summary>Goes up at every load, so a text can tell it is out of date.</summary>
     public static int Version { get; private set; }
 
+    /// <summary>Hears every key asked for with its built-in text (the catalogue's checks listen here).</summary>
+    internal static Action<string, string>? Asked { get; set; }
+
     public static string Get(string key, string builtIn)
     {
+        Asked?.Invoke(key, builtIn);
         var s = overrides.TryGetValue(key, out var v) ? v : builtIn;
         if (s.Length > 0) handedOut[s] = (key, builtIn);
         return s;

@@ -35,8 +35,8 @@ public static class LevelHud
         c.panel_salise = ClockField("Salise", clockBg.Transform, 75);
 
         // 1-4: pedals and steering buttons, shown once the engine runs.
-        c.gas = HoldButton("Gas", root, "GAS", new Vector2(1, 1), new Vector2(150, 210), new Vector2(-36, -36), c.GasDown, c.GasUp, Kit.Accent);
-        c.fren = HoldButton("Fren", root, "BRAKE", new Vector2(1, 1), new Vector2(150, 150), new Vector2(-206, -36), c.FrenDown, c.FrenUp, Pedal);
+        c.gas = HoldButton("Gas", root, Texts.Get("hud.gas", "GAS"), new Vector2(1, 1), new Vector2(150, 210), new Vector2(-36, -36), c.GasDown, c.GasUp, Kit.Accent);
+        c.fren = HoldButton("Fren", root, Texts.Get("hud.brake", "BRAKE"), new Vector2(1, 1), new Vector2(150, 150), new Vector2(-206, -36), c.FrenDown, c.FrenUp, Pedal);
         c.sol = HoldButton("Sol", root, "◀", new Vector2(0, 1), new Vector2(150, 150), new Vector2(36, -36), c.SolDown, c.SolUp, Pedal);
         c.sag = HoldButton("Sag", root, "▶", new Vector2(0, 1), new Vector2(150, 150), new Vector2(206, -36), c.SagDown, c.SagUp, Pedal);
         // 5-6: gear buttons (manual gearbox, timed and free runs).
@@ -94,7 +94,7 @@ public static class LevelHud
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
-        var speed = Kit.Text("Hiz", gauges.Transform, "0 KM/H", 34, Kit.TextLight);
+        var speed = Kit.Text("Hiz", gauges.Transform, "0" + Texts.Get("hud.kmh", " KM/H"), 34, Kit.TextLight);
         speed.Bold = true;
         speed.RectTransform.Place(new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero);
         speed.Enabled = false;
@@ -110,9 +110,9 @@ public static class LevelHud
         var fuelBg = Kit.Panel("FuelBg", fuel.Transform, new Color(1, 1, 1, 0.1f), 42);
         fuelBg.RectTransform.Stretch();
         fuelBg.Enabled = false;
-        var full = Kit.Text("Full", fuel.Transform, "F", 16, Kit.TextDim);
+        var full = Kit.Text("Full", fuel.Transform, Texts.Get("hud.full", "F"), 16, Kit.TextDim);
         full.RectTransform.Place(new Vector2(0.86f, 0.2f), new Vector2(20, 20), Vector2.Zero);
-        var empty = Kit.Text("Empty", fuel.Transform, "E", 16, new Color(0.95f, 0.35f, 0.3f));
+        var empty = Kit.Text("Empty", fuel.Transform, Texts.Get("hud.empty", "E"), 16, new Color(0.95f, 0.35f, 0.3f));
         empty.RectTransform.Place(new Vector2(0.12f, 0.52f), new Vector2(20, 20), Vector2.Zero);
         // The dial's letters come up with the rest of the gauges when the engine starts.
         full.Enabled = empty.Enabled = false;
