@@ -83,6 +83,25 @@ public class TextCatalogueTests
         Assert.Empty(differ);
     }
 
+    /// <summary>The fonts the window draws with have a glyph for every character of every record: no boxes in any language.</summary>
+    [Fact]
+    public void The_interface_fonts_draw_every_character_of_every_record()
+    {
+        var chars = new SortedSet<int>();
+        foreach (var r in BuiltIn().items)
+            foreach (var text in r.AllTexts().Values)
+                foreach (var rune in text.EnumerateRunes()) chars.Add(rune.Value);
+        Assert.Contains((int)'Ж', chars);
+        Assert.Contains((int)'ı', chars);
+        foreach (var path in new[] { SystemFonts.Regular, SystemFonts.Bold })
+        {
+            Assert.NotNull(path);
+            var font = FontFile.Open(path!)!;
+            var missing = chars.Where(c => c >= 32 && !font.HasGlyph(c)).Select(c => $"U+{c:X4} '{char.ConvertFromUtf32(c)}'").ToList();
+            Assert.True(missing.Count == 0, $"{path} has no glyph for {string.Join(", ", missing)}");
+        }
+    }
+
     static readonly Regex KeyLiteral = new(@"Texts\.Get\(\s*""((?:[^""\\]|\\.)+)""|Kit\.(?:Label|TextButton)\(\s*""[^""]*""\s*,\s*[^,]+,\s*""((?:[^""\\]|\\.)+)""");
 
     static HashSet<string> KeysInSources()
