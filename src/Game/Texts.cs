@@ -58,6 +58,16 @@ public static class Texts
     }
 
     /// <summary>
+    /// Runs the action now and again whenever the language changes while the owner's scene is up:
+    /// for texts a component keeps in its own fields and shows later (a message, a name list).
+    /// </summary>
+    public static void Follow(GameObject owner, Action apply)
+    {
+        apply();
+        (owner.GetComponent<LocalizedFields>() ?? owner.AddComponent<LocalizedFields>()).Apply.Add(apply);
+    }
+
+    /// <summary>
     /// Puts every marked text of the loaded scenes into the texts loaded now, unless the game has
     /// written something else there since (a title set by the screen, a count): that stays.
     /// </summary>
@@ -65,7 +75,10 @@ public static class Texts
     {
         foreach (var go in engine.Scenes.AllObjects())
         {
-            if (go.IsDestroyed || go.GetComponent<Localized>() is not { } l || go.GetComponent<Text>() is not { } t) continue;
+            if (go.IsDestroyed) continue;
+            if (go.GetComponent<LocalizedFields>() is { } fields)
+                foreach (var apply in fields.Apply) apply();
+            if (go.GetComponent<Localized>() is not { } l || go.GetComponent<Text>() is not { } t) continue;
             if (t.Content != l.Shown) continue;
             t.Content = l.Shown = Get(l.Key, l.BuiltIn);
         }
@@ -78,4 +91,10 @@ public sealed class Localized : Component
     public string Key = "", BuiltIn = "";
     /// <summary>What it was last set to from the catalogue.</summary>
     public string Shown = "";
+}
+
+/// <summary>The actions that put a component's kept texts into the language loaded now (<see cref="Texts.Follow"/>).</summary>
+public sealed class LocalizedFields : Component
+{
+    public readonly List<Action> Apply = new();
 }

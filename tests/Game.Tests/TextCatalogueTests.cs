@@ -74,6 +74,8 @@ public class TextCatalogueTests
         var differ = new List<string>();
         foreach (var (key, builtIns) in asked)
         {
+            // Asked with no words at all: the code wants the place left empty, whatever the language.
+            if (builtIns.All(b => b.Length == 0)) continue;
             foreach (var r in records)
                 if (string.IsNullOrEmpty(r[key])) missing.Add($"{r.Language}: {key}");
             foreach (var b in builtIns)
@@ -102,7 +104,7 @@ public class TextCatalogueTests
         }
     }
 
-    static readonly Regex KeyLiteral = new(@"Texts\.Get\(\s*""((?:[^""\\]|\\.)+)""|Kit\.(?:Label|TextButton)\(\s*""[^""]*""\s*,\s*[^,]+,\s*""((?:[^""\\]|\\.)+)""");
+    static readonly Regex KeyLiteral = new(@"(?:Texts\.Get\(|Kit\.(?:Label|TextButton)\(\s*""[^""]*""\s*,\s*[^,]+,)\s*""(?<key>(?:[^""\\]|\\.)+)""\s*,\s*(?<text>""(?:[^""\\]|\\.)*"")?");
 
     static HashSet<string> KeysInSources()
     {
@@ -112,7 +114,13 @@ public class TextCatalogueTests
         {
             if (file.Contains("/obj/") || file.Contains("/bin/")) continue;
             var code = Regex.Replace(File.ReadAllText(file), @"//[^\n]*", "");
-            foreach (Match m in KeyLiteral.Matches(code)) keys.Add(m.Groups[1].Success ? m.Groups[1].Value : m.Groups[2].Value);
+            foreach (Match m in KeyLiteral.Matches(code))
+            {
+                var key = m.Groups["key"].Value;
+                // A key made up at run time ("truck." and the truck's name) is checked where it is asked for,
+                // and one asked for with no words at all wants its place left empty.
+                if (!key.EndsWith('.') && m.Groups["text"].Value != "\"\"") keys.Add(key);
+            }
         }
         return keys;
     }

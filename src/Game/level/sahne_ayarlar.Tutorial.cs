@@ -286,18 +286,26 @@ public partial class sahne_ayarlar
         Show(bitmelikpanel, true);
     }
 
-    /// <summary>The finished panel's button: back to the garage with the player's own first truck.</summary>
+    /// <summary>The finished panel's button: back to the garage with the player's own truck.</summary>
     public void tutorialbitti()
     {
         su?.SetActive(false);
         cam = false;
         bek = false;
-        PlayerProfile.arac_no = PlayerProfile.FirstTruck;
+        PlayerProfile.arac_no = GarageTruck;
         DestroyHolderSoon();
         TruckRoot?.GameObject.SetActive(false);
         VantorAds.Instance?.HideBanner();
         Scenes.LoadScene(SceneTable.Menu);
     }
+
+    /// <summary>
+    /// The level truck of the garage's chosen truck: what the tutorial gives back when it ends.
+    /// On the first launch that is the first truck; a tutorial played again from the help panel
+    /// leaves the player with the truck they had chosen, not the tutorial's.
+    /// </summary>
+    public static int GarageTruck =>
+        Vehicle.TruckNumbering.LevelTruckOfShowroom(PlayerProfile.varsayilan) is int t and >= 0 ? t : PlayerProfile.FirstTruck;
 
     /// <summary>Sets the hint overlays on the driving buttons to an alpha of 0 (clear) to 255 (opaque).</summary>
     void HintAlpha(float alpha)

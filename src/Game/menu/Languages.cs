@@ -1,4 +1,5 @@
 using System.Reflection;
+using Haulwild.Game.Ads;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
@@ -29,13 +30,16 @@ public static class Languages
         var record = ItemContainer.Load(ItemContainer.ResourceName)?.items.FirstOrDefault(r => r.Language == name);
         if (record != null) Texts.Load(record.AllTexts(), name);
         else Texts.Reset();
+        if (Engine.TryCurrent is { } engine) HouseAdverts.Register(engine);
     }
 
     /// <summary>Every interface text of the loaded scenes speaks the record's language from now on.</summary>
     public static void UseTexts(Item record)
     {
         Texts.Load(record.AllTexts(), record.Language ?? "");
-        if (Engine.TryCurrent is { } engine) Texts.Refresh(engine);
+        if (Engine.TryCurrent is not { } engine) return;
+        Texts.Refresh(engine);
+        HouseAdverts.Register(engine);
     }
 
     /// <summary>Sets each text field of the loader named in the map to the record's element; an element the record lacks leaves its text.</summary>

@@ -36,8 +36,11 @@ public partial class mainMenu1
 
     // The showroom shows each truck under the name the truck table gives it, so a truck is called
     // the same in the garage, the level and the adverts.
-    public static readonly string[] TruckNames =
-        Enumerable.Range(0, TruckNumbering.ShowroomCount).Select(t => TruckTable.Showroom(t).Name).ToArray();
+    public static string[] TruckNames =>
+        Enumerable.Range(0, TruckNumbering.ShowroomCount).Select(t => TruckName(TruckTable.Showroom(t).Name)).ToArray();
+
+    /// <summary>A truck's name in the player's language, by the name the truck table gives it.</summary>
+    public static string TruckName(string tableName) => Texts.Get("truck." + tableName.Replace(" ", ""), tableName);
 
     int TruckCount => Araclar?.ChildCount ?? 0;
     Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;

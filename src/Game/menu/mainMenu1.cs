@@ -134,7 +134,7 @@ public partial class mainMenu1 : Behaviour
     /// <summary>"LEVEL 7", with its space, and the level's picture and records beside the map.</summary>
     void ShowChosenLevel(int level)
     {
-        SetText(level_yazi, "LEVEL " + level);
+        SetText(level_yazi, Texts.Get("menu.level", "LEVEL ") + level);
         kariyer_detay?.Show(level);
     }
 
