@@ -9,8 +9,10 @@ namespace Haulwild.Game;
 public static class Texts
 {
     static readonly Dictionary<string, string> overrides = new(StringComparer.Ordinal);
-    // The key behind each text handed out, newest last, so a text made from one can follow a change of language.
-    static readonly Dictionary<string, (string Key, string BuiltIn)> handedOut = new(StringComparer.Ordinal);
+    // The text handed out last and its key: a text made from it at once (the way the builders
+    // write it, Kit.Text(..., Texts.Get(key, builtIn), ...)) follows a change of language. Only
+    // the last one, so a number or a letter that happens to read like some text is left alone.
+    static (string Shown, string Key, string BuiltIn)? handedOut;
 
     /// <summary>The language of the texts loaded, or "" for the built-in ones.</summary>
     public static string Language { get; private set; } = "";
@@ -25,13 +27,13 @@ public static class Texts
     {
         Asked?.Invoke(key, builtIn);
         var s = overrides.TryGetValue(key, out var v) ? v : builtIn;
-        if (s.Length > 0) handedOut[s] = (key, builtIn);
+        handedOut = s.Length > 0 ? (s, key, builtIn) : null;
         return s;
     }
 
-    /// <summary>The key and built-in text a shown text was last handed out for, if it was.</summary>
+    /// <summary>The key and built-in text of a text just handed out, if this is it.</summary>
     public static (string Key, string BuiltIn)? KeyOf(string shown) =>
-        shown.Length > 0 && handedOut.TryGetValue(shown, out var k) ? k : null;
+        handedOut is var (s, key, builtIn) && s == shown ? (key, builtIn) : null;
 
     /// <summary>Replaces the texts (the catalogue calls this when the language changes); empty texts keep the built-in ones.</summary>
     public static void Load(IReadOnlyDictionary<string, string> texts, string language = "")
@@ -50,6 +52,7 @@ public static class Texts
     public static void Track(Text text)
     {
         if (KeyOf(text.Content) is not { } k) return;
+        handedOut = null;
         var (key, builtIn) = k;
         var l = text.GetComponent<Localized>() ?? text.GameObject.AddComponent<Localized>();
         l.Key = key;

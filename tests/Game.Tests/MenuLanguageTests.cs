@@ -140,6 +140,26 @@ public class MenuLanguageTests
         Texts.Reset();
     }
 
+    /// <summary>The whole menu changes with the button, not only the loader's own fields: no English is left anywhere.</summary>
+    [Fact]
+    public void After_the_button_changes_the_language_no_text_of_the_menu_is_left_in_English()
+    {
+        using var h = OnDevice("en_GB.UTF-8", p => p.SetInt("ulvax", 1));
+        OpenSettings(h);
+        for (int i = 0; i < 8; i++) h.Press("dil_buton");
+        Assert.Equal(7, h.Profile.GetInt("dil"));
+        var english = Record("English").AllTexts();
+        var russian = Record("Russian").AllTexts();
+        // English wording that Russian words differently, by what it says.
+        var foreign = english.Where(e => russian.TryGetValue(e.Key, out var r) && r != e.Value && e.Value.Trim().Length > 1)
+            .GroupBy(e => e.Value.Trim()).ToDictionary(g => g.Key, g => g.First().Key);
+        var left = new List<string>();
+        foreach (var t in h.Menu.GetComponentsInChildren<Text>(true))
+            if (foreign.TryGetValue(t.Content.Trim(), out var key)) left.Add($"{t.GameObject.Name}: \"{t.Content}\" ({key})");
+        Assert.Empty(left);
+        Texts.Reset();
+    }
+
     /// <summary>The menu picks a record by its number, the runs by the name at that place of their list: they agree.</summary>
     [Fact]
     public void A_run_started_from_the_menu_speaks_the_language_chosen_there()

@@ -51,7 +51,7 @@ public class TextLanguageTests
     [Fact]
     public void The_versus_loader_picks_the_same_record_as_the_menu_and_the_level()
     {
-        using var g = new GameHarness(before: p => p.SetInt("dil", 3));
+        using var g = new GameHarness(before: p => { p.SetInt("dil", 3); p.SetInt("ulvax", 1); });
         g.Frames(2);
         var canvas = Kit.Canvas("VersusCanvas");
         Kit.Label("Baslat", canvas.Transform, "Baslat", "START", 20, Kit.TextLight);

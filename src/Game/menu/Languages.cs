@@ -42,11 +42,21 @@ public static class Languages
         HouseAdverts.Register(engine);
     }
 
-    /// <summary>Sets each text field of the loader named in the map to the record's element; an element the record lacks leaves its text.</summary>
+    /// <summary>
+    /// Sets each text field of the loader named in the map to the record's element. An element the
+    /// record lacks leaves its text, and so does a text its screen has written since (a choice
+    /// labelled for the device, a title set by the screen): the screen owns that one now.
+    /// </summary>
     public static void Apply(object loader, Item record, IEnumerable<(string Field, string Element)> map)
     {
         foreach (var (field, element) in map)
-            if (TextField(loader, field) is { } f && f.GetValue(loader) is Text t && record[element] is { } s) t.Content = s;
+        {
+            if (TextField(loader, field) is not { } f || f.GetValue(loader) is not Text t || record[element] is not { } s) continue;
+            var l = t.GetComponent<Localized>();
+            if (l != null && t.Content != l.Shown) continue;
+            t.Content = s;
+            if (l != null) l.Shown = s;
+        }
     }
 
     /// <summary>

@@ -100,6 +100,7 @@ public static class MenuMainBuilder
             news.Haber.Add(Texts.Get("bildirim_1", "New trucks in the garage: check the shop tab."));
             news.Haber.Add(Texts.Get("bildirim_2", "Upgrade the brakes before the snowy passes."));
             news.Haber.Add(Texts.Get("bildirim_3", "Finish level 18 for the winch rope."));
+            news.Show();
         });
     }
 

@@ -143,6 +143,7 @@ public static class MenuMapBuilder
             detail.earned = Texts.Get("menu.earned", "EARNED");
             detail.ropeSomewhere = Texts.Get("menu.ropeAtLevel18", "Finish level 18 to win the winch rope.");
             detail.ropeHere = Texts.Get("menu.ropeHere", "The first finish of this level wins the winch rope.");
+            if (detail.Shown > 0) detail.Show(detail.Shown);
         });
 
         var picture = Kit.Image("Picture", t, Color.White);
