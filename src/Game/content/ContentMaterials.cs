@@ -10,7 +10,8 @@ public static class ContentMaterials
     public static Material VertexColoured(string name = "vertex_coloured") => new(Color.White) { Name = name };
 
     /// <summary>The ground: splat colours by vertex under a neutral detail texture repeated every uv unit (8 m by default).</summary>
-    public static Material Terrain(int seed) => new(Color.White) { Name = "terrain", Texture = GroundTextures.Detail(seed), Gloss = 0.02f };
+    public static Material Terrain(int seed) =>
+        new(Color.White) { Name = "terrain", Texture = GroundTextures.Detail(seed), DetailTexture = true, Gloss = 0.02f, GetsWet = true };
 
     public static Material Water() => new(new Color(1, 1, 1, 0.8f), MaterialKind.Transparent) { Name = "water", Gloss = 0.8f };
 

@@ -12,7 +12,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuCache gpu;
     readonly WorldShader world = new();
-    readonly SkyRenderer sky = new();
+    readonly SkyRenderer sky;
     readonly DrawableRenderer drawables;
     readonly ShadowMap shadows = new();
     readonly BlobShadows blobs = new();
@@ -25,7 +25,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly Vector4[] lightDir = new Vector4[Shaders.MaxPointLights];
     Material? lastMaterial;
     int fogMode, lightBudget;
-    bool ambientFlat, lightSpecular, shadowThisCamera;
+    bool ambientFlat, lightSpecular, shadowThisCamera, vertexLight;
+    float snowCover, wetness, lampExposure = 1f;
     Vector3 shadowCenter, viewEye;
     float shadowRadius, viewFar;
     Frustum viewFrustum;
@@ -38,13 +39,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal readonly record struct DrawItem(MeshRenderer Renderer, GpuMesh Gpu, Material Material, Matrix4x4 World, Vector3 Min, Vector3 Max, float Distance);
 
     readonly bool softwareGl;
-    /// <summary>A highlight this faint barely shows, and its power per pixel costs as much as the shadow.</summary>
-    const float MinGloss = 0.05f;
+    float minGloss;
 
     public SceneRenderer(GpuCache gpu, bool softwareGl)
     {
         this.gpu = gpu;
         this.softwareGl = softwareGl;
+        sky = new SkyRenderer(gpu);
         drawables = new DrawableRenderer(gpu, world);
         batcher = new MeshBatcher(gpu);
     }
@@ -87,7 +88,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lightBudget = rs.QualityLevel switch { <= 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
         world.Set("fogColor", light.FogColor);
         world.Set("fogParams", new Vector3(rs.FogStart, rs.FogEnd, rs.FogDensity));
+        // The sun and the sky change slowly across a face, and our models are flat-faced: below the
+        // top level a software rasteriser lights them by vertex and keeps its pixels for shadows and lamps.
+        vertexLight = softwareGl ? rs.QualityLevel <= 2 : rs.QualityLevel <= 0;
+        // A faint highlight barely shows, and its power per pixel costs as much as the shadow.
+        minGloss = rs.QualityLevel <= 0 ? float.MaxValue : softwareGl && rs.QualityLevel < 3 ? 0.3f : 0.05f;
+        snowCover = MathX.Clamp01(rs.SnowCover);
+        wetness = MathX.Clamp01(rs.Wetness);
+        world.Set("snowColor", rs.SnowColor.ToVector3());
+        lampExposure = LampExposure(light);
         lastMaterial = null;
+    }
+
+    /// <summary>
+    /// How strongly lamps light the world against the daylight: the eye adapts, so headlights
+    /// that carry the view at night only tint the ground at noon.
+    /// </summary>
+    internal static float LampExposure(in FrameLighting light)
+    {
+        static float Luma(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
+        float day = Luma(light.SunColor) + 0.5f * (Luma(light.AmbientSky) + Luma(light.AmbientEquator));
+        return Math.Clamp(1.25f - 0.9f * day, 0f, 1f);
     }
 
     void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height, uint framebuffer)
@@ -120,6 +141,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? Vector3.Lerp(light.FogColor, skyMat.Horizon.ToVector3(), fogAtFar)
             : cam.BackgroundColor.ToVector3();
 
+        RenderProbe.Start();
         if (shadowed)
         {
             shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
@@ -127,9 +149,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (framebuffer != 0) Rl.Rlgl.EnableFramebuffer(framebuffer);
         }
 
+        RenderProbe.Lap("shadow");
+        RenderProbe.Value("casters", casters.Count);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
-        Clear(cam, horizon, vx, vy, vw, vh);
+        Clear(cam, horizon, vx, vy, vw, vh, vx == 0 && vy == 0 && vw == width && vh == height, skyMat != null);
 
         ViewMatrices.Begin(proj, view);
 
@@ -147,14 +171,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else world.SetShadowMap(0, 1);
         lastMaterial = null;
 
+        RenderProbe.Lap("skyfirst");
         // Our view is a mirror of OpenGL's, so the faces towards the eye are the clockwise ones.
         Rl.Rlgl.SetCullFace(0);
+        RenderProbe.Lap("clear");
         foreach (var item in opaqueBatched) DrawItemNow(item);
+        RenderProbe.Lap("opaque");
         if (!shadowed && rs.QualityLevel >= 1 && rs.ShadowDistance > 0)
             blobs.Draw(opaque, gpu, eye, rs.ShadowDistance, light.SunDirection);
         // After the opaque world and on the far plane: the depth test leaves the sky's costly
         // pixels to what no mesh covers.
+        RenderProbe.Lap("blobs");
         if (skyMat != null) sky.Draw(skyMat, light, eye, near, far, fogAtFar, rs.QualityLevel, engine.Time.RealtimeSinceStartup);
+        RenderProbe.Lap("sky");
 
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rl.Rlgl.DisableDepthMask();
@@ -167,35 +196,48 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.SetCullFace(1);
+        RenderProbe.Lap("transparent");
 
         world.SetShadowMap(0, 1);
         lastMaterial = null;
         drawables.FogMode = fogMode;
-        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum);
+        float pixelsPerMetre = vh * 0.5f / MathF.Tan(fov * 0.5f * MathX.Deg2Rad);
+        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum, pixelsPerMetre, vw * (float)vh, vw * (float)vh * SpriteBudget(rs.QualityLevel));
+        RenderProbe.Lap("drawables");
+        RenderProbe.Value("verts", DrawnVertices);
+        RenderProbe.Value("drawn", DrawnCount);
+        RenderProbe.Value("transpN", transparent.Count);
 
         EndMode3D();
         Rl.Rlgl.Viewport(0, 0, width, height);
     }
 
-    void Clear(Camera cam, Vector3 horizon, int x, int y, int w, int h)
+    /// <summary>
+    /// Clears the camera's part of the picture. A scissored clear costs a software rasteriser a
+    /// pass over every pixel, where a clear of the whole picture is nearly free, so only a camera
+    /// in a corner is scissored.
+    /// </summary>
+    void Clear(Camera cam, Vector3 horizon, int x, int y, int w, int h, bool whole, bool sky)
     {
-        BeginScissorMode(x, y, w, h);
+        if (!whole) BeginScissorMode(x, y, w, h);
         switch (cam.ClearFlags)
         {
+            case CameraClear.Sky when sky:
+            case CameraClear.DepthOnly:
+                // glClear honours the colour mask, which leaves only the depth cleared. The sky
+                // covers every pixel no mesh does, so its colour needs no clearing either.
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
             case CameraClear.Sky:
                 ClearBackground(GpuCache.ToRl(new Color(horizon.X, horizon.Y, horizon.Z)));
                 break;
             case CameraClear.SolidColor:
                 ClearBackground(GpuCache.ToRl(cam.BackgroundColor.WithAlpha(1)));
                 break;
-            case CameraClear.DepthOnly:
-                // glClear honours the colour mask, which leaves only the depth cleared.
-                Rl.Rlgl.ColorMask(false, false, false, false);
-                Rl.Rlgl.ClearScreenBuffers();
-                Rl.Rlgl.ColorMask(true, true, true, true);
-                break;
         }
-        EndScissorMode();
+        if (!whole) EndScissorMode();
     }
 
     void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter, Vector3 sunDir)
@@ -279,8 +321,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
             bool lit = mode == ShadeMode.Lit;
             int lights = lit ? PickLights(min, max) : 0;
             bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
-            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0,
-                lit && mat.Gloss >= MinGloss, shadow && shadows.Compare));
+            bool weather = lit && Weathered(mat);
+            bool wet = weather && mat.GetsWet && wetness > 0;
+            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, (lightSpecular || wet) && lights > 0,
+                lit && mat.Gloss >= minGloss, shadow && shadows.Compare, vertexLight, Textured(mat), weather));
             DrawMesh(g.Parts[i], world.Material, m);
             DrawnVertices += g.PartVertices[i];
         }
@@ -294,8 +338,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Set("emission", mat.Emission.ToVector3());
         world.Set("gloss", MathX.Clamp01(mat.Gloss));
         world.Set("uvScale", new Vector2(mat.TextureScale, mat.TextureScale));
-        world.SetTexture(mat.Texture != null ? gpu.Get(mat.Texture) : GpuCache.DefaultTexture);
+        world.Set("weather", new Vector2(mat.TakesSnow ? snowCover : 0, mat.GetsWet ? wetness : 0));
+        world.SetTexture(Textured(mat) ? gpu.Get(mat.Texture!) : GpuCache.DefaultTexture);
     }
+
+    /// <summary>Screens' worth of sprite pixels a frame affords at each quality level; a software rasteriser affords less.</summary>
+    float SpriteBudget(int quality) => (quality switch { <= 0 => 0.6f, 1 => 1.2f, 2 => 2f, _ => 4f }) * (softwareGl ? 1f : 3f);
+
+    /// <summary>
+    /// Whether the draw reads the material's texture. A detail texture only adds grain over the
+    /// vertex colours; at the lowest level, where a software rasteriser would spend a third of the
+    /// frame reading it across the ground, it is left out.
+    /// </summary>
+    bool Textured(Material mat) => mat.Texture != null && !(mat.DetailTexture && vertexLight);
+
+    bool Weathered(Material mat) => (mat.TakesSnow && snowCover > 0) || (mat.GetsWet && wetness > 0);
 
     /// <summary>The frame's point and spot lights, nearest reach first.</summary>
     void GatherLights(RenderSettings rs, Vector3 eye)
@@ -315,13 +372,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     int PickLights(Vector3 min, Vector3 max)
     {
         int n = 0;
+        // In daylight the lamps light nothing worth a pixel's work.
+        if (lampExposure <= 0.02f) return 0;
         foreach (var l in nearLights)
         {
             if (n >= lightBudget) break;
             var p = l.Transform.Position;
             if (RenderMath.DistanceSquaredToBox(p, min, max) >= l.Range * l.Range) continue;
             lightPos[n] = new Vector4(p, l.Range);
-            lightCol[n] = new Vector4(l.Color.ToVector3() * l.Intensity, 1);
+            lightCol[n] = new Vector4(l.Color.ToVector3() * (l.Intensity * lampExposure), 1);
             float cos = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
             lightDir[n] = new Vector4(Vector3.Normalize(l.Transform.Forward), cos);
             n++;

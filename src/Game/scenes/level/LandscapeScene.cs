@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
 using Haulwild.Game.Level;
 using Haulwild.Game.World;
 using Haulwild.Platform;
@@ -99,16 +100,27 @@ public static class LandscapeScene
             Kit.Obj(m.Name, water.Transform).AddComponent(new MeshRenderer(m, look.WaterMaterial) { CastShadows = false });
     }
 
+    /// <summary>How far from the track centre a tree can stand between a camera and the truck.</summary>
+    const float ViewReach = 24f;
+
     static void Scenery(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c)
     {
         var scenery = Kit.Obj("Scenery");
         var lod = scenery.AddComponent<SceneryLod>();
         foreach (var (near, far) in look.Scenery)
             lod.Cells.Add((Kit.Obj("Trees", scenery.Transform).AddComponent(new MeshRenderer(far, look.SceneryMaterial)), near, far));
-        // Trunks and boulders next to the track stop a truck; the rest is only seen.
+        // Trunks and boulders next to the track stop a truck; the rest is only seen. Every tree and
+        // rock a camera can reach from the track keeps the cameras in front of it.
         var solid = Kit.Obj("SceneryColliders");
+        var blockers = Kit.Obj("ViewBlockers");
+        ViewBlockers.Seal();
         foreach (var it in look.Items)
         {
+            if (it.Kind != 10 && (it.Solid || look.DistanceToTrack(world.Terrain, it.Position.X, it.Position.Z) < ViewReach))
+            {
+                var model = LandscapeKinds.Near(it.Kind);
+                ViewBlockers.Add(blockers.Transform, it.Position, model.BoundsMin, model.BoundsMax, it.Scale);
+            }
             if (!it.Solid) continue;
             var go = Kit.Obj("Solid", solid.Transform, it.Position);
             if (it.Kind < 6) go.AddComponent(new CylinderCollider { Radius = 0.3f * it.Scale, Height = 4f, Center = new Vector3(0, 2f, 0) });
