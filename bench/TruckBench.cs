@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.SceneBuilders.Level;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
@@ -99,7 +100,7 @@ public sealed class TruckBench : IBenchmark
     {
         var e = new Engine();
         e.Random = new GameRandom(3);
-        e.Profile.SetInt("Particles", 1);
+        PlayerProfile.Particles = 1;
         e.Scenes.Register(SceneTable.DriveRange, "DriveRange", s => DriveRangeScene.Build(s, visuals: false));
         e.Scenes.LoadSceneImmediate(SceneTable.DriveRange);
         truck = GameObject.Find("Truck0")!.GetComponent<truckk_yeni>()!;

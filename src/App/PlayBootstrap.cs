@@ -1,4 +1,5 @@
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.App;
@@ -16,17 +17,17 @@ public sealed class PlayBootstrap : Behaviour
     public override void Update()
     {
         if (++frames < 2) return;
-        Profile.SetInt("tutorial", 7);
-        Profile.SetInt("teksef", 1);
+        PlayerProfile.tutorial = 7;
+        PlayerProfile.teksef = 1;
         switch (Request.Mode)
         {
             case "career":
-                Profile.SetInt("oyun_modu", GameModes.CareerChosen);
-                Profile.SetInt("Seviye", Request.Level);
+                PlayerProfile.oyun_modu = GameModes.CareerChosen;
+                PlayerProfile.Seviye = Request.Level;
                 break;
-            case "time": Profile.SetInt("oyun_modu", GameModes.TimeChosen); break;
-            case "free": Profile.SetInt("oyun_modu", GameModes.FreeChosen); break;
-            case "versus": Profile.SetInt("oyun_modu", GameModes.Versus); break;
+            case "time": PlayerProfile.oyun_modu = GameModes.TimeChosen; break;
+            case "free": PlayerProfile.oyun_modu = GameModes.FreeChosen; break;
+            case "versus": PlayerProfile.oyun_modu = GameModes.Versus; break;
         }
         Log.Info($"Starting {Request.Mode}{(Request.Level > 0 ? " level " + Request.Level : "")} from the command line");
         Scenes.LoadScene(Request.Mode == "versus" ? SceneTable.Landscape : SceneTable.Loading);

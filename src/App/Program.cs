@@ -1,4 +1,5 @@
 using System.Globalization;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.App;
@@ -33,7 +34,7 @@ public static class Program
         // The save is opened first: the window's anti-aliasing is the player's setting and is fixed when it opens.
         Log.Fallback = log;
         var profile = ProfileFactory.Open(dataDir);
-        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, profile.GetInt("anti"));
+        IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, PlayerProfile.AntiAliasingOf(profile));
         using var engine = GameApp.Create(options, backend, log, profile: profile);
         if (!options.Headless) engine.Audio.UseOutput(new RaylibAudioOutput());
         bool quit = false;

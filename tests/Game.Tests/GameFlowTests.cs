@@ -11,6 +11,7 @@ public class GameFlowTests
     [InlineData(1, 19, 2, 8)]
     [InlineData(1, 16, 2, SceneTable.Level16)]
     [InlineData(1, 35, 2, SceneTable.Level35)]
+    [InlineData(1, 36, 2, SceneTable.Level35)]   // a level past the last reads as the last
     [InlineData(3, 0, 4, 1)]
     [InlineData(5, 0, 6, 1)]
     [InlineData(7, 0, 8, 1)]
@@ -30,7 +31,6 @@ public class GameFlowTests
     [InlineData(6, 0)]
     [InlineData(8, 0)]
     [InlineData(1, 0)]   // career with no level chosen
-    [InlineData(1, 36)]
     public void Left_over_or_unknown_codes_load_nothing(int code, int level)
     {
         using var g = new GameHarness(SceneTable.Loading, before: p => { p.SetInt("oyun_modu", code); p.SetInt("Seviye", level); });

@@ -167,10 +167,11 @@ public class LevelStartTests
     }
 
     [Fact]
-    public void Difficulty_three_keeps_the_scene_limit_and_free_mode_counts_up()
+    public void An_unknown_difficulty_reads_as_easy_with_one_warning_and_free_mode_counts_up()
     {
         using var g = Run(3, keys: p => p.SetInt("zorluk", 3));
-        Assert.Equal(0f, C.oyun_zaman);
+        Assert.Equal(500f, C.oyun_zaman);
+        Assert.Equal(1, g.Engine.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("'zorluk' holds 3")));
         using var f = Run(5);
         Assert.True(f.RunUntil(() => C.kariyer_zaman, 600));
         Assert.False(C.zamana_karsi_zaman);

@@ -89,16 +89,21 @@ public class MenuSettingsTests
         Assert.True(h.Shown("KameraMesafesiChoice/Düsük1"));
     }
 
-    [Fact]
-    public void The_control_selector_writes_at_once_and_wraps()
+    [Theory]
+    [InlineData(true, 2, "ivme")]
+    // A desktop's tilt is the pad's stick: with no pad connected the choice is not offered.
+    [InlineData(false, 1, "Direksiyon")]
+    public void The_control_selector_writes_at_once_and_wraps(bool pad, int last, string lastShown)
     {
         using var h = InSettings();
+        h.Engine.Input.GamepadConnected = pad;
         h.Press("AdvancedButton");
         h.Press("KontrolTipiPrev");
-        Assert.Equal(2, h.Profile.GetInt("kontrol"));
-        Assert.True(h.Shown("KontrolTipiChoice/ivme"));
+        Assert.Equal(last, h.Profile.GetInt("kontrol"));
+        Assert.True(h.Shown("KontrolTipiChoice/" + lastShown));
         h.Press("KontrolTipiNext");
         Assert.Equal(0, h.Profile.GetInt("kontrol"));
+        Assert.Equal("TILT (pad stick)", h.Obj("KontrolTipiChoice/ivme").GetComponent<Text>()!.Content);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ public class MenuUpgradeTests
         Assert.Equal(statBefore + sheet.kacKac.Sum(), Stat(sheet, row));
         Assert.Equal(0, h.Profile.GetInt(flag + 2 + 0));          // another truck's stages are its own
         // The other upgrades are untouched.
-        foreach (var other in UpgradeKeys.All.Where(u => u.FlagPrefix != flag)) Assert.Equal(0, h.Profile.GetInt(other.StageKey(t, 0)));
+        foreach (var other in UpgradeKeys.All.Where(u => u.EventName != eventName)) Assert.Equal(0, other.Stage(t, 0));
     }
 
     static int Stat(specifications s, int row) => row switch { 0 => s.power, 1 => s.suspantion, 2 => s.friction, _ => s.fren };

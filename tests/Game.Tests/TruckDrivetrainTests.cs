@@ -59,6 +59,32 @@ public class TruckDrivetrainTests
     }
 
     [Theory]
+    [InlineData(0, 7)]  // a medium truck
+    [InlineData(5, 9)]  // the utility
+    [InlineData(6, 11)] // the quad: small wheels, a long box
+    public void With_the_automatic_box_the_gear_read_out_climbs_through_real_gears_never_showing_neutral(int truck, int gears)
+    {
+        using var r = new TruckRange(truck, TruckRange.Flat, 0);
+        r.StartEngine();
+        Assert.Equal(gears, r.Truck.TopGear);
+        r.Truck.gas = true;
+        var seen = new HashSet<int>();
+        for (int f = 0; f < 60 * 11; f++)
+        {
+            r.Frames(1);
+            float kmh = r.Speed * 3.6f;
+            int shown = r.Truck.ShownGear;
+            if (kmh is < 20 or > 99) continue;
+            Assert.InRange(shown, 1, gears);
+            if (r.Truck.currentGear != 0) Assert.Equal(r.Truck.currentGear, shown);
+            seen.Add(shown);
+        }
+        // It counts up one gear at a time through the box.
+        Assert.True(seen.Count >= 2, $"gears seen: {string.Join(",", seen)}");
+        Assert.Equal(Enumerable.Range(seen.Min(), seen.Count), seen.OrderBy(x => x));
+    }
+
+    [Theory]
     [InlineData(true, false, null, 1)]
     [InlineData(false, true, null, -1)]
     [InlineData(true, true, null, 1)]

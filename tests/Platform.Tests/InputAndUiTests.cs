@@ -20,6 +20,33 @@ public class InputAndUiTests
     }
 
     [Fact]
+    public void The_device_last_used_follows_keys_mouse_and_pad_but_not_a_twitch_or_the_first_reading()
+    {
+        using var e = TestEngine.WithScene(_ => { });
+        // The cursor found far from the origin on the first frame is not a move.
+        e.Input.SetMousePosition(new Vector2(640, 360));
+        e.RunFrame(1f / 60f);
+        Assert.Equal(InputDevice.Keyboard, e.Input.LastDevice);
+        e.Input.SetMousePosition(new Vector2(700, 360));
+        e.RunFrame(1f / 60f);
+        Assert.Equal(InputDevice.Mouse, e.Input.LastDevice);
+        e.Input.SetGamepadAxis(GamepadAxis.LeftX, 0.3f);
+        e.RunFrame(1f / 60f);
+        Assert.Equal(InputDevice.Mouse, e.Input.LastDevice);
+        e.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
+        e.RunFrame(1f / 60f);
+        Assert.Equal(InputDevice.Gamepad, e.Input.LastDevice);
+        e.Input.SetGamepadAxis(GamepadAxis.RightTrigger, 0f);
+        e.Input.SetMousePosition(new Vector2(701, 361));
+        e.RunFrame(1f / 60f);
+        Assert.Equal(InputDevice.Gamepad, e.Input.LastDevice);
+        e.Input.Press(Key.W);
+        e.RunFrame(1f / 60f);
+        Assert.Equal(InputDevice.Keyboard, e.Input.LastDevice);
+        Assert.False(e.Input.HasAccelerometer);
+    }
+
+    [Fact]
     public void Keys_ease_the_named_axis_in_while_a_stick_reads_directly()
     {
         using var e = TestEngine.WithScene(_ => { });

@@ -1,5 +1,9 @@
 using System.Numerics;
-using Haulwild.Game;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
+using Haulwild.Game.SceneBuilders;
+using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 // Pictures of the trucks for a look over: the seven showroom trucks side by side, or one truck
@@ -34,8 +38,8 @@ truckk_yeni? driven = null;
 
 if (what == "range")
 {
-    engine.Profile.SetInt("arac_no", truckIndex);
-    engine.Profile.SetInt("Particles", 1);
+    PlayerProfile.arac_no = truckIndex;
+    PlayerProfile.Particles = 1;
     engine.Scenes.Register(SceneTable.DriveRange, "DriveRange", s => DriveRangeScene.Build(s, visuals: true));
     engine.Scenes.LoadSceneImmediate(SceneTable.DriveRange);
     driven = GameObject.Find($"Truck{truckIndex}")!.GetComponent<truckk_yeni>();

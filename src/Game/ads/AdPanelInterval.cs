@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Ads;
@@ -10,7 +11,7 @@ public static class AdPanelInterval
 {
     public const float Seconds = 100f;
 
-    public static bool HasPassed() => Time.SinceStart - Profile.GetFloat("reklam_time") > Seconds;
+    public static bool HasPassed() => Time.SinceStart - PlayerProfile.reklam_time > Seconds;
 
     /// <summary>Shows the panel if the interval has passed; true if it did.</summary>
     public static bool ShowIfDue(GameObject? ReklamPanel)

@@ -119,6 +119,8 @@ public sealed class VantorAds : Behaviour
 
     public void ShowBanner() => ads?.ShowBanner(bannerAdUnitId);
     public void HideBanner() => ads?.HideBanner(bannerAdUnitId);
+    /// <summary>An interstitial or rewarded advert covers the window now.</summary>
+    public bool IsShowingFullScreen => ads?.IsShowingFullScreen ?? false;
 
     public void ShowInterstitial()
     {

@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace VantorAdManagement;
@@ -10,6 +11,8 @@ namespace VantorAdManagement;
 public sealed class VantorAdsRequester : Behaviour
 {
     public AdsType adType;
+
+    const int VideoReward = 5000;
 
     /// <summary>Scene-bound: run when a video for this button's type has paid.</summary>
     public event Action<AdsType>? OnRewardCallbackResult;
@@ -65,7 +68,7 @@ public sealed class VantorAdsRequester : Behaviour
     {
         Log.Error("RW CALLBACK COMIN");
         if (t != adType) return;
-        if (t == AdsType.WatchAndEarn500) Profile.SetInt("Money", Profile.GetInt("Money") + 5000);
+        if (t == AdsType.WatchAndEarn500) Wallet.Earn(Currency.Money, VideoReward);
         OnRewardCallbackResult?.Invoke(t);
     }
 

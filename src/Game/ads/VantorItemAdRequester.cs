@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace VantorAdManagement;
@@ -28,13 +29,13 @@ public sealed class VantorItemAdRequester : Behaviour
     public void Init(string itemName, int maxWatchCount, int mode)
     {
         currentCarName = itemName;
-        itemID = itemName + "RW";
+        itemID = PlayerProfile.RW.KeyOf(itemName);
         this.maxWatchCount = maxWatchCount;
         type = mode;
         RefreshText();
     }
 
-    public int GetAdsCount() => Profile.GetInt(itemID);
+    public int GetAdsCount() => PlayerProfile.RW[currentCarName];
 
     public override void OnEnable()
     {
@@ -72,9 +73,9 @@ public sealed class VantorItemAdRequester : Behaviour
     {
         // An empty identifier is a video nobody asked for by name; an item not set up yet has none.
         if (string.IsNullOrEmpty(id) || id != itemID) return;
-        Profile.SetInt(itemID, Profile.GetInt(itemID) + 1);
+        PlayerProfile.RW[currentCarName] = GetAdsCount() + 1;
         RefreshText();
-        if (Profile.GetInt(itemID) != maxWatchCount) return;
+        if (GetAdsCount() != maxWatchCount) return;
         Log.Error(id + " ARTIK SATIN ALINABİLİR");
         if (type == 0) CheckUnlock?.Invoke();
         else if (type == 1) CheckCharUnlock?.Invoke();

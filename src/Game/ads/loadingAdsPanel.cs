@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Ads;
@@ -22,7 +23,7 @@ public sealed class loadingAdsPanel : Behaviour
         if (rect == null) return;
         rect.SizeDelta = MoveTowards(rect.SizeDelta, Full, Speed * Time.DeltaTime);
         if (rect.SizeDelta.X != Full.X) return;
-        if (Scenes.ActiveBuildIndex != 10) Profile.SetFloat("reklam_time", Time.SinceStart);
+        if (Scenes.ActiveBuildIndex != 10) PlayerProfile.reklam_time = Time.SinceStart;
         reklamAl.instance?.InsterstitialGoster();
         Transform.Parent?.GameObject.SetActive(false);
     }

@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Ads;
@@ -7,7 +8,7 @@ public sealed class reklam_menu : Behaviour
 {
     public void reklamm()
     {
-        Profile.SetInt("menu_rek", Profile.GetInt("menu_rek") + 1);
-        if (Profile.GetInt("menu_rek") == 4) Profile.SetInt("menu_rek", 0);
+        PlayerProfile.menu_rek = PlayerProfile.menu_rek + 1;
+        if (PlayerProfile.menu_rek == 4) PlayerProfile.menu_rek = 0;
     }
 }

@@ -41,6 +41,7 @@ public static class CameraPanel
         Indicators(rope, new[] { (Texts.Get("cam.off", "OFF"), Off), (Texts.Get("cam.on", "ON"), On) }, firstShown: false);
         var locked = Kit.Panel("Kilit", rope.Transform, new Color(0.03f, 0.03f, 0.04f, 0.94f), 10);
         locked.RectTransform.Stretch();
+        locked.GameObject.AddComponent<RowCover>();
         Kit.Text("Text", locked.Transform, Texts.Get("cam.ropelocked", "ROPE: BUY IN THE GARAGE"), 17, Kit.TextDim).RectTransform.Stretch();
 
         // 4: the view pad; a drag anywhere off the interface turns the view as well.

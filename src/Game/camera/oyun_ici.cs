@@ -1,5 +1,6 @@
 using System.Collections;
 using Haulwild.Game.Level;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Cameras;
@@ -31,8 +32,8 @@ public class oyun_ici : Behaviour
         var dif = Indicators(2);
         Show(Child(dif, 1), true);
         Show(Child(dif, 0), false);
-        if (Profile.GetInt("halat_satin_alindi") == 1) Show(Child(Group(3), 6), false);
-        int acik = Profile.GetInt("halat_acik");
+        if (PlayerProfile.halat_satin_alindi == 1) Show(Child(Group(3), 6), false);
+        int acik = PlayerProfile.halat_acik;
         var rope = Indicators(3);
         if (acik == 1) { Show(Child(rope, 1), true); Show(Child(rope, 0), false); }
         else if (acik == 0) { Show(Child(rope, 0), true); Show(Child(rope, 1), false); }
@@ -63,7 +64,7 @@ public class oyun_ici : Behaviour
     {
         int n = a;
         a = n + 1;
-        if (n is >= 0 and <= 3) Profile.SetInt("kamera", n + 1);
+        if (n is >= 0 and <= 3) PlayerProfile.kamera = n + 1;
     }
 
     public void DiffarensiyelSag() => ToggleDif();
@@ -81,10 +82,10 @@ public class oyun_ici : Behaviour
 
     void ToggleRope()
     {
-        if (Profile.GetInt("halat_satin_alindi") != 1) return;
+        if (PlayerProfile.halat_satin_alindi != 1) return;
         Halat = Halat == 0 ? 1 : 0;
-        Profile.SetInt("halat_acik", Halat == 0 ? 1 : 0);
-        bool on = Profile.GetInt("halat_acik") == 1;
+        PlayerProfile.halat_acik = Halat == 0 ? 1 : 0;
+        bool on = PlayerProfile.halat_acik == 1;
         var ind = Indicators(3);
         Show(Child(ind, 1), on);
         Show(Child(ind, 0), !on);

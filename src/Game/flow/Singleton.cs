@@ -1,4 +1,5 @@
 using Haulwild.Game.Level;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -56,10 +57,10 @@ public sealed class Singleton : Behaviour
 
         if (scene == SceneTable.Menu) calisti = true;
 
-        if (Profile.GetInt("suankisahne") == scene)
+        if (PlayerProfile.suankisahne == scene)
         {
             calisti = true;
-            Profile.SetInt("suankisahne", 20);
+            PlayerProfile.suankisahne = PlayerProfile.NoRestartPending;
         }
     }
 

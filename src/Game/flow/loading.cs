@@ -1,4 +1,5 @@
 using System.Collections;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Flow;
@@ -16,31 +17,31 @@ public sealed class loading : Behaviour
 
     public override void Start()
     {
-        if (Profile.GetInt("oyun_modu") == GameModes.CareerChosen)
+        if (PlayerProfile.oyun_modu == GameModes.CareerChosen)
         {
             for (int a = 1; a <= SceneTable.CareerLevels; a++)
             {
-                if (Profile.GetInt("Seviye") == a)
+                if (PlayerProfile.Seviye == a)
                 {
-                    Profile.SetInt("oyun_modu", GameModes.Career);
+                    PlayerProfile.oyun_modu = GameModes.Career;
                     StartCoroutine(load(SceneTable.SceneOfLevel(a)));
                 }
             }
         }
-        int mode = Profile.GetInt("oyun_modu");
+        int mode = PlayerProfile.oyun_modu;
         if (mode == GameModes.TimeChosen)
         {
-            Profile.SetInt("oyun_modu", GameModes.Time);
+            PlayerProfile.oyun_modu = GameModes.Time;
             StartCoroutine(load(SceneTable.Landscape));
         }
         else if (mode == GameModes.FreeChosen)
         {
-            Profile.SetInt("oyun_modu", GameModes.Free);
+            PlayerProfile.oyun_modu = GameModes.Free;
             StartCoroutine(load(SceneTable.Landscape));
         }
         else if (mode == GameModes.VersusChosen)
         {
-            Profile.SetInt("oyun_modu", GameModes.Versus);
+            PlayerProfile.oyun_modu = GameModes.Versus;
             StartCoroutine(load(SceneTable.Landscape));
         }
     }
@@ -48,7 +49,7 @@ public sealed class loading : Behaviour
     public IEnumerator load(int scene)
     {
         yield return null;
-        Profile.SetInt("Sahne", scene);
+        PlayerProfile.Sahne = scene;
         var op = Scenes.LoadSceneAsync(scene);
         if (op == null) yield break;
         op.AllowSceneActivation = false;

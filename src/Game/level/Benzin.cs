@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -10,11 +11,11 @@ public sealed class Benzin : Behaviour
     {
         if (other.GameObject.Layer != TruckFactory.TruckLayer) return;
         var truck = TruckOf(other.Transform);
-        if (Profile.GetInt("tutorial") == 5)
+        if (PlayerProfile.tutorial == 5)
         {
             if (sahne_ayarlar.sahne_ayar is { } c) c.benzon = false;
             truck?.Benzin_gst?.GameObject.SetActive(true);
-            Profile.SetInt("tutorial", 6);
+            PlayerProfile.tutorial = 6;
         }
         if (truck != null) truck.Benzin = 320;
         GameObject.Destroy(GameObject);

@@ -1,4 +1,5 @@
 using Haulwild.Game.Menu;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -13,7 +14,7 @@ public sealed class LevelEndController : Behaviour
     public override void OnEnable()
     {
         if (!mainMenu1.isKariyer) return;
-        string level = Profile.GetInt("Seviye").ToString(System.Globalization.CultureInfo.InvariantCulture);
+        string level = PlayerProfile.Seviye.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (panelType == PanelType.Win) mainMenu1.RaiseWinLevel(level);
         else mainMenu1.RaiseFailedLevel(level);
     }

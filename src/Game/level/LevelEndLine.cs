@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -35,8 +36,8 @@ public static class LevelEndLine
         var run = sahne_ayarlar.sahne_ayar;
         if (run != null && ReferenceEquals(run, endedRun)) return;
         endedRun = run;
-        int code = Profile.GetInt("oyun_modu");
-        int level = code is GameModes.Career or GameModes.CareerChosen ? Profile.GetInt("Seviye") : 0;
+        int code = PlayerProfile.oyun_modu;
+        int level = code is GameModes.Career or GameModes.CareerChosen ? PlayerProfile.Seviye : 0;
         string line = string.Create(CultureInfo.InvariantCulture,
             $"level-end result={result} mode={GameModes.Name(code)} level={level} money=+{money} time={Elapsed(run, code):0.0}");
         if (reason != null) line += " reason=" + reason;
@@ -51,7 +52,7 @@ public static class LevelEndLine
     {
         if (run == null) return 0;
         if (code != GameModes.Time) return run.oyun_zaman;
-        float limit = Profile.GetInt("zorluk") switch { 0 => 500, 1 => 300, 2 => 210, _ => 0 };
+        float limit = PlayerProfile.zorluk switch { 0 => 500, 1 => 300, 2 => 210, _ => 0 };
         return MathF.Max(0, limit - run.oyun_zaman);
     }
 }

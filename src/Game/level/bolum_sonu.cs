@@ -3,6 +3,7 @@ using System.Numerics;
 using Haulwild.Game.Ads;
 using Haulwild.Game.Cameras;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 using VantorAdManagement;
 
@@ -77,25 +78,25 @@ public partial class bolum_sonu
         C?.Panel_son?.SetActive(true);
         if (!kontrol) return;
 
-        switch (Profile.GetInt("oyun_modu"))
+        switch (PlayerProfile.oyun_modu)
         {
             case GameModes.Time:
                 level_tam = 0;
-                switch (Profile.GetInt("zorluk"))
+                switch (PlayerProfile.zorluk)
                 {
-                    case 0: Profile.SetInt("kazanilan", 1000); zaman = 100; break;
-                    case 1: Profile.SetInt("kazanilan", 2000); zaman = 200; break;
-                    case 2: Profile.SetInt("kazanilan", 3000); zaman = 300; break;
+                    case 0: PlayerProfile.kazanilan = 1000; zaman = 100; break;
+                    case 1: PlayerProfile.kazanilan = 2000; zaman = 200; break;
+                    case 2: PlayerProfile.kazanilan = 3000; zaman = 300; break;
                 }
-                kazanc = Profile.GetInt("kazanilan");
-                AddMoney(Profile.GetInt("kazanilan"));
+                kazanc = PlayerProfile.kazanilan;
+                AddMoney(PlayerProfile.kazanilan);
                 kontrol = false;
                 zaman_karsi = true;
                 break;
             case GameModes.Free:
                 level_tam = 0;
                 zaman = 0;
-                Profile.SetInt("kazanilan", 1000);
+                PlayerProfile.kazanilan = 1000;
                 kazanc = 1000;
                 AddMoney(1000);
                 kontrol = false;
@@ -114,31 +115,31 @@ public partial class bolum_sonu
 
     void PayCareer()
     {
-        int level = Profile.GetInt("level");
+        int level = PlayerProfile.level;
         // An unset level is paid once, as level 1.
         if (level == 0)
         {
-            Profile.SetInt("level", 1);
+            PlayerProfile.level = 1;
             level = 1;
         }
         if (level < 1 || level > SceneTable.CareerLevels) return;
-        if (Profile.GetInt("lock") < level) FirstCompletion(level);
+        if (PlayerProfile.@lock < level) FirstCompletion(level);
         else Replay(level);
     }
 
     void FirstCompletion(int level)
     {
         int pay = FirstPay[level];
-        Profile.SetInt("kazanilan", pay);
+        PlayerProfile.kazanilan = pay;
         int gold = GoldOf(level);
         if (gold > 0)
         {
             ShowGold(gold.ToString(CultureInfo.InvariantCulture), icon: true);
-            Profile.SetInt("kazan_gold", gold);
+            PlayerProfile.kazan_gold = gold;
         }
         if (level == RopeLevel)
         {
-            Profile.SetInt("halat_satin_alindi", 1);
+            PlayerProfile.halat_satin_alindi = 1;
             ShowGold(Halat, icon: false);
         }
         C?.Panel_son?.SetActive(true);
@@ -146,14 +147,14 @@ public partial class bolum_sonu
         zaman = 0;
         kazanc = yukkazanc + pay;
         AddMoney(yukkazanc + pay);
-        Profile.SetInt("Gold", Profile.GetInt("Gold") + Profile.GetInt("kazan_gold"));
-        Profile.SetInt("lock", Profile.GetInt("lock") + 1);
+        Wallet.Earn(Currency.Gold, PlayerProfile.kazan_gold);
+        PlayerProfile.@lock = PlayerProfile.@lock + 1;
         finish = true;
     }
 
     void Replay(int level)
     {
-        Profile.SetInt("kazanilan", ReplayPay[level]);
+        PlayerProfile.kazanilan = ReplayPay[level];
         TakeFuelBonus();
         level_tam = 0;
         zaman = 0;
@@ -179,14 +180,14 @@ public partial class bolum_sonu
         (yukkazanc, benzin_yuzde) = FuelBonus(gauge);
     }
 
-    static void AddMoney(int n) => Profile.SetInt("Money", Profile.GetInt("Money") + n);
+    static void AddMoney(int n) => Wallet.Earn(Currency.Money, n);
 
     public override void Update()
     {
         float dt = Time.DeltaTime;
         var title = TextOf(13);
         if (finish && title != null)
-            title.Content = (Profile.GetInt("lock") + 1).ToString(CultureInfo.InvariantCulture) + "." + SeviyeKilidiAcildi;
+            title.Content = (PlayerProfile.@lock + 1).ToString(CultureInfo.InvariantCulture) + "." + SeviyeKilidiAcildi;
         else if ((tekrar || zaman_karsi || serbest_mod) && title != null)
             title.Content = BasariylaBitirdiniz;
 
@@ -253,7 +254,7 @@ public partial class bolum_sonu
 
     public void restart()
     {
-        RaiseRestartedLevel(Profile.GetInt("Seviye").ToString(CultureInfo.InvariantCulture));
+        RaiseRestartedLevel(PlayerProfile.Seviye.ToString(CultureInfo.InvariantCulture));
         VantorAds.Instance?.ShowInterstitial();
         if (C?.TruckBody?.GameObject.GetComponent<Rigidbody>() is { } body) body.Drag = 0;
         if (C?.Truck is { } truck)
@@ -265,9 +266,9 @@ public partial class bolum_sonu
             truck.GameObject.SetActive(false);
         }
         Time.TimeScale = 0.9f;
-        Profile.SetInt("suankisahne", Scenes.ActiveBuildIndex);
-        Profile.SetInt("check", 0);
-        Scenes.LoadScene(Profile.GetInt("Sahne"));
+        PlayerProfile.suankisahne = Scenes.ActiveBuildIndex;
+        PlayerProfile.check = 0;
+        Scenes.LoadScene(PlayerProfile.Sahne);
     }
 
     public void share() { }

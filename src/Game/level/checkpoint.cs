@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -21,14 +22,9 @@ public sealed class checkpoint : Behaviour
         }
         check_pos = Transform.Position;
         check_rot = Transform.Rotation;
-        Profile.SetFloat("check_posx", check_pos.X);
-        Profile.SetFloat("check_posy", check_pos.Y);
-        Profile.SetFloat("check_posz", check_pos.Z);
-        Profile.SetFloat("check_rotx", check_rot.X);
-        Profile.SetFloat("check_roty", check_rot.Y);
-        Profile.SetFloat("check_rotz", check_rot.Z);
-        Profile.SetFloat("check_rotw", check_rot.W);
-        Profile.SetInt("check", 1);
+        PlayerProfile.CheckPosition = check_pos;
+        PlayerProfile.CheckRotation = check_rot;
+        PlayerProfile.check = 1;
     }
 }
 

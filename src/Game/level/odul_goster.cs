@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -18,7 +19,7 @@ public sealed class odul_goster : Behaviour
             if (truck.Basla) truck.cal = true;
             truck.GameObject.SetActive(false);
         }
-        Profile.SetInt("suankisahne", Scenes.ActiveBuildIndex);
-        Scenes.LoadScene(Profile.GetInt("Sahne"));
+        PlayerProfile.suankisahne = Scenes.ActiveBuildIndex;
+        Scenes.LoadScene(PlayerProfile.Sahne);
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -59,23 +60,19 @@ public partial class sahne_ayarlar
             if (p == null) continue;
             if (p.GetComponent<Image>() is { } img) img.Enabled = true;
             if (i == 11 && gunduz && normal_hava) p.SetActive(false);
-            if ((i == 10 || i == 11) && Profile.GetInt("tutorial") != 7) p.SetActive(false);
+            if ((i == 10 || i == 11) && PlayerProfile.tutorial != 7) p.SetActive(false);
         }
         foreach (var t in textler)
             if (t?.GetComponent<Text>() is { } text) text.Enabled = true;
-        int mode = Profile.GetInt("oyun_modu");
-        if (Profile.GetInt("vites") == 1 && (mode == GameModes.Time || mode == GameModes.Free))
+        int mode = PlayerProfile.oyun_modu;
+        if (PlayerProfile.vites == 1 && (mode == GameModes.Time || mode == GameModes.Free))
         {
             vitesGeri?.SetActive(true);
             vitesIleri?.SetActive(true);
         }
         gas?.SetActive(true);
         fren?.SetActive(true);
-        switch (Profile.GetInt("kontrol"))
-        {
-            case 0: sol?.SetActive(true); sag?.SetActive(true); break;
-            case 1: direksiyon?.SetActive(true); break;
-        }
+        ShowSteeringControls();
         calistir_panel?.GameObject.SetActive(false);
     }
 
@@ -95,6 +92,7 @@ public partial class sahne_ayarlar
 
     public void devam()
     {
+        CloseSettings();
         panel_pause?.SetActive(false);
         bg_panel_pause?.SetActive(false);
         Time.TimeScale = 0.9f;
@@ -104,12 +102,14 @@ public partial class sahne_ayarlar
     {
         Hile?.SetActive(!ayar_deg);
         ayar_deg = !ayar_deg;
+        if (ayar_deg) ShowSettings();
     }
 
     public bool Paused => panel_pause is { ActiveSelf: true };
 
     public override void Update()
     {
+        PlayWhenAdvertCloses();
         FinishArrow();
         TutorialStep();
         MoveSettingsPanel();
@@ -125,7 +125,7 @@ public partial class sahne_ayarlar
             if (oyun_zaman <= 0 && !(Panel_son?.ActiveSelf ?? false))
             {
                 oyun_zaman = 0;
-                if (Time.SinceStart - Profile.GetFloat("reklam_time") > 100f) ReklamPanel?.SetActive(true);
+                if (Time.SinceStart - PlayerProfile.reklam_time > 100f) ReklamPanel?.SetActive(true);
                 kaybet_panel?.GameObject.SetActive(true);
                 TimeRanOut();
             }
@@ -136,11 +136,13 @@ public partial class sahne_ayarlar
         if (cam && TruckBody is { } body) FollowTruck(body);
         if (bek && Truck is { } truck)
         {
-            SetText(Panel_vites, truck.currentGear == -1 ? "R" : truck.currentGear.ToString(CultureInfo.InvariantCulture));
+            int shown = truck.ShownGear;
+            SetText(Panel_vites, shown == -1 ? "R" : shown.ToString(CultureInfo.InvariantCulture));
             float spin = truck.Wheels.Length > 0 ? PhysicsBridge.AngularSpeed(truck.Wheels[0]) : 0f;
             SetText(Panel_hiz, ((int)(spin * KmhPerSpin(truck))).ToString(CultureInfo.InvariantCulture) + " KM/H");
         }
         DriverKeys();
+        PanelKeys();
     }
 
     partial void TutorialStep();
@@ -163,7 +165,8 @@ public partial class sahne_ayarlar
         if (panel_ayar == null) return;
         var goal = ayar_deg ? inside : outside;
         if (goal == null) return;
-        float step = 400f * Time.DeltaTime;
+        // Real time: the drawer is opened from the pause panel, while game time stands still.
+        float step = 400f * Time.UnscaledDeltaTime;
         var pr = panel_ayar.GameObject.GetComponent<RectTransform>();
         var gr = goal.GameObject.GetComponent<RectTransform>();
         if (pr != null && gr != null)
@@ -203,7 +206,6 @@ public partial class sahne_ayarlar
         if (text != null) text.Content = value;
     }
 
-    /// <summary>Keys and a gamepad press the same handlers a pointer does, where their button is shown.</summary>
     truckk_yeni? speedTruck;
     float kmhPerSpin = 3.06f;
 
@@ -218,48 +220,5 @@ public partial class sahne_ayarlar
         var tyre = truck.Wheels.Length > 0 ? truck.Wheels[0].GetComponentInChildren<CylinderCollider>() : null;
         kmhPerSpin = tyre != null ? tyre.Radius * 3.6f : 3.06f;
         return kmhPerSpin;
-    }
-
-    void DriverKeys()
-    {
-        var input = Engine.Input;
-        bool Shown(GameObject? b) => b is { ActiveSelf: true } && b.ActiveInHierarchy;
-        void Hold(bool down, bool up, GameObject? button, Action onDown, Action onUp)
-        {
-            if (down && Shown(button)) onDown();
-            if (up) onUp();
-        }
-        bool Down(params Key[] keys) => keys.Any(input.GetKeyDown);
-        bool Up(params Key[] keys) => keys.Any(input.GetKeyUp);
-
-        float rt = input.GetGamepadAxis(GamepadAxis.RightTrigger), lt = input.GetGamepadAxis(GamepadAxis.LeftTrigger);
-        float stick = input.GetGamepadAxis(GamepadAxis.LeftX);
-        PadEdge(ref padGas, rt > 0.2f, out bool padGasDown, out bool padGasUp);
-        PadEdge(ref padBrake, lt > 0.2f, out bool padBrakeDown, out bool padBrakeUp);
-        PadEdge(ref padLeft, stick < -0.35f, out bool padLeftDown, out bool padLeftUp);
-        PadEdge(ref padRight, stick > 0.35f, out bool padRightDown, out bool padRightUp);
-
-        Hold(Down(Key.W, Key.Up) || padGasDown, Up(Key.W, Key.Up) || padGasUp, gas, GasDown, GasUp);
-        Hold(Down(Key.S, Key.Down) || padBrakeDown, Up(Key.S, Key.Down) || padBrakeUp, fren, FrenDown, FrenUp);
-        Hold(Down(Key.A, Key.Left) || padLeftDown, Up(Key.A, Key.Left) || padLeftUp, sol, SolDown, SolUp);
-        Hold(Down(Key.D, Key.Right) || padRightDown, Up(Key.D, Key.Right) || padRightUp, sag, SagDown, SagUp);
-        if ((input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir)) CalistirDown();
-        if (input.GetKeyUp(Key.E)) CalistirUp();
-        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.RightBumper)) && Shown(vitesIleri)) VitesYukselt();
-        if ((input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.LeftBumper)) && Shown(vitesGeri)) VitesDusur();
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start))
-        {
-            if (Paused) devam();
-            else if (!(Panel_son?.ActiveSelf ?? false) && !(kaybet_panel?.GameObject.ActiveSelf ?? false)) pause();
-        }
-    }
-
-    bool padGas, padBrake, padLeft, padRight;
-
-    static void PadEdge(ref bool state, bool now, out bool down, out bool up)
-    {
-        down = now && !state;
-        up = !now && state;
-        state = now;
     }
 }

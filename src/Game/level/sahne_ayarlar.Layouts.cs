@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -23,7 +24,7 @@ public partial class sahne_ayarlar
     public void levelx(int level)
     {
         if (level < 1 || level > 35) return;
-        arac = Profile.GetInt("arac_no");
+        arac = PlayerProfile.arac_no;
         ek_dorse = false;
         switch (level)
         {
@@ -125,7 +126,7 @@ public partial class sahne_ayarlar
         if (level == 23) ek_dorse = true;
         if (level == 21)
         {
-            int v = Profile.GetInt("arac_no");
+            int v = PlayerProfile.arac_no;
             if (v is >= 0 and <= 4) arac = (int)Araclar.zulli_tomruklar;
             else if (v is >= 9 and <= 14) arac = Rng.Range(9, 14);
             else arac = v;

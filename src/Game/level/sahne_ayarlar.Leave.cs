@@ -1,5 +1,6 @@
 using System.Globalization;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 using VantorAdManagement;
 
@@ -13,10 +14,10 @@ public partial class sahne_ayarlar
 
     public void restart()
     {
-        bolum_sonu.RaiseRestartedLevel(Profile.GetInt("Seviye").ToString(CultureInfo.InvariantCulture));
+        bolum_sonu.RaiseRestartedLevel(PlayerProfile.Seviye.ToString(CultureInfo.InvariantCulture));
         VantorAds.Instance?.ShowInterstitial();
         Time.TimeScale = 0.9f;
-        if (Profile.GetInt("check") == 1)
+        if (PlayerProfile.check == 1)
         {
             KaybetPanelbg?.SetActive(true);
             KaybetPanel?.SetActive(true);
@@ -29,8 +30,8 @@ public partial class sahne_ayarlar
         root?.GameObject.SetActive(false);
         Log.Info(root?.GameObject.Name ?? "");
         Log.Info("tamam");
-        Profile.SetInt("suankisahne", Scenes.ActiveBuildIndex);
-        Scenes.LoadScene(Profile.GetInt("Sahne"));
+        PlayerProfile.suankisahne = Scenes.ActiveBuildIndex;
+        Scenes.LoadScene(PlayerProfile.Sahne);
     }
 
     public void ana_menu()
@@ -42,7 +43,7 @@ public partial class sahne_ayarlar
         bek = false;
         DestroyHolderSoon();
         Load_panel?.SetActive(true);
-        Profile.SetInt("tutorial", 7);
+        PlayerProfile.tutorial = 7;
         if (Truck is { } truck && truck.Basla) truck.cal = true;
         TruckRoot?.GameObject.SetActive(false);
         Time.TimeScale = 0.9f;
@@ -57,9 +58,9 @@ public partial class sahne_ayarlar
         su?.SetActive(false);
         cam = false;
         bek = false;
-        Profile.SetInt("arac_no", 0);
+        PlayerProfile.arac_no = PlayerProfile.FirstTruck;
         DestroyHolderSoon();
-        Profile.SetInt("tutorial", 7);
+        PlayerProfile.tutorial = 7;
         TruckRoot?.GameObject.SetActive(false);
         VantorAds.Instance?.HideBanner();
         Scenes.LoadScene(SceneTable.Menu);

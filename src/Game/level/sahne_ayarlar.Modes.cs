@@ -1,5 +1,6 @@
 using System.Collections;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -19,7 +20,7 @@ public partial class sahne_ayarlar
 
     void TimedOrFreeSetUp()
     {
-        arac = Profile.GetInt("arac_no");
+        arac = PlayerProfile.arac_no;
         x = Rng.Range(0, 4);
         int k = Route;
         Log.Info($"Route {k}");
@@ -35,13 +36,13 @@ public partial class sahne_ayarlar
         bas_deger = 0;
         ek_dorse = false;
 
-        switch (Profile.GetInt("zamana_karsi"))
+        switch (PlayerProfile.zamana_karsi)
         {
             case 1: gunduz = true; break;
             case 2: gece = true; break;
         }
         int band;
-        switch (Profile.GetInt("hava_sart"))
+        switch (PlayerProfile.hava_sart)
         {
             case 1: normal_hava = true; band = 0; break;
             case 2: yagmurlu_hava = true; band = 2; break;
@@ -60,7 +61,10 @@ public partial class sahne_ayarlar
 
     public IEnumerator geri_sayim(int n)
     {
+        // The count never runs under a full-window advert: it waits for the advert to close.
+        while (AdvertShowing) yield return null;
         yield return new WaitForSeconds(1f);
+        while (AdvertShowing) yield return null;
         if (n >= 5)
         {
             StartCoroutine(geri_sayim(n - 1));
@@ -77,7 +81,7 @@ public partial class sahne_ayarlar
             PlayCountdown(3);
             zaman_basladi = true;
             panel_geri_sayim?.GameObject.SetActive(false);
-            int mode = Profile.GetInt("oyun_modu");
+            int mode = PlayerProfile.oyun_modu;
             if (mode == GameModes.Time) zamana_karsi_zaman = true;
             else if (mode is GameModes.Career or GameModes.Free or GameModes.Versus) kariyer_zaman = true;
         }

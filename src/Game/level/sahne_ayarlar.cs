@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -63,19 +64,19 @@ public partial class sahne_ayarlar : Behaviour
 
     public override void Start()
     {
-        Time.TimeScale = 0.9f;
+        PlayTime();
         Time.TargetFrameRate = 60;
         silinmicek = GameObject.FindWithTag(Singleton.HolderTag)?.Transform;
-        if (Profile.GetInt("tutorial") == 1)
+        if (PlayerProfile.tutorial == 1)
         {
-            Profile.SetInt("arac_no", 6);
+            PlayerProfile.arac_no = (int)Araclar.atv;
             egitim = true;
         }
-        cimler?.SetActive(Profile.GetInt("cim") != 0);
+        cimler?.SetActive(PlayerProfile.cim != 0);
         benzingercek = GameObject.FindWithTag("benzo");
-        if (Profile.GetInt("tutorial") != 7)
+        if (PlayerProfile.tutorial != PlayerProfile.TutorialDone)
         {
-            Profile.SetInt("tutorial", 1);
+            PlayerProfile.tutorial = 1;
             Skip_?.GameObject.SetActive(true);
         }
         else
@@ -84,8 +85,8 @@ public partial class sahne_ayarlar : Behaviour
             if (look != null && look.GetComponent<MeshRenderer>() is { } lookMesh) lookMesh.Enabled = false;
         }
         // "Sound" 1 mutes the level's sounds.
-        Engine.Audio.Volume = Profile.GetInt("Sound") == 1 ? 0f : 1f;
-        if (Profile.GetInt("oyun_modu") == GameModes.Versus) Start1();
+        Engine.Audio.Volume = PlayerProfile.Sound == 1 ? 0f : 1f;
+        if (PlayerProfile.oyun_modu == GameModes.Versus) Start1();
         RequestBanner();
         StartHud();
     }
@@ -98,25 +99,25 @@ public partial class sahne_ayarlar : Behaviour
     public void Start1()
     {
         StartCount++;
-        Time.TimeScale = 0.9f;
-        int mode = Profile.GetInt("oyun_modu");
+        PlayTime();
+        int mode = PlayerProfile.oyun_modu;
         switch (mode)
         {
             case GameModes.Career:
                 Show(panel_geri_sayim, true);
-                if (Profile.GetInt("Seviye") == 0) levelx(1);
+                if (PlayerProfile.Seviye == 0) levelx(1);
                 for (int j = 1; j <= SceneTable.CareerLevels; j++)
                 {
-                    if (j == Profile.GetInt("Seviye"))
+                    if (j == PlayerProfile.Seviye)
                     {
-                        Profile.SetInt("level", j);
+                        PlayerProfile.level = j;
                         levelx(j);
                     }
                 }
                 break;
             case GameModes.Time:
                 Show(panel_geri_sayim, true);
-                switch (Profile.GetInt("zorluk"))
+                switch (PlayerProfile.zorluk)
                 {
                     case 0: oyun_zaman = 500; break;
                     case 1: oyun_zaman = 300; break;
@@ -135,16 +136,11 @@ public partial class sahne_ayarlar : Behaviour
 
         if (mode != GameModes.Versus) SetUpTruck();
 
-        Oyunmoduu = Profile.GetInt("oyun_modu");
+        Oyunmoduu = PlayerProfile.oyun_modu;
         var cam = GetComponent<Camera>();
         if (cam != null)
         {
-            switch (Profile.GetInt("kamera_mesafe"))
-            {
-                case 0: cam.FarClipPlane = 50; break;
-                case 1: cam.FarClipPlane = 70; break;
-                case 2: cam.FarClipPlane = 100; break;
-            }
+            if (FarPlaneOf(PlayerProfile.kamera_mesafe) is float far) cam.FarClipPlane = far;
         }
         var body = TruckBody;
         if (body != null) HandTruckToCameras(body);
@@ -173,20 +169,21 @@ public partial class sahne_ayarlar : Behaviour
         if (mount != null) Transform.Position = mount.Position;
 
         var start = StartMarker;
-        if (Profile.GetInt("check") == 1)
+        if (PlayerProfile.check == 1)
         {
-            Profile.SetInt("check", 0);
+            PlayerProfile.check = 0;
             Show(check_bas1, false); Show(check_bas2, false); Show(check_bit1, false); Show(check_bit2, false);
             if (start != null)
             {
-                start.Position = new Vector3(Profile.GetFloat("check_posx"), Profile.GetFloat("check_posy"), Profile.GetFloat("check_posz"));
-                start.Rotation = new Quaternion(Profile.GetFloat("check_rotx"), Profile.GetFloat("check_roty"), Profile.GetFloat("check_rotz"), Profile.GetFloat("check_rotw"));
+                start.Position = PlayerProfile.CheckPosition;
+                start.Rotation = PlayerProfile.CheckRotation;
             }
         }
         Show(start, false);
 
         if (root != null && start != null)
         {
+            truck?.ResetToRest();
             PlaceTruck(root, truck, start);
             if (!ek_dorse) root.Rotation = start.Rotation;
             root.GameObject.SetActive(true);
@@ -210,9 +207,9 @@ public partial class sahne_ayarlar : Behaviour
         if (n < 0 || truck == null) return;
         for (int s = 0; s < 3; s++)
         {
-            truck.Power += Profile.GetInt($"upgrade_guc{n}{s}");
-            truck.DireksiyonSertligi += Profile.GetFloat($"upgrade_suspansiyon{n}{s}");
-            truck.FrenSertligi += Profile.GetInt($"upgrade_fren{n}{s}");
+            truck.Power += PlayerProfile.upgrade_guc[n, s];
+            truck.DireksiyonSertligi += PlayerProfile.upgrade_suspansiyon[n, s];
+            truck.FrenSertligi += PlayerProfile.upgrade_fren[n, s];
         }
         var friction = GetComponent<DinamikFriction>();
         if (friction != null)
@@ -220,23 +217,16 @@ public partial class sahne_ayarlar : Behaviour
             // The band stays exact so the band's grip table still applies; the bought stages
             // (0.05 each) go to a separate bonus that scales every friction value up.
             float bonus = 0;
-            for (int s = 0; s < 3; s++) bonus += Profile.GetFloat($"upgrade_tutunma{n}{s}");
+            for (int s = 0; s < 3; s++) bonus += PlayerProfile.upgrade_tutunma[n, s];
             friction.GripBonus += bonus;
         }
     }
 
+    /// <summary>The view distance choices' far planes; another value leaves the scene's plane.</summary>
+    public static float? FarPlaneOf(int choice) => choice switch { 0 => 50f, 1 => 70f, 2 => 100f, _ => null };
+
     /// <summary>Upgrade slot digit of a level truck, or -1 for trucks that take no upgrades.</summary>
-    public static int UpgradeSlot(int truck) => truck switch
-    {
-        6 => 0,
-        8 => 1,
-        >= 0 and <= 4 => 2,
-        15 => 3,
-        9 => 4,
-        7 => 5,
-        5 => 6,
-        _ => -1,
-    };
+    public static int UpgradeSlot(int truck) => TruckNumbering.UpgradeSlotOfLevelTruck(truck);
 
     /// <summary>
     /// Puts the truck at the marker with wheel 0 1.2 above the highest ground found straight

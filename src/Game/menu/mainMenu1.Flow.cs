@@ -1,4 +1,5 @@
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 using VantorAdManagement;
 
@@ -56,7 +57,7 @@ public partial class mainMenu1
         if (E == 3 && D == 2) { Ekran = E; RunStart("Free", GameModes.FreeChosen); return; }
         if (E == 1 && D == 3)
         {
-            Profile.SetInt("oyun_modu", GameModes.Versus);
+            PlayerProfile.oyun_modu = GameModes.Versus;
             SetText(hizli_oyun_text, Rng.Range(500, 853).ToString());
             SetActive(DevamEt3, true);
             E += 1;
@@ -112,23 +113,23 @@ public partial class mainMenu1
     {
         Log.Info("level yukleme");
         SetText(level_yazi, "LEVEL" + level);
-        Profile.SetInt("Seviye", level);
+        PlayerProfile.Seviye = level;
     }
 
-    public void zamana_karsi_yukleme(int n) => Profile.SetInt("zamana_karsi_yukleme", n);
+    public void zamana_karsi_yukleme(int n) => PlayerProfile.zamana_karsi_yukleme = n;
 
     void RunStart(string mode, int code)
     {
         RaiseClickedPlayButton(mode);
         VantorAds.Instance?.ShowInterstitial();
-        Profile.SetInt("oyun_modu", code);
+        PlayerProfile.oyun_modu = code;
         Scenes.LoadScene(SceneTable.Loading);
     }
 
     void CareerLevelStart()
     {
-        Profile.SetInt("oyun_modu", GameModes.CareerChosen);
-        int seviye = Profile.GetInt("Seviye");
+        PlayerProfile.oyun_modu = GameModes.CareerChosen;
+        int seviye = PlayerProfile.Seviye;
         if (seviye < 0 || seviye > SceneTable.CareerLevels) return;
         RaiseClickedPlayButton("Career");
         VantorAds.Instance?.ShowInterstitial();

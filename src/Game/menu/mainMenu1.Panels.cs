@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
@@ -110,7 +111,7 @@ public partial class mainMenu1
 
     public void reset_profile()
     {
-        Profile.SetInt("hatakaldir", 1);
+        PlayerProfile.hatakaldir = 1;
         if (silinmicek != null && silinmicek.IsAttached && !holderSentAway)
         {
             GameObject.Destroy(silinmicek.GameObject, 0.2f);
@@ -125,7 +126,7 @@ public partial class mainMenu1
 
     public void Resetonay()
     {
-        Engine.Profile.DeleteAll();
+        PlayerProfile.DeleteAll();
         SetActive(panel_reset_onay, false);
         MoveTo(panel_reset_onay, outSide);
         MoveTo(bg_panel_reset_onay, outSide);
@@ -133,15 +134,16 @@ public partial class mainMenu1
         Scenes.LoadScene(Scenes.ActiveBuildIndex);
     }
 
-    public void facebook() => SocialReward("facebook", face);
-    public void twitter() => SocialReward("twitter", twit);
-    public void youtubec() => SocialReward("youtube", youtube);
+    public void facebook() { PlayerProfile.facebook = 1; SocialReward(face); }
+    public void twitter() { PlayerProfile.twitter = 1; SocialReward(twit); }
+    public void youtubec() { PlayerProfile.youtube = 1; SocialReward(youtube); }
 
-    void SocialReward(string key, Transform? button)
+    const int SocialGold = 2;
+
+    void SocialReward(Transform? button)
     {
-        Profile.SetInt(key, 1);
         RewardTaken(button);
-        Profile.SetInt("Gold", Profile.GetInt("Gold") + 2);
+        Wallet.Earn(Currency.Gold, SocialGold);
     }
 
     public void seviye_acildi_fonk()

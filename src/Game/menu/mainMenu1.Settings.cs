@@ -1,3 +1,5 @@
+using Haulwild.Game.Vehicle;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Menu;
@@ -24,38 +26,38 @@ public partial class mainMenu1
         foreach (var g in group) SetActive(g, g == chosen);
     }
 
-    public void Gunduz() { Profile.SetInt("zamana_karsi", 1); gunduz = true; gece = false; Mark(gunduzİmage, gunduzİmage, geceİmage); }
-    public void Gece() { Profile.SetInt("zamana_karsi", 2); gece = true; gunduz = false; Mark(geceİmage, gunduzİmage, geceİmage); }
+    public void Gunduz() { PlayerProfile.zamana_karsi = 1; gunduz = true; gece = false; Mark(gunduzİmage, gunduzİmage, geceİmage); }
+    public void Gece() { PlayerProfile.zamana_karsi = 2; gece = true; gunduz = false; Mark(geceİmage, gunduzİmage, geceİmage); }
     public void Gunesli() => Weather(1, gunesliİmage);
     public void Yagmurlu() => Weather(2, yagmurluİmage);
     public void Karli() => Weather(3, karliİmage);
     public void Sisli() => Weather(4, sisliİmage);
-    public void Otomatik() { Profile.SetInt("vites", 0); otomatik = true; manuel = false; Mark(otomatikİmage, otomatikİmage, manuelİmage); }
-    public void Manuel() { Profile.SetInt("vites", 1); manuel = true; otomatik = false; Mark(manuelİmage, otomatikİmage, manuelİmage); }
+    public void Otomatik() { PlayerProfile.vites = 0; otomatik = true; manuel = false; Mark(otomatikİmage, otomatikİmage, manuelİmage); }
+    public void Manuel() { PlayerProfile.vites = 1; manuel = true; otomatik = false; Mark(manuelİmage, otomatikİmage, manuelİmage); }
     public void Kolay() => Difficulty(0, kolayİmage);
     public void Normal() => Difficulty(1, normalİmage);
     public void Zor() => Difficulty(2, zorİmage);
 
     void Weather(int v, GameObject? image)
     {
-        Profile.SetInt("hava_sart", v);
+        PlayerProfile.hava_sart = v;
         gunesli = v == 1; yagmurlu = v == 2; karli = v == 3; sisli = v == 4;
         Mark(image, gunesliİmage, yagmurluİmage, karliİmage, sisliİmage);
     }
 
     void Difficulty(int v, GameObject? image)
     {
-        Profile.SetInt("zorluk", v);
+        PlayerProfile.zorluk = v;
         kolay = v == 0; normal = v == 1; zor = v == 2;
         Mark(image, kolayİmage, normalİmage, zorİmage);
     }
 
     void SoundAndQualityAtStart()
     {
-        sound = Profile.GetInt("Sound");
-        music = Profile.GetInt("Music");
-        dr?.SetValueWithoutNotify(Profile.GetInt("Quality"));
-        Engine.Render.QualityLevel = Profile.GetInt("Quality");
+        sound = PlayerProfile.Sound;
+        music = PlayerProfile.Music;
+        dr?.SetValueWithoutNotify(PlayerProfile.Quality);
+        Engine.Render.QualityLevel = PlayerProfile.Quality;
         if (sound == 1)
         {
             Engine.Audio.Volume = 0;
@@ -79,7 +81,7 @@ public partial class mainMenu1
         SetActive(musicOn, on);
         SetActive(musicOff, !on);
         music = on ? 0 : 1;
-        Profile.SetInt("Music", music);
+        PlayerProfile.Music = music;
     }
 
     public void SoundOnOff()
@@ -90,7 +92,7 @@ public partial class mainMenu1
         SetActive(soundOn, on);
         SetActive(soundOff, !on);
         sound = on ? 0 : 1;
-        Profile.SetInt("Sound", sound);
+        PlayerProfile.Sound = sound;
     }
 
     public void QualityChange()
@@ -98,16 +100,16 @@ public partial class mainMenu1
         int v = dr?.Value ?? 3;
         if (v is < 0 or > 2) return;
         Engine.Render.QualityLevel = v;
-        Profile.SetInt("Quality", v);
-        Profile.SetInt("Particles", v == 0 ? 0 : 1);
-        Profile.SetInt("Titresim", 1);
-        Profile.SetInt("cim", v == 0 ? 0 : 1);
+        PlayerProfile.Quality = v;
+        PlayerProfile.Particles = v == 0 ? 0 : 1;
+        PlayerProfile.Titresim = 1;
+        PlayerProfile.cim = v == 0 ? 0 : 1;
     }
 
     public void Advancced()
     {
-        int q = Profile.GetInt("Quality");
-        int kontrol = Profile.GetInt("kontrol");
+        int q = PlayerProfile.Quality;
+        int kontrol = ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input);
         switch (q)
         {
             case 0:
@@ -126,11 +128,11 @@ public partial class mainMenu1
                 break;
             case 3:
                 ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, Profile.GetInt("anti") switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
-                ShowChild(kontrol_obje_golge, Profile.GetInt("golge"));
-                ShowChild(kontrol_kamera_mesafe, Profile.GetInt("kamera_mesafe"));
-                ShowChild(kontrol_kamera_particles, Profile.GetInt("Particles"));
-                ShowChild(kontrol_kamera_titresim, Profile.GetInt("Titresim"));
+                ShowChild(kontrol_obje_anti, PlayerProfile.anti switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
+                ShowChild(kontrol_obje_golge, PlayerProfile.golge);
+                ShowChild(kontrol_kamera_mesafe, PlayerProfile.kamera_mesafe);
+                ShowChild(kontrol_kamera_particles, PlayerProfile.Particles);
+                ShowChild(kontrol_kamera_titresim, PlayerProfile.Titresim);
                 break;
         }
         SetActive(Advanced, true);
@@ -169,9 +171,9 @@ public partial class mainMenu1
 
     public void gelismis(int j)
     {
-        this.i = Step(this.i, j, 3);
+        this.i = ControlSchemes.Step(this.i, j, Engine.Input);
         ShowChild(kontrol_obje, this.i);
-        Profile.SetInt("kontrol", this.i);
+        PlayerProfile.kontrol = this.i;
     }
 
     public void antialiasing(int j) { anti_deg = Step(anti_deg, j, 4); ShowChild(kontrol_obje_anti, anti_deg); }
@@ -180,7 +182,11 @@ public partial class mainMenu1
     public void particles_fonk(int j) { particles = Step(particles, j, 2); ShowChild(kontrol_kamera_particles, particles); }
     public void titresim_fonk(int j) { titresim = Step(titresim, j, 2); ShowChild(kontrol_kamera_titresim, titresim); }
 
-    void ShowControlScheme() => ShowChild(kontrol_obje, Profile.GetInt("kontrol"));
+    void ShowControlScheme()
+    {
+        ControlSchemes.Dress(kontrol_obje, Engine.Input);
+        ShowChild(kontrol_obje, ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input));
+    }
 
     public void kaydet_gelismis()
     {
@@ -188,33 +194,26 @@ public partial class mainMenu1
 
         int samples = ShownChild(kontrol_obje_anti) switch { 1 => 2, 2 => 4, 3 => 8, _ => 0 };
         Engine.Render.AntiAliasing = samples;
-        Profile.SetInt("anti", samples);
+        PlayerProfile.anti = samples;
 
         int shadow = ShownChild(kontrol_obje_golge);
         var (distance, level) = shadow switch { 1 => (10f, 2), 2 => (20f, 2), 3 => (25f, 3), _ => (0f, 0) };
         Engine.Render.ShadowDistance = distance;
         Engine.Render.QualityLevel = level;
-        Profile.SetInt("Quality", level);
-        Profile.SetInt("golge", shadow);
+        PlayerProfile.Quality = level;
+        PlayerProfile.golge = shadow;
 
-        Profile.SetInt("kamera_mesafe", ShownChild(kontrol_kamera_mesafe));
-        Profile.SetInt("Titresim", ShownChild(kontrol_kamera_titresim));
-        Profile.SetInt("Particles", ShownChild(kontrol_kamera_particles));
+        PlayerProfile.kamera_mesafe = ShownChild(kontrol_kamera_mesafe);
+        PlayerProfile.Titresim = ShownChild(kontrol_kamera_titresim);
+        PlayerProfile.Particles = ShownChild(kontrol_kamera_particles);
     }
 
     public void reset_gelismis()
     {
-        Profile.SetInt("Quality", 0);
-        Engine.Render.QualityLevel = 0;
+        PlayerProfile.WriteAdvancedResetDefaults();
+        Engine.Render.QualityLevel = PlayerProfile.Quality;
         foreach (var s in new[] { kontrol_obje, kontrol_obje_anti, kontrol_obje_golge, kontrol_kamera_mesafe, kontrol_kamera_titresim, kontrol_kamera_particles })
             ShowChild(s, 0);
-        Profile.SetInt("Quality", 0);
-        Profile.SetInt("kontrol", 0);
-        Profile.SetInt("anti", 0);
-        Profile.SetInt("golge", 0);
-        Profile.SetInt("kamera_mesafe", 2);
-        Profile.SetInt("Titresim", 0);
-        Profile.SetInt("Particles", 0);
     }
 
     public void dil_ayari()

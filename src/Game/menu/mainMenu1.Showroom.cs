@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 using VantorAdManagement;
@@ -31,12 +32,14 @@ public partial class mainMenu1
         halatsenibekliyor = "The winch rope is yours!", halatsenibekliyo2 = "Switch it on in the level.",
         Satinalmakistermisiniz = "You need 500 gold for the rope";
 
+    const int RopePrice = 500;
+
     public static readonly string[] TruckNames = { "K-az jeep", "S-Land Gunboat", "Land Launcher", "Land diva", "Sk5 jeep", "Ground Leopar", "Pietra" };
 
     int TruckCount => Araclar?.ChildCount ?? 0;
     Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;
     specifications? SheetOf(int t) => TruckAt(t)?.GameObject.GetComponent<specifications>();
-    static bool Owned(int t) => Profile.GetInt("Truck" + t) == 1;
+    static bool Owned(int t) => PlayerProfile.Truck[t] == 1;
 
     public void Saggg() => Page(+1);
     public void Solll() => Page(-1);
@@ -83,7 +86,7 @@ public partial class mainMenu1
         }
 
         if (t < BestOfzelvan.Count) BestOfzelvan[t] = true;
-        SetActive(Varsayilann, mytruk && t != Profile.GetInt("varsayilan"));
+        SetActive(Varsayilann, mytruk && t != PlayerProfile.varsayilan);
         ShowMoney();
         CheckPurchasingButtons();
     }
@@ -209,7 +212,7 @@ public partial class mainMenu1
         ShowTabsCommon(false);
         SelectTab(false, false, true, false);
         Saggg(); Solll();
-        SetActive(Fitttings, Profile.GetInt("halat_satin_alindi") != 1);
+        SetActive(Fitttings, PlayerProfile.halat_satin_alindi != 1);
         SetActive(Sagg, false); SetActive(Soll, false);
         SetActive(YanMenu, false);
         SetActive(Bilgilerr, false);
@@ -249,8 +252,8 @@ public partial class mainMenu1
         int t = SuAnkiDeger;
         var sheet = SheetOf(t);
         if (sheet == null) return;
-        int money = Profile.GetInt("Money");
-        if (money < sheet.money)
+        int money = Wallet.Money;
+        if (!Wallet.CanSpend(Currency.Money, sheet.money))
         {
             string message = (sheet.money - money) + parayaihtiyacinizvar;
             if (t == 2) message += " \n " + yada + "200" + altinkarsiliginda;
@@ -272,9 +275,9 @@ public partial class mainMenu1
     {
         RaisePurchasedItem("truck", TruckAt(t)!.GameObject.Name);
         SetActive(panel_satin_alindi, true);
-        Profile.SetInt("Truck" + t, 1);
+        PlayerProfile.Truck[t] = 1;
         SelectTruck(t);
-        if (charge > 0) Profile.SetInt("Money", Profile.GetInt("Money") - charge);
+        Wallet.Spend(Currency.Money, charge);
         ShowPurchased();
         HideWarning();
         Saggg(); Solll();
@@ -284,8 +287,8 @@ public partial class mainMenu1
     static void SelectTruck(int t)
     {
         if (t < 0 || t > 6) return;
-        Profile.SetInt("varsayilan", t);
-        Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(t));
+        PlayerProfile.varsayilan = t;
+        PlayerProfile.arac_no = TruckNumbering.LevelTruckOfShowroom(t);
     }
 
     public void VarsayilanYap()
@@ -301,31 +304,27 @@ public partial class mainMenu1
         int price = t == 5 ? 2000 : t == 2 ? 200 : -1;
         if (price > 0)
         {
-            if (Profile.GetInt("Gold") - price < 0) Warn(t == 5 ? _altinaihtiyacvar : _altinaihtiyacvar2);
+            if (!Wallet.Spend(Currency.Gold, price)) Warn(t == 5 ? _altinaihtiyacvar : _altinaihtiyacvar2);
             else
             {
-                Profile.SetInt("Gold", Profile.GetInt("Gold") - price);
-                ShowGold();
-                Profile.SetInt("Truck" + t, 1);
+                PlayerProfile.Truck[t] = 1;
                 HideWarning();
                 ShowPurchased();
                 SelectTruck(t);
                 Saggg(); Solll();
             }
         }
-        ShowGold();
     }
 
     public void SatinAl_halat()
     {
-        if (Profile.GetInt("Gold") >= 500)
+        if (Wallet.CanSpend(Currency.Gold, RopePrice))
         {
             ShowPurchased();
-            Profile.SetInt("Gold", Profile.GetInt("Gold") - 500);
+            Wallet.Spend(Currency.Gold, RopePrice);
             if (panel_satin_alindi != null && panel_satin_alindi.ChildCount > 0 && panel_satin_alindi.GetChild(0).ChildCount > 1)
                 SetText(panel_satin_alindi.GetChild(0).GetChild(1), halatsenibekliyor + " \n " + halatsenibekliyo2);
-            Profile.SetInt("halat_satin_alindi", 1);
-            ShowGold();
+            PlayerProfile.halat_satin_alindi = 1;
         }
         else Warn(Satinalmakistermisiniz);
     }

@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Menu;
@@ -25,14 +26,13 @@ public partial class mainMenu1
         if (s is >= 0 and <= 2)
         {
             int price = sheet.ucret[s];
-            int money = Profile.GetInt("Money");
-            if (money < price) Warn((price - money) + parayaihtiyacinizvar);
+            if (!Wallet.CanSpend(Currency.Money, price)) Warn((price - Wallet.Money) + parayaihtiyacinizvar);
             else
             {
                 RaiseUpgradedTruck(TruckAt(t)!.GameObject.Name, upgrade.EventName);
-                Profile.SetInt(upgrade.StageKey(t, s), 1);
+                upgrade.MarkBought(t, s);
                 upgrade.WriteBonus(t, s);
-                Profile.SetInt("Money", money - price);
+                Wallet.Spend(Currency.Money, price);
                 if (s == 2) SetActive(button, false);
                 if (upgrade == UpgradeKeys.Brake) { MoveTo(panel_uyari?.Transform, outSide); uyari_panel = false; }
             }
@@ -52,7 +52,7 @@ public partial class mainMenu1
 
         int t = SuAnkiDeger;
         foreach (var row in rows)
-            if (Profile.GetInt(row.Upgrade.StageKey(t, 2)) == 1) SetActive(row.Button, false);
+            if (row.Upgrade.Bought(t, 2)) SetActive(row.Button, false);
 
         SetActive(Fitttings, false);
         SetActive(Sagg, false); SetActive(Soll, false);
@@ -65,8 +65,8 @@ public partial class mainMenu1
             foreach (var row in rows)
             {
                 int s = 0;
-                if (Profile.GetInt(row.Upgrade.StageKey(t, 0)) == 1) s = 1;
-                if (Profile.GetInt(row.Upgrade.StageKey(t, 1)) == 1) s = 2;
+                if (row.Upgrade.Bought(t, 0)) s = 1;
+                if (row.Upgrade.Bought(t, 1)) s = 2;
                 if (row.Increase != null) row.Increase.Content = "+" + sheet.kacKac[s];
                 if (row.Price != null) row.Price.Content = sheet.ucret[s].ToString();
             }

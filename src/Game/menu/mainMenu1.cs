@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 using VantorAdManagement;
@@ -58,32 +59,41 @@ public partial class mainMenu1 : Behaviour
 
     public override void Awake()
     {
-        Profile.SetInt("odul_reklam", 0);
+        PlayerProfile.odul_reklam = 0;
         isKariyer = false;
     }
 
-    public override void OnEnable() => VantorItemAdRequester.CheckUnlock += SatinAlFree;
-    public override void OnDisable() => VantorItemAdRequester.CheckUnlock -= SatinAlFree;
+    public override void OnEnable()
+    {
+        VantorItemAdRequester.CheckUnlock += SatinAlFree;
+        Wallet.Changed += ShowBalance;
+    }
+
+    public override void OnDisable()
+    {
+        VantorItemAdRequester.CheckUnlock -= SatinAlFree;
+        Wallet.Changed -= ShowBalance;
+    }
 
     public override void Start()
     {
         Time.TargetFrameRate = 30;
-        Profile.SetInt("gecis", 0);
-        Profile.SetInt("aaaaaa", 1);
-        Profile.SetInt("kamerasag", 0);
+        PlayerProfile.gecis = 0;
+        PlayerProfile.aaaaaa = 1;
+        PlayerProfile.kamerasag = 0;
         // A holder coming back from a level lingers for 0.2 s; the newest one is this menu's.
         var holders = GameObject.FindGameObjectsWithTag(Singleton.HolderTag);
         silinmicek = holders.Count > 0 ? holders[^1].Transform : null;
 
-        if (Profile.GetInt("tutorial") == 0) StartCoroutine(tutorial());
-        else if (Profile.GetInt("teksef") == 0)
+        if (PlayerProfile.tutorial == 0) StartCoroutine(tutorial());
+        else if (PlayerProfile.teksef == 0)
         {
-            Profile.SetInt("tutorial", 7);
-            Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(0));
-            Profile.SetInt("teksef", 1);
+            PlayerProfile.tutorial = 7;
+            PlayerProfile.arac_no = PlayerProfile.FirstTruck;
+            PlayerProfile.teksef = 1;
         }
 
-        dil_deg = Profile.GetInt("dil");
+        dil_deg = PlayerProfile.dil;
         ShowControlScheme();
         SetActive(BuyIt, true);
         SetActive(BuyIt, false);
@@ -92,13 +102,13 @@ public partial class mainMenu1 : Behaviour
 
         Time.TimeScale = 1;
 
-        Profile.SetFloat("reklam_time", 0f);
-        Profile.SetInt("check", 0);
-        Profile.SetInt("zamana_karsi", 1);
-        Profile.SetInt("hava_sart", 1);
-        Profile.SetInt("vites", 0);
+        PlayerProfile.reklam_time = 0f;
+        PlayerProfile.check = 0;
+        PlayerProfile.zamana_karsi = 1;
+        PlayerProfile.hava_sart = 1;
+        PlayerProfile.vites = 0;
 
-        if (Profile.GetInt("durum_bas") == 0) FirstRunDefaults();
+        if (PlayerProfile.durum_bas == 0) PlayerProfile.WriteFirstRunDefaults();
 
         SocialMarks();
         LevelMap();
@@ -106,50 +116,31 @@ public partial class mainMenu1 : Behaviour
         ShowMoney();
         SoundAndQualityAtStart();
 
-        SuAnkiDeger = Profile.GetInt("varsayilan");
+        SuAnkiDeger = PlayerProfile.varsayilan;
         Saggg();
         Solll();
 
         ShowGold();
 
         // With every level done there is no next level: stay on the last one, which can be replayed.
-        Profile.SetInt("Seviye", Math.Min(Profile.GetInt("lock") + 1, SceneTable.CareerLevels));
+        PlayerProfile.Seviye = Math.Min(PlayerProfile.@lock + 1, SceneTable.CareerLevels);
         PlaceMarker();
-        SetText(level_yazi, "LEVEL" + Profile.GetInt("Seviye"));
+        SetText(level_yazi, "LEVEL" + PlayerProfile.Seviye);
     }
 
     IEnumerator tutorial()
     {
         yield return new WaitForSeconds(3f);
-        Profile.SetInt("tutorial", 1);
-        Profile.SetInt("oyun_modu", GameModes.TimeChosen);
+        PlayerProfile.tutorial = 1;
+        PlayerProfile.oyun_modu = GameModes.TimeChosen;
         Scenes.LoadScene(SceneTable.Loading);
-    }
-
-    void FirstRunDefaults()
-    {
-        Profile.SetInt("Quality", DeviceClass.Quality(Device.ProcessorCount, Device.ProcessorFrequencyMhz, Device.SystemMemoryMb));
-        Profile.SetInt("kamera_mesafe", 2);
-        Profile.SetInt("Money", 10000);
-        Profile.SetInt("Gold", 0);
-        Profile.SetInt("check", 0);
-        Profile.SetInt("lock", 0);
-        Profile.SetInt("Seviye", 1);
-        Profile.SetInt("zorluk", 0);
-        Profile.SetInt("Titresim", 1);
-        Profile.SetInt("Particles", 1);
-        Profile.SetInt("durum_bas", 1);
-        Profile.SetInt("vites", 0);
-        Profile.SetInt("arac_no", TruckNumbering.LevelTruckOfShowroom(0));
-        Profile.SetInt("Truck0", 1);
-        Profile.SetInt("varsayilan", 0);
     }
 
     void SocialMarks()
     {
-        if (Profile.GetInt("facebook") == 1) RewardTaken(face);
-        if (Profile.GetInt("twitter") == 1) RewardTaken(twit);
-        if (Profile.GetInt("youtube") == 1) RewardTaken(youtube);
+        if (PlayerProfile.facebook == 1) RewardTaken(face);
+        if (PlayerProfile.twitter == 1) RewardTaken(twit);
+        if (PlayerProfile.youtube == 1) RewardTaken(youtube);
     }
 
     static void RewardTaken(Transform? button)
@@ -161,7 +152,7 @@ public partial class mainMenu1 : Behaviour
 
     void LevelMap()
     {
-        int locked = Profile.GetInt("lock");
+        int locked = PlayerProfile.@lock;
         deg = 0;
         for (int j = 0; j < level_button.Count; j++)
         {
@@ -193,7 +184,7 @@ public partial class mainMenu1 : Behaviour
 
     void BannerIfUnlocked()
     {
-        int locked = Profile.GetInt("lock");
+        int locked = PlayerProfile.@lock;
         if (lockSeen is var (seenBy, before) && seenBy == Engine && locked > before && locked < SceneTable.CareerLevels && seviye_acildi_bas != null)
         {
             seviye_acildi_bas.GameObject.SetActive(true);
@@ -212,7 +203,7 @@ public partial class mainMenu1 : Behaviour
     void PlaceMarker()
     {
         if (secili_alti == null || level_button.Count == 0) return;
-        int seviye = Profile.GetInt("Seviye");
+        int seviye = PlayerProfile.Seviye;
         int j = seviye > 0 ? Math.Min(seviye, level_button.Count) - 1 : 0;
         var button = level_button[j].GameObject.GetComponent<RectTransform>();
         var marker = secili_alti.GameObject.GetComponent<RectTransform>();
@@ -226,8 +217,6 @@ public partial class mainMenu1 : Behaviour
         ShowroomFrame();
         BannerFrame();
         PlaceMarker();
-        ShowGold();
-        ShowMoney();
         if (DevamEt2 != null && DevamEt2.ActiveSelf) SetActive(DevamEt, false);
         SetActive(bg_panel_satin_alindi, satin_alindi);
         if (reset_onay) SetActive(bg_panel_reset_onay, true);
@@ -241,8 +230,15 @@ public partial class mainMenu1 : Behaviour
         }
     }
 
-    void ShowMoney() { if (Para != null) Para.Content = Profile.GetInt("Money").ToString(); }
-    void ShowGold() { if (Gold != null) Gold.Content = Profile.GetInt("Gold").ToString(); }
+    // The read-outs follow the wallet: every change of a balance is shown as it happens.
+    void ShowBalance(Currency currency, int amount)
+    {
+        var text = currency == Currency.Money ? Para : Gold;
+        if (text != null) text.Content = amount.ToString();
+    }
+
+    void ShowMoney() => ShowBalance(Currency.Money, Wallet.Money);
+    void ShowGold() => ShowBalance(Currency.Gold, Wallet.Gold);
 
     // --- small helpers for the scene objects the menu switches ---
 

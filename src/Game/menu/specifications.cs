@@ -41,7 +41,7 @@ public sealed class specifications : Behaviour
         }
     }
 
-    bool Bought(UpgradeKeys.Upgrade u, int stage) => Profile.GetInt(u.StageKey(sira, stage)) == 1;
+    bool Bought(UpgradeKeys.Upgrade u, int stage) => u.Bought(sira, stage);
 
     static bool TakePending(ref bool pending)
     {

@@ -1,3 +1,4 @@
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Menu;
@@ -5,16 +6,18 @@ namespace Haulwild.Game.Menu;
 /// <summary>The video channel button: opens the channel once and pays 25000 "Money" for it.</summary>
 public sealed class youtube : Behaviour
 {
+    const int ChannelReward = 25000;
+
     public override void Start()
     {
-        if (Profile.GetInt("youtube") == 1) GameObject.SetActive(false);
+        if (PlayerProfile.youtube == 1) GameObject.SetActive(false);
     }
 
     public void youtubex()
     {
-        if (Profile.GetInt("youtube") != 0) return;
+        if (PlayerProfile.youtube != 0) return;
         MenuLinks.Open(MenuLinks.Channel(Engine));
-        Profile.SetInt("Money", Profile.GetInt("Money") + 25000);
-        Profile.SetInt("youtube", 1);
+        Wallet.Earn(Currency.Money, ChannelReward);
+        PlayerProfile.youtube = 1;
     }
 }

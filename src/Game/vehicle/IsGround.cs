@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Vehicle;
@@ -44,13 +45,13 @@ public class IsGround : Behaviour
         dust = tozlar?.GetComponent<ParticleSystem>();
         debris = parcalar?.GetComponent<ParticleSystem>();
         if (dust != null) dust.StartColor = renk_normal;
-        particlesKey = Profile.GetInt("Particles");
+        particlesKey = PlayerProfile.Particles;
     }
 
     public override void Update()
     {
         // Read once a frame rather than on every contact of every physics step.
-        particlesKey = Profile.GetInt("Particles");
+        particlesKey = PlayerProfile.Particles;
         if (tozlar != null) tozlar.Transform.Position = ContactPoint;
         if (parcalar != null) parcalar.Transform.Position = ContactPoint + new Vector3(0, 0.1f, 0);
     }

@@ -67,14 +67,28 @@ public partial class truckk_yeni
     {
         BackGear = false;
         Reverse = false;
+        engaging = (int)after + 1;
         yield return new WaitForSeconds(0.3f);
         if (currentGear != 5)
         {
             RPM = 0f;
             currentGear = (int)after + 1;
         }
+        engaging = 0;
         once = true;
     }
+
+    // The gear an upshift is putting in while the box passes through neutral; 0 when none is.
+    int engaging;
+
+    /// <summary>
+    /// The gear a driver reads: the gear in, or during an upshift's 0.3 s in neutral the gear being
+    /// put in, so the read-out counts 1, 2, 3 up through the box instead of flashing 0 between them.
+    /// </summary>
+    public int ShownGear => currentGear == 0 && engaging != 0 ? engaging : currentGear;
+
+    /// <summary>The highest forward gear: the ratio table holds reverse and neutral before first gear.</summary>
+    public int TopGear => Math.Max(0, DisliSayisi.Length - 2);
 
     public IEnumerator VitesDusur(float after)
     {

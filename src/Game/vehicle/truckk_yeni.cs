@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Flow;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Vehicle;
@@ -126,8 +127,8 @@ public partial class truckk_yeni : Behaviour
         if (benzin_uyari == null) benzin_uyari = GameObject.FindWithTag("benznggg")?.Transform;
         FuelCheck(dt);
         Gauges();
-        if (Benzin_gst != null) kontroltip = Profile.GetInt("kontrol");
-        int vites = Profile.GetInt("vites");
+        if (Benzin_gst != null) kontroltip = PlayerProfile.kontrol;
+        int vites = PlayerProfile.vites;
         if (vites == 0) manuelGear = false;
         else if (vites == 1) manuelGear = true;
         Ignition();
@@ -241,35 +242,37 @@ public partial class truckk_yeni : Behaviour
         WheelRPM = minLen * 8000f * 0.5f / 3.14f / 0.7f / currentGear;
     }
 
+    /// <summary>
+    /// The buttons and keys step the wheels toward full lock; the on-screen wheel and the tilt set
+    /// them directly. On the desktop the keys and the pad steer whatever is chosen on screen: the
+    /// wheel wins while it is held off centre, the keys win over the tilt, and with neither the
+    /// wheels ease back to straight.
+    /// </summary>
     void Steering(float dt)
     {
         int steered = DxD ? 4 : 2;
-        if (kontroltip == 0)
-        {
-            float a = 0;
-            if (sol || Input.GetKey(Key.A)) a = 1;
-            else if (sag || Input.GetKey(Key.D)) a = -1;
-            for (int i = 0; i < steered && i < steerJoints.Length; i++)
-            {
-                var j = steerJoints[i];
-                if (j == null) continue;
-                if (a != 0)
-                    j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Normalize(new Quaternion(a, 0, 0, 1)), DireksiyonSertligi * (dt * 0.5f / MathF.Sqrt(hiz))));
-                else
-                    j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Identity, 2 * dt * DireksiyonSertligi));
-            }
-            return;
-        }
-        float v;
+        float a = 0;
+        if (sol || Input.GetKey(Key.A)) a = 1;
+        else if (sag || Input.GetKey(Key.D)) a = -1;
+        float v = 0;
         if (kontroltip == 1)
         {
             Direk = GameObject.FindWithTag("direk")?.Transform;
             v = Direk?.GetComponent<ISteeringWheel>()?.Value ?? 0f;
         }
-        else if (kontroltip == 2) v = Input.Acceleration.X;
-        else return;
+        else if (kontroltip == 2 && a == 0) v = Input.Acceleration.X;
+        bool direct = (kontroltip == 1 || kontroltip == 2) && MathF.Abs(v) > 0.01f;
         for (int i = 0; i < steered && i < steerJoints.Length; i++)
-            if (steerJoints[i] is { } j) j.TargetRotation = Quaternion.Normalize(new Quaternion(-0.5f * v, 0, 0, 1));
+        {
+            var j = steerJoints[i];
+            if (j == null) continue;
+            if (direct)
+                j.TargetRotation = Quaternion.Normalize(new Quaternion(-0.5f * v, 0, 0, 1));
+            else if (a != 0)
+                j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Normalize(new Quaternion(a, 0, 0, 1)), DireksiyonSertligi * (dt * 0.5f / MathF.Sqrt(hiz))));
+            else
+                j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Identity, 2 * dt * DireksiyonSertligi));
+        }
     }
 
     void EngineSpeedAndFuel(float dt)
@@ -277,7 +280,7 @@ public partial class truckk_yeni : Behaviour
         if (gas || fren)
         {
             RPM = MathX.Lerp(RPM, 7000f, 15f * dt);
-            if (Profile.GetInt("oyun_modu") != GameModes.Free) Benzin += benzin_hizi * dt;
+            if (PlayerProfile.oyun_modu != GameModes.Free) Benzin += benzin_hizi * dt;
         }
         else RPM = MathX.Lerp(RPM, 1000f, 2f * dt);
     }

@@ -22,6 +22,9 @@ public enum GamepadButton
 
 public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger }
 
+/// <summary>The kinds of device a player drives and points with.</summary>
+public enum InputDevice { Keyboard, Mouse, Gamepad }
+
 /// <summary>
 /// What the player is pressing this frame. The back-end fills it from the devices; tests press
 /// the same keys and buttons through <see cref="Press"/> and friends. Edges (down, up) are
@@ -37,12 +40,17 @@ public sealed class InputState
     readonly HashSet<GamepadButton> padHeld = new(), padPrev = new(), padDown = new();
     readonly Dictionary<string, float> smoothed = new();
     float scrollPending, scroll;
+    bool polled;
     Vector2 mouse, mousePrevPos;
 
     public Vector2 MousePosition => mouse;
     public Vector2 MouseDelta { get; private set; }
     public float ScrollDelta => scroll;
     public bool GamepadConnected { get; set; }
+    /// <summary>A real accelerometer; a desktop has none, so <see cref="Acceleration"/> comes from the pad's stick.</summary>
+    public bool HasAccelerometer { get; set; }
+    /// <summary>The device the player touched last, so hints can show that device's keys or buttons.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
     /// <summary>The window's size in pixels, so the interface can scale.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -151,6 +159,9 @@ public sealed class InputState
 
         scroll = scrollPending; scrollPending = 0;
         MouseDelta = mouse - mousePrevPos; mousePrevPos = mouse;
+        // The first reading jumps from nowhere to wherever the cursor rests: nobody moved it.
+        if (polled) NoteDevice();
+        polled = true;
 
         // Keys ease in and out (sensitivity and gravity 3 per second); a stick is read as it is.
         foreach (var name in AxisNames)
@@ -161,6 +172,16 @@ public sealed class InputState
             v = MathX.MoveTowards(v, raw, 3f * realDt);
             smoothed[name] = v;
         }
+    }
+
+    // A slight drift of the mouse or a resting stick does not count as picking that device up.
+    void NoteDevice()
+    {
+        bool stick = false;
+        foreach (var a in padAxes) stick |= MathF.Abs(a) > 0.5f;
+        if (down.Count > 0) LastDevice = InputDevice.Keyboard;
+        else if (mouseDown[0] || mouseDown[1] || mouseDown[2] || scroll != 0 || MouseDelta.LengthSquared() > 16f) LastDevice = InputDevice.Mouse;
+        else if (padDown.Count > 0 || stick) LastDevice = InputDevice.Gamepad;
     }
 
     static readonly string[] AxisNames = { "Horizontal", "Vertical" };

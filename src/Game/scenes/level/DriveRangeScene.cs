@@ -2,6 +2,7 @@ using System.Numerics;
 using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Content.Sounds;
 using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -82,7 +83,7 @@ public static class DriveRangeScene
             log.AddComponent(new MeshRenderer(TruckParts.Log(9f, LogRadius, 3), new Material(Color.White)));
         }
 
-        int index = Math.Clamp(Profile.GetInt("arac_no"), 0, TruckTable.Trucks.Length - 1);
+        int index = Math.Clamp(PlayerProfile.arac_no, 0, TruckTable.Trucks.Length - 1);
         var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
         truck.GameObject.AddComponent<TruckControls>();
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
@@ -92,7 +93,7 @@ public static class DriveRangeScene
         rc.Grip = grip;
         rc.Dirt = dirt;
         RangeHud(rc, visuals);
-        if (!Profile.HasKey("Particles")) Profile.SetInt("Particles", 1);
+        if (!PlayerProfile.ParticlesStored) PlayerProfile.Particles = 1;
         return range;
     }
 

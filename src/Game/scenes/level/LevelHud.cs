@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.SceneBuilders.Level;
@@ -13,6 +14,8 @@ public static class LevelHud
 {
     static readonly Color Glass = new(0.05f, 0.06f, 0.07f, 0.62f);
     static readonly Color Pedal = new(0.16f, 0.17f, 0.18f, 0.85f);
+    /// <summary>How far below the top edge the middle of the HUD starts: under the advert banner's strip.</summary>
+    public const float BannerClearance = 66;
 
     public static Canvas Build(sahne_ayarlar c)
     {
@@ -22,8 +25,9 @@ public static class LevelHud
         // 0: the top bar: clock, gear and speed.
         var top = Kit.Rect("Top", root).Stretch();
         var clockBg = Kit.Panel("ClockBg", top.Transform, Glass, 12);
-        clockBg.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 62), new Vector2(0, 14), new Vector2(0.5f, 0));
-        clockBg.Enabled = false;
+        // The advert banner takes the top 56 units of the middle; the clock hangs just below it.
+        clockBg.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(250, 62), new Vector2(0, BannerClearance), new Vector2(0.5f, 0));
+        // The clock runs from the end of the count, engine or not, so its backing is there from the start.
         c.panel_dakika = ClockField("Dakika", clockBg.Transform, -75);
         Kit.Text("Colon1", clockBg.Transform, ":", 36, Kit.TextLight).RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(20, 50), new Vector2(-37, -2));
         c.panel_saniye = ClockField("Saniye", clockBg.Transform, 0);
@@ -50,8 +54,8 @@ public static class LevelHud
         var startGroup = Kit.Rect("StartGroup", root).Stretch();
         var group = Kit.Rect("CalistirPanel", startGroup.Transform).Stretch();
         c.calistir_panel = group.Transform;
-        Kit.Text("Hint", group.Transform, Texts.Get("hud.starthint", "Press E or the button to start the engine"), 22, Kit.TextDim)
-            .RectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -170), new Vector2(0.5f, 1));
+        var startHint = Kit.Text("Hint", group.Transform, Texts.Get("hud.starthint", "Press E or the button to start the engine"), 22, Kit.TextDim);
+        startHint.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(700, 30), new Vector2(0, -170), new Vector2(0.5f, 1));
         var keyHolder = Kit.Rect("Key", group.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(0, 0), Vector2.Zero);
         var key = Kit.Image("calistirpanel", keyHolder.Transform, Kit.Accent);
         key.CornerRadius = 8;
@@ -85,7 +89,8 @@ public static class LevelHud
         c.direksiyon = wheel.GameObject;
 
         // 12: gauges: speed, gear, fuel with its needle.
-        var gauges = Kit.Rect("Gauges", root).Place(new Vector2(0.5f, 1), new Vector2(480, 110), new Vector2(0, -24), new Vector2(0.5f, 1));
+        // Room under the gauges for the desktop's key hints.
+        var gauges = Kit.Rect("Gauges", root).Place(new Vector2(0.5f, 1), new Vector2(480, 110), new Vector2(0, -42), new Vector2(0.5f, 1));
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
@@ -121,7 +126,8 @@ public static class LevelHud
         dim.RectTransform.Stretch();
         dim.GameObject.SetActive(false);
         c.bg_panel_pause = dim.GameObject;
-        var pausePanel = Kit.Panel("PausePanel", root, Kit.PanelDark, 20);
+        // Nearly opaque, so nothing of the driving screen reads through the card.
+        var pausePanel = Kit.Panel("PausePanel", root, Kit.PanelDark.WithAlpha(0.97f), 20);
         pausePanel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 380), Vector2.Zero);
         Kit.Text("Title", pausePanel.Transform, Texts.Get("hud.paused", "PAUSED"), 52, Kit.Accent)
             .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 90), new Vector2(0, 20), new Vector2(0.5f, 0));
@@ -132,26 +138,38 @@ public static class LevelHud
         pausePanel.GameObject.SetActive(false);
         c.panel_pause = pausePanel.GameObject;
 
-        // 15: the settings drawer sliding in from the right.
-        var inside = Kit.Rect("Inside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(-20, 0), new Vector2(1, 0.5f));
-        var outside = Kit.Rect("Outside", root).Place(new Vector2(1, 0.5f), new Vector2(10, 10), new Vector2(420, 0), new Vector2(1, 0.5f));
-        var drawer = Kit.Panel("PanelAyar", root, Kit.PanelDark, 18);
-        drawer.RectTransform.Place(new Vector2(1, 0.5f), new Vector2(380, 460), new Vector2(420, 0), new Vector2(1, 0.5f));
-        Kit.Text("Title", drawer.Transform, Texts.Get("hud.settings", "SETTINGS"), 36, Kit.Accent)
-            .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(340, 60), new Vector2(0, 16), new Vector2(0.5f, 0));
-        var hile = Kit.Rect("Hile", drawer.Transform).Stretch();
-        hile.GameObject.SetActive(false);
-        c.Hile = hile.GameObject;
-        c.panel_ayar = drawer.Transform;
-        c.inside = inside.Transform;
-        c.outside = outside.Transform;
+        // 15-17: the settings drawer sliding in from the right, and its two anchors.
+        LevelSettingsDrawer.Build(c, root);
 
         // The lists of things that light up with the controls.
-        c.paneller = new List<GameObject?> { clockBg.GameObject, gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
+        c.paneller = new List<GameObject?> { gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
         c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject, full.GameObject, empty.GameObject };
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
+        LevelDriveHints.Build(c, root, gauges.Transform, startHint);
         return canvas;
+    }
+
+    /// <summary>
+    /// Arrows, the d-pad or the stick move a focus frame over the buttons of the pause, settings,
+    /// end and lose panels, and Enter or A presses; it listens only while one of them is up, since
+    /// the same keys drive the truck.
+    /// </summary>
+    public static void PanelNavigation(sahne_ayarlar c, Canvas canvas)
+    {
+        var highlight = Kit.Image("Focus", canvas.Transform, Kit.Accent.WithAlpha(0.08f));
+        highlight.Outline = Kit.Accent;
+        highlight.OutlineWidth = 3f;
+        highlight.CornerRadius = 14f;
+        highlight.RaycastTarget = false;
+        highlight.GameObject.SetActive(false);
+        var nav = canvas.GameObject.AddComponent<MenuNavigation>();
+        nav.highlight = highlight;
+        foreach (var name in new[] { "Devam", "restart", "Doldur" })
+            foreach (var b in canvas.GetComponentsInChildren<Button>(true))
+                if (b.Name == name) nav.preferred.Add(b);
+        nav.Enabled = false;
+        c.gezinme = nav;
     }
 
     static Transform ClockField(string name, Transform parent, float x)

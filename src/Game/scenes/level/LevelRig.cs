@@ -53,8 +53,11 @@ public static class LevelRig
         Markers(c, layout);
         Props(c, layout);
         var canvas = LevelHud.Build(c);
-        CameraPanel.Build(canvas.Transform);
+        var cameraPanel = CameraPanel.Build(canvas.Transform);
+        // Under the pause panel's dimmer, with the rest of the driving screen.
+        if (c.bg_panel_pause != null) cameraPanel.Transform.SetSiblingIndex(c.bg_panel_pause.Transform.SiblingIndex);
         LevelPanels.Build(c, canvas);
+        LevelHud.PanelNavigation(c, canvas);
         return c;
     }
 

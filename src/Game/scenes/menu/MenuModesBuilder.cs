@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Menu;
+using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.SceneBuilders.Menu;
@@ -136,7 +137,7 @@ public static class MenuModesBuilder
         garage.At(660, 624, 240, 64);
 
         // The first marks match what every menu start writes (day, sunny, automatic) and the stored difficulty.
-        int zorluk = Profile.GetInt("zorluk");
+        int zorluk = PlayerProfile.zorluk;
         foreach (var mark in new[] { m.geceİmage, m.yagmurluİmage, m.karliİmage, m.sisliİmage, m.manuelİmage })
             mark!.SetActive(false);
         m.kolayİmage!.SetActive(zorluk == 0 || zorluk > 2 || zorluk < 0);
