@@ -100,7 +100,11 @@ public class ChaseCamera : Behaviour
         AimPoint = aim;
         Transform.Position = camera;
         if (Vector3.DistanceSquared(aim, camera) > 1e-6f) Transform.Rotation = MathX.LookRotation(aim - camera, Vector3.UnitY);
-        if (cam != null) cam.FieldOfView = fieldOfView + speedWidening * MathX.Clamp01(MathF.Abs(speed) / 25f);
+        if (cam != null)
+        {
+            cam.FieldOfView = fieldOfView + speedWidening * MathX.Clamp01(MathF.Abs(speed) / 25f);
+            cam.FocusPoint = aim;
+        }
     }
 
     void Place(Vector3 tp)

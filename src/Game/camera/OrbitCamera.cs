@@ -113,6 +113,7 @@ public abstract class OrbitCamera : CameraBase
             return;
         }
         if (isSwitchingTarget) return;
+        if (CachedCamera != null) CachedCamera.FocusPoint = Target.Position;
         if (m_CanRotate)
         {
             ZoomStep(false);

@@ -9,7 +9,7 @@ namespace Haulwild.Game.World;
 /// <summary>Rain and snow for scene 1: a ring of emitters over the camera, which the level keeps following it.</summary>
 public static class LandscapeWeather
 {
-    // Particles spin as they fly, so rain is drawn as drops: a streak would tumble.
+    // Rain is drawn as streaks along its fall, snow as spinning flakes.
     static readonly Lazy<Texture> Drop = new(() => SkyAndSprites.SoftParticle(32));
     static readonly Lazy<Texture> Flake = new(() => SkyAndSprites.Snowflake());
 
@@ -22,8 +22,9 @@ public static class LandscapeWeather
     }
 
     /// <summary>
-    /// This landscape's own numbers on top of the shared rig: nights lit by a brighter moon so the
-    /// hills still read, and fogs a little thinner so the track ahead shows through.
+    /// This landscape's own numbers on top of the shared rig: dark nights under a weak moon, where
+    /// the headlights carry the view and the hills only show as shapes, and fogs a little thinner
+    /// so the track ahead shows through.
     /// </summary>
     static void Tune(sahne_ayarlar c)
     {
@@ -35,18 +36,17 @@ public static class LandscapeWeather
         c.fog_color[7] = new(46, 52, 62);
         for (int i = 4; i < 8; i++)
         {
-            c.ambientSkyColor[i] = Brighter(c.ambientSkyColor[i], 1.8f);
-            c.ambientEquatorColor[i] = Brighter(c.ambientEquatorColor[i], 1.8f);
-            c.ambientGroundColor[i] = Brighter(c.ambientGroundColor[i], 1.6f);
+            c.ambientSkyColor[i] = Brighter(c.ambientSkyColor[i], 1.15f);
+            c.ambientEquatorColor[i] = Brighter(c.ambientEquatorColor[i], 1.15f);
         }
         void Moon(GameObject? rig, float intensity)
         {
             if (rig?.GetComponent<Light>() is { } l) l.Intensity = intensity;
         }
-        Moon(c.night_light, 0.55f);
-        Moon(c.night_rain_light, 0.42f);
-        Moon(c.night_snow_light, 0.55f);
-        Moon(c.night_fog_light, 0.4f);
+        Moon(c.night_light, 0.32f);
+        Moon(c.night_rain_light, 0.22f);
+        Moon(c.night_snow_light, 0.34f);
+        Moon(c.night_fog_light, 0.2f);
     }
 
     /// <summary>
@@ -57,6 +57,8 @@ public static class LandscapeWeather
     {
         var rs = c.GameObject.Engine.Render;
         rs.Skybox = c.sun_sky;
+        rs.SnowCover = 0;
+        rs.Wetness = 0;
         rs.Fog = true;
         rs.FogMode = c.fog_mode[0];
         rs.FogDensity = c.fog_density[0];
@@ -87,8 +89,8 @@ public static class LandscapeWeather
             {
                 p.Texture = Drop.Value;
                 p.StartSpeed = 14f; p.GravityModifier = 0.6f; p.ConeAngle = 35f;
-                p.EmissionRate = 130f; p.StartLifetime = 1.5f; p.StartSize = 0.09f; p.SizeJitter = 0.4f;
-                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.7f); p.MaxParticles = 220;
+                p.EmissionRate = 130f; p.StartLifetime = 1.5f; p.StartSize = 0.05f; p.SizeJitter = 0.4f; p.StretchWithSpeed = 0.04f;
+                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.55f); p.MaxParticles = 220;
             }
             else
             {

@@ -15,7 +15,7 @@ internal sealed class DrawContext
 
     internal DrawContext(DrawableRenderer renderer) { this.renderer = renderer; }
 
-    public void Billboards(List<Billboard> items, DrawableBlend blend, Texture? texture) => renderer.DrawBillboards(this, items, blend, texture, 1f);
+    public void Billboards(List<Billboard> items, DrawableBlend blend, Texture? texture) => renderer.DrawBillboards(this, items, blend, texture);
     public void Lines(List<LinePoint> points, DrawableBlend blend, Texture? texture, Vector3? normal) => renderer.DrawLines(this, points, blend, texture, normal);
 }
 
@@ -58,11 +58,13 @@ internal sealed unsafe class DrawableRenderer : IDisposable
     /// <param name="pixelsPerMetre">How many pixels tall a metre looks one metre from the eye.</param>
     /// <param name="screenPixels">The pixels of the view: no sprite covers more.</param>
     /// <param name="budgetPixels">The sprite pixels the frame affords; past it the particles thin out.</param>
-    public void Draw(List<IDrawable> list, Vector3 eye, Vector3 right, Vector3 up, in Frustum frustum, float pixelsPerMetre, float screenPixels, float budgetPixels)
+    /// <param name="focus">What the camera keeps in view; sprites in front of it fade.</param>
+    public void Draw(List<IDrawable> list, Vector3 eye, Vector3 right, Vector3 up, in Frustum frustum, float pixelsPerMetre, float screenPixels, float budgetPixels,
+        Vector3? focus = null)
     {
         if (list.Count == 0) return;
         context.Eye = eye; context.Right = right; context.Up = up; context.Frustum = frustum;
-        float keep = Gather(list, frustum, eye, pixelsPerMetre, screenPixels, budgetPixels);
+        float keep = Gather(list, frustum, eye, pixelsPerMetre, screenPixels, budgetPixels, focus);
         LastKeep = keep;
         int next = 0;
         foreach (var d in list)
@@ -73,7 +75,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
             try
             {
                 if (drawer != null) drawer(d, context);
-                else if (d is IBillboardSource b) DrawBillboards(context, gathered[next++], b.Blend, b.Texture, keep);
+                else if (d is IBillboardSource b) DrawBillboards(context, gathered[next++], b.Blend, b.Texture);
                 else if (d is ILineSource l)
                 {
                     points.Clear();
@@ -89,16 +91,10 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// Collects every particle source's sprites, fading those so near the eye that they would
-    /// fill the view, and returns the share of them the pixel budget affords. A software
-    /// rasteriser pays for every sprite pixel, and a dust cloud seen from inside is
-    /// thousands of sprites the size of the screen.
-    /// </summary>
-    float Gather(List<IDrawable> list, in Frustum frustum, Vector3 eye, float pixelsPerMetre, float screen, float budgetPixels)
+    /// <summary>Collects every particle source's sprites and gives them the opacity the frame's budget affords; returns the share kept.</summary>
+    float Gather(List<IDrawable> list, in Frustum frustum, Vector3 eye, float pixelsPerMetre, float screen, float budgetPixels, Vector3? focus)
     {
         int n = 0;
-        double pixels = 0;
         foreach (var d in list)
         {
             if (!d.Visible || d is not IBillboardSource src) continue;
@@ -114,36 +110,8 @@ internal sealed unsafe class DrawableRenderer : IDisposable
                 items.Clear();
                 if (warned.Add(d.GetType())) Log.Error($"Drawing {d.GetType().Name} failed: {e.Message}");
             }
-            for (int i = 0; i < items.Count; i++)
-            {
-                var b = items[i];
-                float half = b.Size * 0.5f;
-                if (!frustum.Intersects(b.Position - new Vector3(half), b.Position + new Vector3(half))) { items[i] = b with { Color = b.Color.WithAlpha(0) }; continue; }
-                float dist = MathF.Max(0.05f, Vector3.Distance(eye, b.Position));
-                float near = NearFade(b.Size, dist);
-                if (near < 1f) items[i] = b = b with { Color = b.Color.WithAlpha(b.Color.A * near) };
-                if (b.Color.A < 0.004f) continue;
-                float side = (b.Size + b.Stretch.Length()) * pixelsPerMetre / dist;
-                pixels += MathF.Min(side * side, screen);
-            }
         }
-        return pixels <= budgetPixels || pixels <= 0 ? 1f : MathF.Max(0.02f, (float)(budgetPixels / pixels));
-    }
-
-    /// <summary>A sprite nearer the eye than its own size fades out, rather than covering the view.</summary>
-    internal static float NearFade(float size, float distance) => MathX.Clamp01((distance - 0.3f * size) / (0.6f * size));
-
-    /// <summary>
-    /// The opacity a kept sprite takes when only <paramref name="keep"/> of them are drawn: part of
-    /// what the others covered, not all of it (a few opaque blots read worse than a thinner cloud),
-    /// and never past half opaque unless it was so already.
-    /// </summary>
-    internal static float ThinnedAlpha(float alpha, float keep)
-    {
-        alpha = MathX.Clamp01(alpha);
-        if (keep >= 1f) return alpha;
-        float made = 1f - MathF.Pow(1f - alpha, 1f / MathF.Sqrt(MathF.Max(keep, 0.01f)));
-        return MathF.Min(made, MathF.Max(alpha, 0.5f));
+        return SpriteBudget.Apply(gathered, n, eye, focus, frustum, pixelsPerMetre, screen, budgetPixels);
     }
 
     void Begin(DrawableBlend blend, Texture? texture, Texture fallback)
@@ -176,7 +144,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
 
     static readonly Texture white = WhiteTexture();
 
-    internal void DrawBillboards(DrawContext ctx, List<Billboard> items, DrawableBlend blend, Texture? texture, float keep)
+    internal void DrawBillboards(DrawContext ctx, List<Billboard> items, DrawableBlend blend, Texture? texture)
     {
         if (items.Count == 0) return;
         Begin(blend, texture, dot);
@@ -184,8 +152,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
         foreach (var b in items)
         {
-            if (b.Keep >= keep && keep < 1f) continue;
-            var colour = blend == DrawableBlend.Additive ? b.Color : b.Color.WithAlpha(ThinnedAlpha(b.Color.A, keep));
+            var colour = b.Color;
             if (colour.A < 0.004f || !ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
             DrawGeometry.BillboardCorners(b, ctx.Right, ctx.Up, c);
             Rl.Rlgl.Color4ub(colour.R8, colour.G8, colour.B8, colour.A8);

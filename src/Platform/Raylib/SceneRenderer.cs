@@ -202,7 +202,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         lastMaterial = null;
         drawables.FogMode = fogMode;
         float pixelsPerMetre = vh * 0.5f / MathF.Tan(fov * 0.5f * MathX.Deg2Rad);
-        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum, pixelsPerMetre, vw * (float)vh, vw * (float)vh * SpriteBudget(rs.QualityLevel));
+        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum, pixelsPerMetre, vw * (float)vh, vw * (float)vh * SpriteBudget(rs.QualityLevel), cam.FocusPoint);
         RenderProbe.Lap("drawables");
         RenderProbe.Value("verts", DrawnVertices);
         RenderProbe.Value("drawn", DrawnCount);

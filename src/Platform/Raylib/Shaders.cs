@@ -94,7 +94,7 @@ internal static class Shaders
             fragNormal = n;
         #if WEATHER
             // Snow settles on what faces up; rain darkens the rest and, toward grazing angles, mirrors the sky.
-            float snow = weather.x * smoothstep(0.35, 0.75, n.y);
+            float snow = weather.x * smoothstep(0.22, 0.6, n.y);
             colour.rgb = mix(colour.rgb, snowColor, snow);
             float wet = weather.y * smoothstep(0.1, 0.7, n.y) * (1.0 - snow);
             colour.rgb *= 1.0 - 0.42 * wet;
