@@ -84,16 +84,13 @@ public sealed class RaylibBackend : IBackend
 
         BeginDrawing();
         var rs = engine.Render;
-        if (RenderProbe.Full) rs.DynamicResolution = false;
         float scale = rs.DynamicResolution ? scaler.Scale : 1f;
         int sw = Math.Max(1, (int)MathF.Round(w * scale)), sh = Math.Max(1, (int)MathF.Round(h * scale));
         if (scale < 0.999f && sceneTarget.Begin(sw, sh))
         {
             scene.Render(engine, sw, sh, sceneTarget.Framebuffer);
             sceneTarget.End();
-            RenderProbe.Start();
             sceneTarget.Present(w, h);
-            RenderProbe.Lap("present");
             rs.ResolutionScale = scale;
         }
         else
@@ -101,11 +98,7 @@ public sealed class RaylibBackend : IBackend
             scene.Render(engine, w, h, 0);
             rs.ResolutionScale = 1f;
         }
-        RenderProbe.Start();
         canvas.Draw(engine);
-        RenderProbe.Lap("canvas");
-        RenderProbe.Value("scale", scale);
-        RenderProbe.EndFrame();
         // A software rasteriser would finish the picture inside the buffer swap anyway; waiting
         // here counts that work as drawing. A real GPU is never made to wait.
         if (softwareGl)

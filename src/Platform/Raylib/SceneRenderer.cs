@@ -19,14 +19,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     readonly List<Camera> cameras = new();
     readonly List<DrawItem> opaque = new(), transparent = new(), casters = new(), opaqueBatched = new();
     readonly MeshBatcher batcher;
-    readonly List<Light> nearLights = new();
-    readonly Vector4[] lightPos = new Vector4[Shaders.MaxPointLights];
-    readonly Vector4[] lightCol = new Vector4[Shaders.MaxPointLights];
-    readonly Vector4[] lightDir = new Vector4[Shaders.MaxPointLights];
+    readonly SceneLamps lamps;
     Material? lastMaterial;
-    int fogMode, lightBudget;
+    int fogMode;
     bool ambientFlat, lightSpecular, shadowThisCamera, vertexLight;
-    float snowCover, wetness, lampExposure = 1f;
+    float snowCover, wetness;
     Vector3 shadowCenter, viewEye;
     float shadowRadius, viewFar;
     Frustum viewFrustum;
@@ -46,6 +43,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.gpu = gpu;
         this.softwareGl = softwareGl;
         sky = new SkyRenderer(gpu);
+        lamps = new SceneLamps(world);
         drawables = new DrawableRenderer(gpu, world);
         batcher = new MeshBatcher(gpu);
     }
@@ -85,7 +83,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fogMode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         // Point and spot highlights cost a power per light and pixel; the software level does without.
         lightSpecular = rs.QualityLevel >= 2;
-        lightBudget = rs.QualityLevel switch { <= 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
+        lamps.Budget = rs.QualityLevel switch { <= 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
         world.Set("fogColor", light.FogColor);
         world.Set("fogParams", new Vector3(rs.FogStart, rs.FogEnd, rs.FogDensity));
         // The sun and the sky change slowly across a face, and our models are flat-faced: below the
@@ -96,19 +94,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         snowCover = MathX.Clamp01(rs.SnowCover);
         wetness = MathX.Clamp01(rs.Wetness);
         world.Set("snowColor", rs.SnowColor.ToVector3());
-        lampExposure = LampExposure(light);
+        lamps.Exposure = SceneLamps.ExposureFor(light);
         lastMaterial = null;
-    }
-
-    /// <summary>
-    /// How strongly lamps light the world against the daylight: the eye adapts, so headlights
-    /// that carry the view at night only tint the ground at noon.
-    /// </summary>
-    internal static float LampExposure(in FrameLighting light)
-    {
-        static float Luma(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
-        float day = Luma(light.SunColor) + 0.5f * (Luma(light.AmbientSky) + Luma(light.AmbientEquator));
-        return Math.Clamp(1.25f - 0.9f * day, 0f, 1f);
     }
 
     void RenderCamera(Engine engine, Camera cam, in FrameLighting light, int width, int height, uint framebuffer)
@@ -141,7 +128,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             ? Vector3.Lerp(light.FogColor, skyMat.Horizon.ToVector3(), fogAtFar)
             : cam.BackgroundColor.ToVector3();
 
-        RenderProbe.Start();
         if (shadowed)
         {
             shadows.Render(casters, light.SunDirection, shadowCenter, shadowRadius);
@@ -149,8 +135,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (framebuffer != 0) Rl.Rlgl.EnableFramebuffer(framebuffer);
         }
 
-        RenderProbe.Lap("shadow");
-        RenderProbe.Value("casters", casters.Count);
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
         Clear(cam, horizon, vx, vy, vw, vh, vx == 0 && vy == 0 && vw == width && vh == height, skyMat != null);
@@ -161,7 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Set("horizonColor", horizon);
         // The last stretch before the far plane melts into the horizon, so the view distance has no hard edge.
         world.Set("farFade", new Vector2(far * 0.8f, far * 0.98f));
-        GatherLights(rs, eye);
+        lamps.Gather(rs, eye);
         if (shadowed)
         {
             world.SetMatrix("lightVP", RenderMath.ToRaylib(shadows.LightViewProjection));
@@ -171,19 +155,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else world.SetShadowMap(0, 1);
         lastMaterial = null;
 
-        RenderProbe.Lap("skyfirst");
         // Our view is a mirror of OpenGL's, so the faces towards the eye are the clockwise ones.
         Rl.Rlgl.SetCullFace(0);
-        RenderProbe.Lap("clear");
         foreach (var item in opaqueBatched) DrawItemNow(item);
-        RenderProbe.Lap("opaque");
         if (!shadowed && rs.QualityLevel >= 1 && rs.ShadowDistance > 0)
             blobs.Draw(opaque, gpu, eye, rs.ShadowDistance, light.SunDirection);
         // After the opaque world and on the far plane: the depth test leaves the sky's costly
         // pixels to what no mesh covers.
-        RenderProbe.Lap("blobs");
         if (skyMat != null) sky.Draw(skyMat, light, eye, near, far, fogAtFar, rs.QualityLevel, engine.Time.RealtimeSinceStartup);
-        RenderProbe.Lap("sky");
 
         transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         Rl.Rlgl.DisableDepthMask();
@@ -196,26 +175,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         Rl.Rlgl.EnableDepthMask();
         Rl.Rlgl.SetCullFace(1);
-        RenderProbe.Lap("transparent");
 
         world.SetShadowMap(0, 1);
         lastMaterial = null;
         drawables.FogMode = fogMode;
         float pixelsPerMetre = vh * 0.5f / MathF.Tan(fov * 0.5f * MathX.Deg2Rad);
         drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum, pixelsPerMetre, vw * (float)vh, vw * (float)vh * SpriteBudget(rs.QualityLevel), cam.FocusPoint);
-        RenderProbe.Lap("drawables");
-        RenderProbe.Value("verts", DrawnVertices);
-        RenderProbe.Value("drawn", DrawnCount);
-        RenderProbe.Value("transpN", transparent.Count);
 
         EndMode3D();
         Rl.Rlgl.Viewport(0, 0, width, height);
     }
 
     /// <summary>
-    /// Clears the camera's part of the picture. A scissored clear costs a software rasteriser a
-    /// pass over every pixel, where a clear of the whole picture is nearly free, so only a camera
-    /// in a corner is scissored.
+    /// Clears the camera's part of the picture; only a camera in a corner needs the scissor. Under
+    /// a sky only the depth is cleared: the sky is drawn over every pixel the world leaves, and a
+    /// software rasteriser pays for a colour clear as for a pass over the whole picture.
     /// </summary>
     void Clear(Camera cam, Vector3 horizon, int x, int y, int w, int h, bool whole, bool sky)
     {
@@ -319,7 +293,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (min, max) = whole ? (item.Min, item.Max) : RenderMath.TransformBounds(g.PartMin[i], g.PartMax[i], item.World);
             if (!whole && (RenderMath.DistanceSquaredToBox(viewEye, min, max) > limit * limit || !viewFrustum.Intersects(min, max))) continue;
             bool lit = mode == ShadeMode.Lit;
-            int lights = lit ? PickLights(min, max) : 0;
+            int lights = lit ? lamps.Pick(min, max) : 0;
             bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
             bool weather = lit && Weathered(mat);
             bool wet = weather && mat.GetsWet && wetness > 0;
@@ -353,46 +327,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     bool Textured(Material mat) => mat.Texture != null && !(mat.DetailTexture && vertexLight);
 
     bool Weathered(Material mat) => (mat.TakesSnow && snowCover > 0) || (mat.GetsWet && wetness > 0);
-
-    /// <summary>The frame's point and spot lights, nearest reach first.</summary>
-    void GatherLights(RenderSettings rs, Vector3 eye)
-    {
-        nearLights.Clear();
-        foreach (var l in rs.ActiveLights)
-            if (l.Type != LightType.Directional && l.IsActiveAndEnabled && l.Intensity > 0 && l.Range > 0) nearLights.Add(l);
-        nearLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
-
-        float Reach(Light l) => Vector3.Distance(eye, l.Transform.Position) - l.Range;
-    }
-
-    /// <summary>
-    /// The lights whose reach touches the box, up to the quality level's budget, into the
-    /// shader's arrays; the count picks the shader, so a mesh no light reaches pays for none.
-    /// </summary>
-    int PickLights(Vector3 min, Vector3 max)
-    {
-        int n = 0;
-        // In daylight the lamps light nothing worth a pixel's work.
-        if (lampExposure <= 0.02f) return 0;
-        foreach (var l in nearLights)
-        {
-            if (n >= lightBudget) break;
-            var p = l.Transform.Position;
-            if (RenderMath.DistanceSquaredToBox(p, min, max) >= l.Range * l.Range) continue;
-            lightPos[n] = new Vector4(p, l.Range);
-            lightCol[n] = new Vector4(l.Color.ToVector3() * (l.Intensity * lampExposure), 1);
-            float cos = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
-            lightDir[n] = new Vector4(Vector3.Normalize(l.Transform.Forward), cos);
-            n++;
-        }
-        if (n > 0)
-        {
-            world.Set("lightPosRange", lightPos, n);
-            world.Set("lightColor", lightCol, n);
-            world.Set("lightDirCos", lightDir, n);
-        }
-        return n;
-    }
 
     public void Dispose()
     {
