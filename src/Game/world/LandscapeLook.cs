@@ -116,7 +116,7 @@ public sealed class LandscapeLook
         var t = LandscapeWorld.Shared.Terrain;
         var cols = new Color[summer.Colors.Length];
         var snow = new Color(0.9f, 0.92f, 0.96f);
-        var packed = new Color(0.72f, 0.7f, 0.68f);
+        var packed = new Color(0.55f, 0.56f, 0.6f);
         for (int i = 0; i < cols.Length; i++)
         {
             var v = summer.Vertices[i];
@@ -126,7 +126,7 @@ public sealed class LandscapeLook
             int k = t.Index(Math.Clamp((int)MathF.Round(g.X), 0, t.SamplesX - 1), Math.Clamp((int)MathF.Round(g.Y), 0, t.SamplesZ - 1));
             float track = t.TrackMask[k], wet = t.WetMask[k];
             var white = Color.Lerp(c, snow, flat * 0.93f * (1 - wet * 0.6f));
-            cols[i] = Color.Lerp(white, Color.Lerp(c, packed, 0.55f), track);
+            cols[i] = Color.Lerp(white, Color.Lerp(c, packed, 0.7f), track);
         }
         w = new Mesh { Name = summer.Name + "_winter", Vertices = summer.Vertices, Normals = summer.Normals, Uvs = summer.Uvs, Colors = cols, Triangles = summer.Triangles };
         w.MarkChanged();
