@@ -48,7 +48,7 @@ public sealed class StartupBench : IBenchmark
     public void Run()
     {
         var app = Path.Combine(AppContext.BaseDirectory, "haulwild.dll");
-        bool window = DisplayCheck.HasDisplay();
+        bool window = DisplayCheck.Problem() == null;
         var samples = new List<double>();
         for (int i = 0; i < 5; i++)
         {

@@ -56,9 +56,9 @@ public static class GameApp
     public static RunStats Run(Engine engine, Options options, Func<bool>? stop = null)
     {
         var backend = engine.Backend;
-        var work = new List<double>();
-        var intervals = new List<double>();
-        var scales = new List<double>();
+        var work = new FrameSamples();
+        var intervals = new FrameSamples();
+        var scales = new FrameSamples();
         long last = Stopwatch.GetTimestamp();
         double? firstFrameMs = null;
         bool focused = true;
@@ -70,7 +70,7 @@ public static class GameApp
         engine.Scenes.SceneLoaded += Restart;
         for (int frame = 0; ; frame++)
         {
-            if (backend.CloseRequested || (stop?.Invoke() ?? false)) break;
+            if (backend.CloseRequested || engine.QuitRequested || (stop?.Invoke() ?? false)) break;
             // In the background the game holds still; a run comes back on its pause panel.
             if (backend.IsFocused != focused && !options.Autopilot)
             {
@@ -104,7 +104,7 @@ public static class GameApp
 /// <param name="RenderScale">The share of the window's resolution each frame's scene was drawn at.</param>
 /// <param name="CpuMsPerFrame">Processor time of every thread (a software rasteriser's included) per frame since the last
 /// scene came in: the work a frame takes, which a busy machine sways less than the frame rate.</param>
-public sealed record RunStats(List<double> FrameMs, List<double> IntervalMs, List<double> RenderScale, double FirstFrameMs, double CpuMsPerFrame = 0)
+public sealed record RunStats(FrameSamples FrameMs, FrameSamples IntervalMs, FrameSamples RenderScale, double FirstFrameMs, double CpuMsPerFrame = 0)
 {
     public static double Median(List<double> xs)
     {
@@ -113,7 +113,7 @@ public sealed record RunStats(List<double> FrameMs, List<double> IntervalMs, Lis
         return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
     }
 
-    public double FrameMedian => Median(FrameMs);
-    public double RenderScaleMedian => RenderScale.Count == 0 ? 1 : Median(RenderScale);
-    public double FpsMedian => IntervalMs.Count == 0 ? 0 : 1000.0 / Math.Max(1e-6, Median(IntervalMs));
+    public double FrameMedian => FrameMs.Median();
+    public double RenderScaleMedian => RenderScale.Count == 0 ? 1 : RenderScale.Median();
+    public double FpsMedian => IntervalMs.Count == 0 ? 0 : 1000.0 / Math.Max(1e-6, IntervalMs.Median());
 }

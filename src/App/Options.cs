@@ -82,7 +82,11 @@ public sealed record Options
     static bool TryInt(string? s, out int v) => int.TryParse(s, NumberStyles.Integer, CultureInfo.InvariantCulture, out v);
 }
 
-/// <summary>A run to start as the menu would, from --play.</summary>
+/// <summary>
+/// A run to start as the menu would, from --play: "career:L" with L from 1 to 35 in plain digits
+/// (leading zeros are fine, signs and spaces inside are not), "time", "free" or "versus". Names
+/// are read in any case and spaces around the whole value are ignored, as a shell script may leave them.
+/// </summary>
 public readonly record struct PlayRequest(string Mode, int Level)
 {
     public static bool TryParse(string text, out PlayRequest request)
@@ -90,7 +94,7 @@ public readonly record struct PlayRequest(string Mode, int Level)
         request = default;
         var t = text.Trim().ToLowerInvariant();
         if (t is "time" or "free" or "versus") { request = new PlayRequest(t, 0); return true; }
-        if (t.StartsWith("career:") && int.TryParse(t.AsSpan(7), NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) && l is >= 1 and <= 35)
+        if (t.StartsWith("career:") && int.TryParse(t.AsSpan(7), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 1 and <= 35)
         {
             request = new PlayRequest("career", l);
             return true;

@@ -21,10 +21,10 @@ public static class Program
             Console.WriteLine(Options.Usage);
             return 0;
         }
-        // The window library crashes the process without a display, so ask before it is touched.
-        if (!options.Headless && !DisplayCheck.HasDisplay())
+        // The window library crashes the process without a display, so ask before it (or the save) is touched.
+        if (!options.Headless && DisplayCheck.Problem() is { } noDisplay)
         {
-            Console.Error.WriteLine("No display found (DISPLAY is not set): run in a desktop session, under xvfb-run, or with --headless.");
+            Console.Error.WriteLine(noDisplay);
             return 2;
         }
 
@@ -33,7 +33,20 @@ public static class Program
         log.OpenFile(Path.Combine(dataDir, "haulwild.log"));
         // The save is opened first: the window's anti-aliasing is the player's setting and is fixed when it opens.
         Log.Fallback = log;
-        var profile = ProfileFactory.Open(dataDir);
+        IProfileStore profile;
+        try
+        {
+            profile = ProfileFactory.Open(dataDir);
+        }
+        catch (ProfileInUseException)
+        {
+            string line = $"Haulwild is already running with the profile in '{dataDir}': close that copy first, or start this one with --profile and another folder.";
+            Console.Error.WriteLine(line);
+            log.ToStandardError = false;
+            log.Write(LogLevel.Warning, "A second copy was refused: " + line);
+            log.Dispose();
+            return 3;
+        }
         IBackend backend = options.Headless ? new HeadlessBackend() : WindowBackend.Create(options, PlayerProfile.AntiAliasingOf(profile));
         using var engine = GameApp.Create(options, backend, log, profile: profile);
         if (!options.Headless) engine.Audio.UseOutput(new RaylibAudioOutput());
@@ -51,14 +64,4 @@ public static class Program
         return 0;
     }
 
-}
-
-public static class DisplayCheck
-{
-    public static bool HasDisplay()
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return true;
-        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
-    }
 }

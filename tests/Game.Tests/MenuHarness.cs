@@ -112,6 +112,7 @@ public sealed class MenuHarness : IDisposable
 public sealed class RecordingStore(IProfileStore inner) : IProfileStore
 {
     public List<(string Key, object Value)> Writes { get; } = new();
+    public ProfileSaving Saving => inner.Saving;
 
     public int GetInt(string key) => inner.GetInt(key);
     public float GetFloat(string key) => inner.GetFloat(key);

@@ -118,4 +118,60 @@ public class RemoteConfigTests
         Assert.Equal(2, w.LogCount("Fetching data..."));
         Assert.Equal(50f, c.AdsTime);
     }
+
+    [Theory]
+    [InlineData("\"NaN\"")]
+    [InlineData("\"Infinity\"")]
+    [InlineData("\"-Infinity\"")]
+    [InlineData("1e308")]
+    [InlineData("1e400")]
+    [InlineData("-5")]
+    [InlineData("-0.001")]
+    [InlineData("7200")]
+    public void A_remote_AdsTime_that_is_no_sensible_interval_is_refused_and_the_default_20_kept(string value)
+    {
+        using var w = new ServiceWorld();
+        File.WriteAllText(w.InFolder("remote_config.json"), $$"""{"AdsTime": {{value}}}""");
+        var c = StartServices(w);
+
+        Assert.Equal(20f, c.AdsTime);
+        Assert.Contains(w.E.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("AdsTime"));
+        Assert.Equal("AD TIMER REMOTE VAL =20", Lines(w)[^1]);
+    }
+
+    [Theory]
+    [InlineData("0", 0f)]
+    [InlineData("3600", 3600f)]
+    [InlineData("\"12.5\"", 12.5f)]
+    public void The_ends_of_the_range_are_taken(string value, float expected)
+    {
+        using var w = new ServiceWorld();
+        File.WriteAllText(w.InFolder("remote_config.json"), $$"""{"AdsTime": {{value}}}""");
+        Assert.Equal(expected, StartServices(w).AdsTime);
+        Assert.DoesNotContain(w.E.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Theory]
+    [InlineData("a 300 MB file")]
+    [InlineData("/dev/zero")]
+    public void A_values_file_over_a_megabyte_is_refused_in_one_line_without_reading_it_whole(string what)
+    {
+        string settings = what == "/dev/zero" ? """{"remoteConfig.file": "/dev/zero"}""" : "{}";
+        using var w = new ServiceWorld(settings);
+        if (what != "/dev/zero")
+        {
+            // Sparse: no disk is used, but the file says 300 MB.
+            using var f = new FileStream(w.InFolder("remote_config.json"), FileMode.Create);
+            f.Write("{\"AdsTime\": 45, \"pad\": \""u8);
+            f.SetLength(300L * 1024 * 1024);
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var c = StartServices(w);
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 16 * 1024 * 1024);
+        Assert.Equal(20f, c.AdsTime);
+        var warning = Assert.Single(w.E.Log.Lines, l => l.Level == LogLevel.Warning).Text;
+        Assert.Contains("more than the 1 MB", warning);
+        Assert.Contains("Fetch encountered an error.", Lines(w));
+    }
 }

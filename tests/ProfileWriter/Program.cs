@@ -5,6 +5,13 @@ using Haulwild.Platform;
 // has returned it prints "wrote <n>;" so the test knows which writes must survive. Key <prefix><n>
 // holds n * 7 (int), n * 0.5 (float) or "v<n>" (string) by n % 3; <prefix>last holds the last n.
 // Usage: Haulwild.ProfileWriter <folder> <prefix>
+//
+// Two more uses, as a second process on a profile:
+//   Haulwild.ProfileWriter hold <folder>   opens the profile, prints "holding", keeps it open until
+//                                          its standard input closes
+//   Haulwild.ProfileWriter read <folder>   opens the profile as the game does, prints how it is
+//                                          saved and what it holds, writes Money = 1 and closes
+if (args.Length == 2 && args[0] is "hold" or "read") return Visit(args[0], args[1]);
 if (args.Length != 2)
 {
     Console.Error.WriteLine("usage: Haulwild.ProfileWriter <folder> <prefix>");
@@ -35,4 +42,35 @@ for (int n = 0; ; n++)
     }
     stdout.Write("wrote " + n.ToString(CultureInfo.InvariantCulture) + ";\n");
     stdout.Flush();
+}
+
+static int Visit(string what, string folder)
+{
+    var log = new LogSink { ToStandardError = false };
+    using var engine = new Engine(log: log);
+    IProfileStore store;
+    try
+    {
+        store = ProfileStores.Open(folder);
+    }
+    catch (ProfileInUseException)
+    {
+        Console.WriteLine("in use");
+        return 3;
+    }
+    if (what == "hold")
+    {
+        Console.WriteLine("holding");
+        Console.Out.Flush();
+        Console.In.ReadToEnd();
+    }
+    else
+    {
+        Console.WriteLine(FormattableString.Invariant($"saving={store.Saving} Money={store.GetInt("Money")} lock={store.GetInt("lock")} isim={store.GetString("isim")}"));
+        store.SetInt("Money", 1);
+        Console.WriteLine(FormattableString.Invariant($"after={store.GetInt("Money")}"));
+        foreach (var line in log.Lines) Console.WriteLine($"log {line.Level}: {line.Text}");
+    }
+    (store as IDisposable)?.Dispose();
+    return 0;
 }

@@ -13,6 +13,9 @@ public sealed class RemoteConfigController : Behaviour
     [ThreadStatic] static RemoteConfigController? current;
     public static RemoteConfigController? Instance => current;
 
+    public const int DefaultAdsTime = 20;
+    public const int MaxAdsTime = 3600;
+
     public float AdsTime { get; set; }
     public bool isServiceInitialized;
 
@@ -45,7 +48,7 @@ public sealed class RemoteConfigController : Behaviour
 
     void Init()
     {
-        Config.SetDefaultsAsync(new Dictionary<string, object> { ["AdsTime"] = 20 }, _ =>
+        Config.SetDefaultsAsync(new Dictionary<string, object> { ["AdsTime"] = DefaultAdsTime }, _ =>
         {
             Log.Info("RemoteConfig configured and ready!");
             isServiceInitialized = true;
@@ -94,7 +97,14 @@ public sealed class RemoteConfigController : Behaviour
 
     public void GetData()
     {
-        AdsTime = (float)Config.GetDouble("AdsTime");
+        double remote = Config.GetDouble("AdsTime");
+        // An advert interval is some seconds, at most an hour; anything else is a slip on the server.
+        if (!(remote >= 0 && remote <= MaxAdsTime))
+        {
+            Log.Warning($"Remote AdsTime {remote.ToString(CultureInfo.InvariantCulture)} is outside 0 to {MaxAdsTime} seconds; the default {DefaultAdsTime} is used");
+            remote = DefaultAdsTime;
+        }
+        AdsTime = (float)remote;
         Log.Error("AD TIMER REMOTE VAL =" + AdsTime.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -42,6 +42,8 @@ public static class LoadingScene
         percent.Bold = true;
         percent.RectTransform.Place(new Vector2(0.5f, 0.75f), new Vector2(300, 50), Vector2.Zero);
 
+        SaveNoticeBuilder.Add(root, 240, 24, 800, 44);
+
         var go = Kit.Obj("Loading");
         var l = go.AddComponent<loading>();
         l.empty = empty;

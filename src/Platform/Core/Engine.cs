@@ -39,6 +39,16 @@ public sealed class Engine : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Set once the game asked to close; the main loop ends as it does for the window's close button.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Write(LogLevel.Info, "quit requested");
+    }
+
     public Engine(IBackend? backend = null, IProfileStore? profile = null, LogSink? log = null)
     {
         current = this;
@@ -76,7 +86,7 @@ public sealed class Engine : IDisposable
         try { hook(); }
         catch (Exception e) when (!RethrowExceptions)
         {
-            Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{b.gameObject?.Name}': {e}");
+            Log.Fault($"{b.GetType().Name} on '{b.gameObject?.Name}'", e);
         }
     }
 
@@ -164,7 +174,7 @@ public sealed class Engine : IDisposable
             try { hook(b); }
             catch (Exception e) when (!RethrowExceptions)
             {
-                Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{b.gameObject?.Name}': {e}");
+                Log.Fault($"{b.GetType().Name} on '{b.gameObject?.Name}'", e);
             }
         }
     }

@@ -30,6 +30,8 @@ public static class Profile
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
     public static void DeleteAll() => S.DeleteAll();
+    /// <summary>Whether this session's progress reaches the save.</summary>
+    public static ProfileSaving Saving => S.Saving;
 }
 
 /// <summary>The player's input this frame.</summary>

@@ -102,7 +102,7 @@ public sealed class RoutineRunner
             try { more = top.MoveNext(); }
             catch (Exception e)
             {
-                Log.Error($"Routine on '{r.Owner.GameObject.Name}' failed: {e}");
+                Log.Fault($"a routine on '{r.Owner.GameObject.Name}'", e);
                 r.IsDone = true;
                 return;
             }

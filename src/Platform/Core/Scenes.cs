@@ -16,6 +16,9 @@ public sealed class Scene
     internal void AddRoot(GameObject go) { if (!roots.Contains(go)) roots.Add(go); }
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
     internal int RootIndexOf(GameObject go) => roots.IndexOf(go);
+    // An unloaded scene lets go of its objects: anything still holding one old object (a pooled
+    // contact, a listener) then keeps that object alone, not the whole scene and every scene after it.
+    internal void ForgetRoots() => roots.Clear();
     public override string ToString() => $"{BuildIndex}:{Name}";
 }
 
@@ -170,6 +173,7 @@ public sealed class SceneManager
             old.IsLoaded = false;
             loaded.Remove(old);
             SceneUnloaded?.Invoke(old);
+            old.ForgetRoots();
         }
         pendingDestroy.RemoveAll(p => p.Go.destroyed);
         loaded.Add(scene);

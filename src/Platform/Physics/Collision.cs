@@ -31,6 +31,14 @@ public sealed class Collision
 
     internal void ClearContacts() { contactCount = 0; Impulse = Vector3.Zero; }
 
+    /// <summary>Forgets everything it points at, so a pooled collision keeps no unloaded scene alive.</summary>
+    internal void Release()
+    {
+        Array.Clear(contacts);
+        ClearContacts();
+        Collider = null!;
+    }
+
     internal void AddContact(in ContactPoint point)
     {
         if (contactCount == contacts.Length) Array.Resize(ref contacts, contacts.Length * 2);

@@ -273,7 +273,7 @@ public sealed partial class ConfigurableJoint
             try { b.OnJointBreak(load); }
             catch (Exception e) when (!Engine.RethrowExceptions)
             {
-                Engine.Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{go.Name}': {e}");
+                Engine.Log.Fault($"{b.GetType().Name} on '{go.Name}'", e);
             }
         }
         GameObject.Destroy(this);

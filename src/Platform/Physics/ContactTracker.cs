@@ -174,7 +174,8 @@ sealed class ContactTracker
             byKey.Remove(Key(p.A, p.B));
             pairs.RemoveAt(i);
             p.A = p.B = null!;
-            p.ForA.Collider = p.ForB.Collider = null!;
+            p.ForA.Release();
+            p.ForB.Release();
             pool.Push(p);
         }
     }
@@ -220,7 +221,7 @@ sealed class ContactTracker
             }
             catch (Exception e) when (!engine.RethrowExceptions)
             {
-                engine.Log.Write(LogLevel.Error, $"{b.GetType().Name} on '{go.Name}': {e}");
+                engine.Log.Fault($"{b.GetType().Name} on '{go.Name}'", e);
             }
         }
     }

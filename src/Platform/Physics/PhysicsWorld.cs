@@ -135,7 +135,9 @@ public sealed partial class PhysicsWorld : IDisposable
             if (c.owner != null)
             {
                 MarkDirty(c.owner);
-                if (c.owner != newOwner) { c.owner.colliders.Remove(c); c.owner = null; }
+                // Leaving its body (destroyed, switched off, moved): its shapes go from the owner map
+                // too, or the map keeps the collider, and through it its whole scene, for ever.
+                if (c.owner != newOwner) { ForgetShapes(c); c.owner.colliders.Remove(c); c.owner = null; }
             }
             RemoveStatic(c);
             if (!live) continue;

@@ -20,11 +20,15 @@ static class ProfileFile
         // would otherwise delete a journal lying beside it.
         string? problem = NotADatabase(path);
         if (problem != null) return Replace(path, problem);
+        bool empty = File.Exists(path) && new FileInfo(path).Length == 0;
 
         var connection = Connect(path);
         try
         {
             problem = Check(connection);
+            // SQLite takes an empty file for an empty database; the player should hear of it.
+            if (problem == null && empty && RowCount(connection) == 0)
+                Log.Warning($"Profile store '{path}' was an empty file (0 bytes), so there was no saved progress in it; a fresh profile was started");
         }
         catch (SqliteException e) when (IsDamage(e))
         {
@@ -99,24 +103,61 @@ static class ProfileFile
             command.ExecuteNonQuery();
             return null;
         }
+        return Layout(connection);
+    }
 
-        command.CommandText = "SELECT name, pk FROM pragma_table_info('profile') ORDER BY cid";
-        var columns = new List<string>();
-        var primary = new List<long>();
+    /// <summary>
+    /// Null when the profile table can be read and written as the game does. Columns beyond key,
+    /// kind and value (a player's own notes, a tool's timestamps) are left alone, as long as a row
+    /// can be written without them.
+    /// </summary>
+    public static string? Layout(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT name, pk, \"notnull\", dflt_value IS NOT NULL FROM pragma_table_info('profile') ORDER BY cid";
+        var columns = new List<(string Name, long Pk, bool Required)>();
         using (var reader = command.ExecuteReader())
         {
             while (reader.Read())
-            {
-                columns.Add(reader.GetString(0));
-                primary.Add(reader.GetInt64(1));
-            }
+                columns.Add((reader.GetString(0), reader.GetInt64(1), reader.GetInt64(2) != 0 && reader.GetInt64(3) == 0));
         }
         if (columns.Count == 0) return "no profile table";
-        if (!columns.SequenceEqual(["key", "kind", "value"]))
-            return $"the profile table has the columns ({string.Join(", ", columns)})";
+        string[] ours = ["key", "kind", "value"];
+        if (ours.Any(c => !columns.Exists(x => x.Name.Equals(c, StringComparison.OrdinalIgnoreCase))))
+            return $"the profile table has the columns ({string.Join(", ", columns.Select(c => c.Name))})";
         // Writes are upserts on the key, so the key alone must be the primary key.
-        if (!primary.SequenceEqual([1L, 0L, 0L])) return "the profile table's primary key is not the key alone";
+        if (columns.Count(c => c.Pk != 0) != 1 || !columns.Single(c => c.Pk != 0).Name.Equals("key", StringComparison.OrdinalIgnoreCase))
+            return "the profile table's primary key is not the key alone";
+        var blocking = columns.Where(c => c.Required && !ours.Contains(c.Name, StringComparer.OrdinalIgnoreCase)).Select(c => c.Name).ToList();
+        if (blocking.Count > 0) return $"the profile table's column(s) {string.Join(", ", blocking)} must be filled and the game cannot fill them";
         return null;
+    }
+
+    /// <summary>Every row of the profile table as the game reads it; rows of an unknown kind are logged and left out.</summary>
+    public static IEnumerable<(string Key, object? Value, bool Exact)> Rows(SqliteConnection connection, string path)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key, kind, value FROM profile";
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+        {
+            if (reader.IsDBNull(0))
+            {
+                Log.Warning($"Profile store '{path}' has a row without a key; it is ignored");
+                continue;
+            }
+            string key = reader.GetString(0);
+            string? kind = reader.IsDBNull(1) ? null : reader.GetString(1);
+            var value = ProfileValue.Decode(key, kind, reader.GetValue(2), out bool exact);
+            yield return (key, value, exact);
+        }
+    }
+
+    static long RowCount(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT count(*) FROM profile";
+        return (long)command.ExecuteScalar()!;
     }
 
     static bool IsDamage(SqliteException e) => (e.SqliteErrorCode & 0xFF) is 11 or 26; // SQLITE_CORRUPT, SQLITE_NOTADB

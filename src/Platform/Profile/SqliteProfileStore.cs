@@ -27,7 +27,7 @@ namespace Haulwild.Platform;
 /// At open, a file that is not a database, fails <c>PRAGMA integrity_check</c> or has another
 /// layout is renamed "profile.db.damaged-YYYYMMDD-HHMMSS" (its -wal and -shm with it) with a
 /// warning naming the new name, and a fresh store starts. A folder that cannot be written at all is
-/// handled by <see cref="ProfileStores.Open"/>.
+/// handled by <see cref="ProfileStores.Open"/>. One process at a time opens a folder (<see cref="ProfileLock"/>).
 /// </para>
 /// </summary>
 public sealed class SqliteProfileStore : IProfileStore, IDisposable
@@ -47,6 +47,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
     bool writtenAfterDispose;
     int writesSinceCheckpoint;
 
+    readonly ProfileLock folderLock;
     readonly SqliteConnection connection;
     readonly SqliteCommand upsert;
     readonly SqliteCommand delete;
@@ -67,14 +68,24 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
     /// <summary>
     /// Opens (or creates) "profile.db" in <paramref name="folder"/>, creating the folder if needed.
-    /// A damaged file is set aside and a fresh store started; throws only when the folder or file
-    /// cannot be used at all (see <see cref="ProfileStores.Open"/>).
+    /// A damaged file is set aside and a fresh store started. Throws
+    /// <see cref="ProfileInUseException"/> while another process has the folder open, and other
+    /// exceptions when the folder or file cannot be written (see <see cref="ProfileStores.Open"/>).
     /// </summary>
     public SqliteProfileStore(string folder)
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
-        connection = ProfileFile.Open(FilePath);
+        folderLock = ProfileLock.Take(folder);
+        try
+        {
+            connection = ProfileFile.Open(FilePath);
+        }
+        catch
+        {
+            folderLock.Dispose();
+            throw;
+        }
         try
         {
             Execute("PRAGMA journal_mode=WAL");
@@ -104,9 +115,13 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         catch
         {
             connection.Dispose();
+            folderLock.Dispose();
             throw;
         }
     }
+
+    /// <summary>Saved while every change reaches the file; Failing while writes are kept in memory.</summary>
+    public ProfileSaving Saving => failing || writtenAfterDispose ? ProfileSaving.Failing : ProfileSaving.Saved;
 
     public int GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : 0;
     public float GetFloat(string key) => values.TryGetValue(key, out var v) && v is float f ? f : 0f;
@@ -181,6 +196,7 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
         delete.Dispose();
         deleteAll.Dispose();
         connection.Dispose();
+        folderLock.Dispose();
     }
 
     bool IsStored(string key) => !unsaved.Contains(key) && !inexact.Contains(key) && !clearUnsaved;
@@ -275,19 +291,8 @@ public sealed class SqliteProfileStore : IProfileStore, IDisposable
 
     void Load()
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT key, kind, value FROM profile";
-        using var reader = command.ExecuteReader();
-        while (reader.Read())
+        foreach (var (key, value, exact) in ProfileFile.Rows(connection, FilePath))
         {
-            if (reader.IsDBNull(0))
-            {
-                Log.Warning($"Profile store '{FilePath}' has a row without a key; it is ignored");
-                continue;
-            }
-            string key = reader.GetString(0);
-            string? kind = reader.IsDBNull(1) ? null : reader.GetString(1);
-            var value = ProfileValue.Decode(key, kind, reader.GetValue(2), out bool exact);
             if (value != null) values[key] = value;
             // A row of unknown kind stays as it is until the game writes or deletes its key.
             if (!exact) inexact.Add(key);

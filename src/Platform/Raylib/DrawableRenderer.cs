@@ -86,7 +86,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
             }
             catch (Exception e)
             {
-                if (warned.Add(d.GetType())) Log.Error($"Drawing {d.GetType().Name} failed: {e.Message}");
+                if (warned.Add(d.GetType())) Log.Fault($"drawing {d.GetType().Name}", e);
             }
         }
     }
@@ -108,7 +108,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
             catch (Exception e)
             {
                 items.Clear();
-                if (warned.Add(d.GetType())) Log.Error($"Drawing {d.GetType().Name} failed: {e.Message}");
+                if (warned.Add(d.GetType())) Log.Fault($"drawing {d.GetType().Name}", e);
             }
         }
         return SpriteBudget.Apply(gathered, n, eye, focus, frustum, pixelsPerMetre, screen, budgetPixels);

@@ -28,7 +28,8 @@ public interface IRemoteConfig
 /// Remote configuration on this machine: the "server" is a JSON file of values in the data
 /// folder, and how a fetch ends (success, throttled, error, pending, canceled) comes from
 /// "remoteConfig.status" in settings.json, so every path of the game's handling can be seen.
-/// A missing or unreadable values file is a failed fetch, as no network would be.
+/// A missing or unreadable values file (or one over 1 MB) is a failed fetch, as no network would be;
+/// a value that is not a finite number is left out.
 /// </summary>
 public sealed class LocalRemoteConfig : IRemoteConfig
 {
@@ -125,7 +126,12 @@ public sealed class LocalRemoteConfig : IRemoteConfig
         }
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(valuesPath));
+            if (SmallTextFile.Read(valuesPath, out var tooBig) is not { } text)
+            {
+                Log.Warning($"{valuesPath} is not read ({tooBig}); the fetch fails");
+                return null;
+            }
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"{valuesPath} is not a JSON object; the fetch fails");
@@ -134,9 +140,15 @@ public sealed class LocalRemoteConfig : IRemoteConfig
             var values = new Dictionary<string, double>(StringComparer.Ordinal);
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out var d)) values[p.Name] = d;
-                else if (p.Value.ValueKind == JsonValueKind.String && double.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s)) values[p.Name] = s;
-                else Log.Warning($"Remote value {p.Name} in {valuesPath} is not a number; ignored");
+                double? number = p.Value.ValueKind switch
+                {
+                    JsonValueKind.Number when p.Value.TryGetDouble(out var d) => d,
+                    JsonValueKind.String when double.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var t) => t,
+                    _ => null,
+                };
+                // "NaN", "Infinity" and numbers past what the game's float holds are no value at all.
+                if (number is double v && double.IsFinite(v) && Math.Abs(v) <= float.MaxValue) values[p.Name] = v;
+                else Log.Warning($"Remote value {p.Name} in {valuesPath} is not a finite number; ignored");
             }
             return values;
         }

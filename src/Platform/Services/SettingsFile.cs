@@ -6,8 +6,8 @@ namespace Haulwild.Platform;
 /// <summary>
 /// The machine's settings for the outside services: settings.json in the data folder, one JSON
 /// object. Keys are written flat ("ads.fillRate": 0.5) or nested ({"ads": {"fillRate": 0.5}}).
-/// A missing file means defaults; a corrupt file or a value of the wrong type gets one warning
-/// and the default, never a crash.
+/// A missing file means defaults; a corrupt file, one over 1 MB, or a value of the wrong type gets
+/// one warning and the default, never a crash.
 ///
 /// Keys and defaults:
 /// <list type="bullet">
@@ -54,7 +54,12 @@ public sealed class SettingsFile
         if (!File.Exists(path)) return new SettingsFile(dataFolder, path, null);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (SmallTextFile.Read(path, out var tooBig) is not { } text)
+            {
+                Log.Warning($"{path} is not read ({tooBig}); using default settings");
+                return new SettingsFile(dataFolder, path, null);
+            }
+            using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning($"{path} is not a JSON object; using default settings");

@@ -129,7 +129,7 @@ public sealed class UiSystem
     void Safe(Action a)
     {
         try { a(); }
-        catch (Exception ex) when (!engine.RethrowExceptions) { engine.Log.Write(LogLevel.Error, $"Interface handler failed: {ex}"); }
+        catch (Exception ex) when (!engine.RethrowExceptions) { engine.Log.Fault("an interface handler", ex); }
     }
 
     internal void BeginGui() => Gui.Begin(engine.Input);
