@@ -14,7 +14,7 @@ internal sealed unsafe class SkyRenderer : IDisposable
 {
     readonly record struct Features(bool Glow, bool Clouds);
 
-    const int StarCount = 1100;
+    const int StarCount = 1800;
     /// <summary>Half the width of a star, radians: two or three pixels across at our field of view.</summary>
     const float StarSize = 0.0022f;
 

@@ -88,7 +88,7 @@ internal static class SkyShaders
             vec3 d = normalize(vertexPosition);
             float phase = vertexColor.a * 6.2831;
             float twinkle = 0.7 + 0.3 * sin(time * (1.3 + vertexColor.a * 3.0) + phase * 13.0);
-            bright = vertexColor.r * stars * twinkle * smoothstep(0.04, 0.3, d.y) * mix(0.35, 1.0, fogAtFar);
+            bright = vertexColor.r * stars * twinkle * smoothstep(0.02, 0.16, d.y) * mix(0.5, 1.0, fogAtFar);
             corner = vertexTexCoord;
             gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }

@@ -23,40 +23,33 @@ internal static class SkyTextures
     }
 
     /// <summary>A full moon: pale grey with darker seas, dimmer toward the rim, a soft edge.</summary>
-    static Texture MoonDisc(int size)
+    static Texture MoonDisc(int size) => Disc("moon", size, (dx, dy, r) =>
     {
-        var t = new Texture(size, size) { Name = "moon", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                // The disc fills half the quad; the rest is a faint halo.
-                float disc = MathX.Clamp01((0.5f - r) * size * 0.25f);
-                float halo = MathX.Clamp01(1 - r) * MathX.Clamp01(1 - r) * 0.18f;
-                float u = dx / 0.5f, v = dy / 0.5f;
-                float seas = Tiled(u * 0.35f + 0.5f, v * 0.35f + 0.5f, 4, 7) * 0.6f + Tiled(u * 0.35f + 0.5f, v * 0.35f + 0.5f, 9, 8) * 0.4f;
-                float shade = 0.95f - 0.32f * MathX.Clamp01((seas - 0.45f) * 3f);
-                float limb = MathF.Sqrt(MathX.Clamp01(1 - MathF.Min(1, r / 0.5f) * MathF.Min(1, r / 0.5f)));
-                float b = shade * (0.72f + 0.28f * limb);
-                var c = new Color(0.93f * b, 0.95f * b, 1f * b);
-                float a = MathF.Max(disc, halo);
-                // The halo carries the disc's rim colour so blending shows no dark ring.
-                t.SetPixel(x, y, disc > 0 ? c.WithAlpha(a) : new Color(0.75f, 0.8f, 0.95f, a));
-            }
-        return t;
-    }
+        // The disc fills half the quad; the rest is a faint halo.
+        float disc = MathX.Clamp01((0.5f - r) * size * 0.25f);
+        float halo = MathX.Clamp01(1 - r) * MathX.Clamp01(1 - r) * 0.18f;
+        float u = dx / 0.5f * 0.35f + 0.5f, v = dy / 0.5f * 0.35f + 0.5f;
+        float seas = Tiled(u, v, 4, 7) * 0.6f + Tiled(u, v, 9, 8) * 0.4f;
+        float shade = 0.95f - 0.32f * MathX.Clamp01((seas - 0.45f) * 3f);
+        float rim = MathF.Min(1, r / 0.5f);
+        float b = shade * (0.72f + 0.28f * MathF.Sqrt(MathX.Clamp01(1 - rim * rim)));
+        float a = MathF.Max(disc, halo);
+        // The halo carries the disc's rim colour so blending shows no dark ring.
+        return disc > 0 ? new Color(0.93f * b, 0.95f * b, b, a) : new Color(0.75f, 0.8f, 0.95f, a);
+    });
 
-    static Texture SunDisc(int size)
+    static Texture SunDisc(int size) => Disc("sun", size, (_, _, r) =>
+        new Color(1, 1, 1, MathX.Clamp01(MathX.Clamp01((0.5f - r) * size * 0.2f) + MathX.Clamp01(1 - r) * MathX.Clamp01(1 - r) * 0.35f)));
+
+    /// <summary>A square picture of something round, each pixel from its place across the square (-1 to 1) and its distance from the middle.</summary>
+    static Texture Disc(string name, int size, Func<float, float, float, Color> pixel)
     {
-        var t = new Texture(size, size) { Name = "sun", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+        var t = new Texture(size, size) { Name = name, Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
         for (int y = 0; y < size; y++)
             for (int x = 0; x < size; x++)
             {
                 float dx = (x + 0.5f) / size * 2 - 1, dy = (y + 0.5f) / size * 2 - 1;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = MathX.Clamp01((0.5f - r) * size * 0.2f) + MathX.Clamp01(1 - r) * MathX.Clamp01(1 - r) * 0.35f;
-                t.SetPixel(x, y, new Color(1, 1, 1, MathX.Clamp01(a)));
+                t.SetPixel(x, y, pixel(dx, dy, MathF.Sqrt(dx * dx + dy * dy)));
             }
         return t;
     }
