@@ -19,7 +19,11 @@ public class TutorialScreenshots
         var folder = Environment.GetEnvironmentVariable("HAULWILD_TUTORIAL_SHOTS");
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
-        string prefix = Environment.GetEnvironmentVariable("HAULWILD_TUTORIAL_LANG") is { Length: > 0 } lang ? lang[..2] + "_" : "";
+        var lang = Environment.GetEnvironmentVariable("HAULWILD_TUTORIAL_LANG");
+        string prefix = lang is { Length: > 1 } ? lang[..2] + "_" : "";
+        var deviceWas = Device.Variables;
+        // The first launch takes the device's language, as a player's would.
+        if (lang is { Length: > 0 }) Device.Variables = n => n == "LANG" ? lang : null;
         var data = Directory.CreateTempSubdirectory("haulwild-shots-").FullName;
         var backend = new RaylibBackend(new RaylibOptions("tutorial", 1280, 720, VSync: false, Msaa: 0));
         var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 1 }, backend, new LogSink { ToStandardError = false });
@@ -79,6 +83,8 @@ public class TutorialScreenshots
         }
         finally
         {
+            Device.Variables = deviceWas;
+            Texts.Reset();
             engine.Dispose();
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
