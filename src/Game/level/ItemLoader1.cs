@@ -1,5 +1,4 @@
 using Haulwild.Game.Menu;
-using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -34,30 +33,22 @@ public sealed class ItemLoader1 : Behaviour
         ("acik", "OYUNİCİACİK"), ("acik1", "OYUNİCİACİK"), ("kapali", "OYUNİCİKAPALİ"), ("kapali1", "OYUNİCİKAPALİ"),
     };
 
-    public override void Start()
+    public override void Start() => Languages.ForStoredLanguage(Txt, r =>
     {
-        var c = ItemContainer.Load(ItemContainer.ResourceName);
-        if (c == null) return;
-        string name = Languages.At(Txt, PlayerProfile.dil);
-        foreach (var r in c.items)
-        {
-            if (r.Language != name) continue;
-            Languages.UseTexts(r);
-            Languages.Apply(this, r, LevelTexts);
-            foreach (var finish in new[] { bölümsonu, bölümbasi })
-                if (finish?.GetComponent<bolum_sonu>() is { } end)
-                {
-                    if (r.OYUNİCİBASARİYLABiT is { } done) end.BasariylaBitirdiniz = done;
-                    if (r.OYUNİCİSEVİYEKİLİD is { } open) end.SeviyeKilidiAcildi = open;
-                }
-            if (Camera.Main?.GameObject.GetComponent<sahne_ayarlar>() is { } level)
+        Languages.Apply(this, r, LevelTexts);
+        foreach (var finish in new[] { bölümsonu, bölümbasi })
+            if (finish?.GetComponent<bolum_sonu>() is { } end)
             {
-                var words = new[] { r.Hosgeldin, r.Yakit, r.Akilli, r.Sabit, r.Gerceklik, r.Suspansiyon };
-                for (int i = 0; i < words.Length && i < level.yazilar.Count; i++)
-                    if (words[i] is { } w) level.yazilar[i] = w;
-                if (level.egitimtamam != null && r.Tamamladin is { } finished) level.egitimtamam.Content = finished;
+                if (r.OYUNİCİBASARİYLABiT is { } done) end.BasariylaBitirdiniz = done;
+                if (r.OYUNİCİSEVİYEKİLİD is { } open) end.SeviyeKilidiAcildi = open;
             }
-            Dgr = r.say;
+        if (Camera.Main?.GameObject.GetComponent<sahne_ayarlar>() is { } level)
+        {
+            var words = new[] { r.Hosgeldin, r.Yakit, r.Akilli, r.Sabit, r.Gerceklik, r.Suspansiyon };
+            for (int i = 0; i < words.Length && i < level.yazilar.Count; i++)
+                if (words[i] is { } w) level.yazilar[i] = w;
+            if (level.egitimtamam != null && r.Tamamladin is { } finished) level.egitimtamam.Content = finished;
         }
-    }
+        Dgr = r.say;
+    });
 }

@@ -33,6 +33,24 @@ public static class Languages
         if (Engine.TryCurrent is { } engine) HouseAdverts.Register(engine);
     }
 
+    /// <summary>
+    /// For a scene's loader: each record of the catalogue named at position "dil" of the loader's
+    /// list, after every interface text was put in its language. Nothing happens without a
+    /// catalogue or without such a record.
+    /// </summary>
+    public static void ForStoredLanguage(IList<string> txt, Action<Item> apply)
+    {
+        var c = ItemContainer.Load(ItemContainer.ResourceName);
+        if (c == null) return;
+        string name = At(txt, PlayerProfile.dil);
+        foreach (var r in c.items)
+        {
+            if (r.Language != name) continue;
+            UseTexts(r);
+            apply(r);
+        }
+    }
+
     /// <summary>Every interface text of the loaded scenes speaks the record's language from now on.</summary>
     public static void UseTexts(Item record)
     {

@@ -1,5 +1,4 @@
 using Haulwild.Game.Menu;
-using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Versus;
@@ -38,17 +37,9 @@ public sealed class ItemLoader2 : Behaviour
         return loader;
     }
 
-    public override void Start()
+    public override void Start() => Languages.ForStoredLanguage(Txt, r =>
     {
-        var c = ItemContainer.Load(ItemContainer.ResourceName);
-        if (c == null) return;
-        string name = Languages.At(Txt, PlayerProfile.dil);
-        foreach (var r in c.items)
-        {
-            if (r.Language != name) continue;
-            Languages.UseTexts(r);
-            Languages.Apply(this, r, VersusTexts);
-            Dgr = r.say;
-        }
-    }
+        Languages.Apply(this, r, VersusTexts);
+        Dgr = r.say;
+    });
 }
