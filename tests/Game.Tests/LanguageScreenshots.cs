@@ -50,6 +50,10 @@ public class LanguageScreenshots
                 Frames(60);
                 Shoot($"{code}_menu_settings");
                 Menu().SettingsBack();
+                Menu().Yardim();
+                Frames(60);
+                Shoot($"{code}_menu_help");
+                Menu().YardimBack();
                 Menu().Garaje();
                 Frames(90);
                 Shoot($"{code}_menu_garage");

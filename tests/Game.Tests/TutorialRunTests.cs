@@ -219,6 +219,32 @@ public class TutorialRunTests
         Assert.True(c.look!.ActiveSelf);
     }
 
+    /// <summary>The hints name the key for the keyboard and the button for the pad, whichever was used last.</summary>
+    [Fact]
+    public void The_hints_name_the_key_of_the_device_used_last()
+    {
+        using var g = FirstLaunch(seed: 4);
+        Assert.True(g.RunUntil(() => Step(g) == 3, 60 * 25));
+        string Chip(GameObject hint) => hint.GetComponentsInChildren<DeviceKey>(true).Single().Label!.Content;
+        var c = C;
+        g.Engine.Input.SetGamepadButton(GamepadButton.DpadUp, true);
+        g.Frames(2);
+        g.Engine.Input.SetGamepadButton(GamepadButton.DpadUp, false);
+        g.Frames(2);
+        Assert.Equal("Y", Chip(c.calistir_pann!));
+        Tap(g, Key.Left);
+        Assert.Equal("E", Chip(c.calistir_pann!));
+        // The pad's button starts the engine as the hint says.
+        g.Engine.Input.SetGamepadButton(GamepadButton.Y, true);
+        g.Frames(2);
+        g.Engine.Input.SetGamepadButton(GamepadButton.Y, false);
+        Assert.True(g.RunUntil(() => Step(g) == 4, 60 * 10));
+        g.Frames(2);
+        Assert.Equal("R-STICK", c.adam_turoial!.GetComponentsInChildren<DeviceKey>(true).Single().Label!.Content);
+        Assert.True(g.RunUntil(() => c.duraklat_panel!.ActiveSelf, 60 * 4));
+        Assert.Equal("START", Chip(c.duraklat_panel!));
+    }
+
     [Fact]
     public void A_seasoned_run_against_the_clock_shows_none_of_the_tutorial()
     {

@@ -66,6 +66,9 @@ public sealed class DeviceKey : Behaviour
     /// <summary>The chip's width for the name shown now.</summary>
     public float Width => MathF.Max(MinWidth, Shown.Length * CharWidth + Padding);
 
+    // Named right as it shows, not a frame late.
+    public override void OnEnable() => Update();
+
     public override void Update()
     {
         string name = Shown;
