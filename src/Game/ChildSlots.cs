@@ -64,6 +64,8 @@ public static class ChildSlots
     public static class EndPanel
     {
         public const int GoldIcon = 6, GoldText = 7, Earnings = 8, Fuel = 9, TimeBonus = 10, LevelBonus = 11, TitleTarget = 12, Title = 13;
+        /// <summary>After the two buttons (14, 15): the cargo line's label and its "delivered / loaded" count.</summary>
+        public const int CargoLabel = 16, CargoCount = 17;
 
         public static Transform? Card(Transform? endPanel) => At(endPanel, 1);
         public static Transform? Line(Transform? endPanel, int line) => At(Card(endPanel), line);
