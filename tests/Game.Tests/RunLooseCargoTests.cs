@@ -147,4 +147,28 @@ public class RunLooseCargoTests
         g.Frames(120);
         Assert.Equal(Bed.Total, Bed.Delivered);
     }
+
+    [Fact]
+    public void Tipping_the_tub_pours_the_rocks_out_behind_the_truck_and_the_tub_rides_shut()
+    {
+        using var g = Loaded(Araclar.dump);
+        g.Frames(120);
+        var bed = Bed;
+        var body = RunKit.C.TruckBody!;
+        var dump = body.GetComponentInChildren<Dump_Kasa_Acma>()!;
+        var twin = RunKit.C.TruckRoot!.Find("KasaFizik")!;
+        Assert.Equal(bed.Total, bed.Delivered);
+        Assert.True(Vector3.Distance(twin.Position, dump.Transform.Position) < 0.01f);
+
+        dump.acilkasaacil();
+        Assert.True(g.RunUntil(() => !dump.Moving, 600));
+        Assert.Equal(Dump_Kasa_Acma.Tipped, dump.Angle, 1e-3f);
+        // The solid tub stood up with the drawn one.
+        Assert.True(MathX.Angle(twin.Rotation, dump.Transform.Rotation) < 1f);
+        g.Frames(240);
+        int left = bed.Delivered;
+        Assert.True(left <= bed.Total / 3, $"{left} of {bed.Total} rocks stayed in the tub");
+        foreach (var (rock, _, _) in bed.Places)
+            if (!bed.Aboard(rock)) Assert.True(body.InverseTransformPoint(rock.Position).Z < -3f, $"{rock.GameObject.Name} fell off the side");
+    }
 }
