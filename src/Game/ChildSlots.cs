@@ -35,6 +35,11 @@ public static class ChildSlots
     /// <summary>A deforming tyre's tread pads are the children of its child 0.</summary>
     public static Transform? TreadBones(Transform? tyre) => At(tyre, 0);
 
+    /// <summary>A winch tree: child 0 the live tree on its joint, child 1 its still copy, child 2 its ribbon.</summary>
+    public static Transform? LiveTree(Transform? tree) => At(tree, 0);
+    public static Transform? StillTree(Transform? tree) => At(tree, 1);
+    public static Transform? TreeRibbon(Transform? tree) => At(tree, 2);
+
     /// <summary>The load node every cargo piece under "YUKLER" hangs from: its child 0.</summary>
     public static Transform? LoadNode(Transform? yukler) => At(yukler, 0);
 

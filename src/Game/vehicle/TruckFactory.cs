@@ -79,7 +79,11 @@ public static partial class TruckFactory
         var sounds = Sounds();
         BuildWheels(row, layout, root.Transform, body, truck, tyre, sounds);
         SoundHosts(bodyGo.Transform, truck, sounds, layout);
-        if (looseLoad) TruckCargo.Build(row, root.Transform, bodyGo.Transform, body);
+        if (looseLoad)
+        {
+            TruckWinch.AddRopeEnd(bodyGo.Transform, layout);
+            TruckCargo.Build(row, root.Transform, bodyGo.Transform, body);
+        }
         return truck;
     }
 
