@@ -14,6 +14,7 @@ public static class TruckWinch
         var end = Kit.Obj(RopeEnd, body, new Vector3(0, 0.05f, layout.Length * 0.5f + 0.05f));
         var rope = end.AddComponent<LineRenderer>();
         rope.SetWidth(0, 0);
-        rope.Color = new Color(0.16f, 0.15f, 0.13f);
+        // Steel cable, pale enough to read against dark ground and trees.
+        rope.Color = new Color(0.62f, 0.6f, 0.55f);
     }
 }

@@ -150,30 +150,33 @@ public static class LevelWinch
         return t;
     }
 
-    /// <summary>The winch's lever on the left edge (pull harder upwards), and the release button under it.</summary>
+    /// <summary>
+    /// The winch's lever on the right edge under the pause button (pull harder upwards), and the
+    /// release button between the tip button and the pedals: the left holds the camera panel.
+    /// </summary>
     static (Scrollbar, Button) WinchPanel(Transform root)
     {
         var socket = Kit.Panel("Scrool", root, new Color(0.05f, 0.06f, 0.07f, 0.62f), 16);
         socket.Outline = Kit.GlassEdge;
         socket.OutlineWidth = 2f;
-        socket.RectTransform.Place(new Vector2(0, 0.45f), new Vector2(86, 230), new Vector2(36, -20), new Vector2(0, 0.5f));
+        socket.RectTransform.Place(new Vector2(1, 0), new Vector2(86, 176), new Vector2(-36, 108), new Vector2(1, 0));
         var title = Kit.Text("Title", socket.Transform, Texts.Get("hud.winch", "WINCH"), 15, Kit.TextLight);
         title.Bold = true;
         title.RaycastTarget = false;
         title.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(86, 24), new Vector2(0, 4), new Vector2(0.5f, 0));
         var track = Kit.Image("Track", socket.Transform, new Color(1, 1, 1, 0.14f));
         track.RaycastTarget = false;
-        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(8, 150), new Vector2(0, 4));
+        track.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(8, 108), new Vector2(0, 2));
         var handle = Kit.Panel("Handle", socket.Transform, Kit.Accent, 10);
         handle.RaycastTarget = false;
-        handle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 34), Vector2.Zero);
+        handle.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(64, 28), Vector2.Zero);
         var bar = socket.GameObject.AddComponent<Scrollbar>();
         bar.Direction = ScrollbarDirection.BottomToTop;
         bar.Handle = handle.RectTransform;
         bar.Value = 0;
         var keys = Kit.Text("Keys", socket.Transform, "I / K", 13, Kit.TextDim);
         keys.RaycastTarget = false;
-        keys.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(86, 22), new Vector2(0, -4), new Vector2(0.5f, 1));
+        keys.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(86, 22), new Vector2(0, 4), new Vector2(0.5f, 0));
         socket.GameObject.SetActive(false);
 
         var release = Kit.Button("halatkapa", root, Texts.Get("hud.winch.release", "RELEASE"), null, new Color(0.16f, 0.17f, 0.18f, 0.85f), 15);
@@ -181,7 +184,7 @@ public static class LevelWinch
         img.CornerRadius = 14;
         img.Outline = Kit.Accent;
         img.OutlineWidth = 2f;
-        release.RectTransform().Place(new Vector2(0, 0.45f), new Vector2(150, 46), new Vector2(36, 124), new Vector2(0, 0.5f));
+        release.RectTransform().Place(new Vector2(1, 1), new Vector2(170, 46), new Vector2(-36, -262), new Vector2(1, 1));
         var caption = release.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         caption.Bold = true;
         caption.RectTransform.Stretch(30, 0, 4, 0);
