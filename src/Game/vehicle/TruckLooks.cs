@@ -41,6 +41,7 @@ public static partial class TruckLooks
     public static void Build(TruckRow row, Layout layout, Transform body, truckk_yeni truck)
     {
         var model = Kit.Obj("MainModel", body).Transform;
+        Dress(row, layout, body);
         float groundY = -layout.BodyY;
         string key = row.Name;
         var shell = Cached("shell " + key, () => Shell(row, layout));
@@ -53,14 +54,19 @@ public static partial class TruckLooks
         _ = groundY;
     }
 
-    /// <summary>A wheel's model under the wheel body: child 0 holds the tread bones the tyre bulges with.</summary>
-    public static GameObject Wheel(TruckRow row, WheelPlace w, Transform wheel, bool left)
+    /// <summary>
+    /// Wheel model <paramref name="kind"/> (1 to 4, <see cref="TyreModels"/>) under the wheel body, at that
+    /// model's size: child 0 holds the tread bones the tyre bulges with.
+    /// </summary>
+    public static GameObject Wheel(TruckRow row, WheelPlace place, Transform wheel, bool left, int kind = 1)
     {
-        var model = Kit.Obj("Model", wheel);
+        var (radius, width) = TyreModels.SizeOf(kind, place.Radius, place.Width);
+        var w = place with { Radius = radius, Width = width };
+        var model = Kit.Obj("Model" + kind, wheel);
         if (left) model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         var bones = Kit.Obj("Bones", model.Transform);
         var rim = row.Chassis == Chassis.Tractor ? row.Trim : new Color(0.72f, 0.73f, 0.75f);
-        var tyreMesh = Cached($"wheel {w.Radius:0.00} {w.Width:0.00} {rim}", () => WheelModel.Build(w.Radius, w.Width, rim, w.Radius > 0.5f ? 16 : 12));
+        var tyreMesh = Cached($"wheel {kind} {place.Radius:0.00} {place.Width:0.00} {rim}", () => TyreModels.Build(kind, place.Radius, place.Width, rim, place.Radius > 0.5f ? 16 : 12));
         Part("Tyre", model.Transform, tyreMesh, Vector3.Zero);
         // Rubber pads just inside the tread: at rest they are hidden; the one at the contact
         // pushes out and widens when the tyre works through soft ground.

@@ -86,6 +86,7 @@ public static class DriveRangeScene
         int index = Math.Clamp(PlayerProfile.arac_no, 0, TruckTable.Trucks.Length - 1);
         var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
         truck.GameObject.AddComponent<TruckControls>();
+        TruckDress.Apply(truck.Transform, TruckNumbering.UpgradeSlotOfLevelTruck(index));
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
         var driver = Kit.Obj("Range");
         var rc = driver.AddComponent<DriveRangeControl>();
