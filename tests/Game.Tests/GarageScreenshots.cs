@@ -113,4 +113,31 @@ public class GarageScreenshots
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void The_tuning_screen_in_a_picture_when_asked()
+    {
+        var folder = Environment.GetEnvironmentVariable("HAULWILD_GARAGE_SHOTS");
+        if (string.IsNullOrEmpty(folder)) return;
+        Directory.CreateDirectory(folder);
+        var data = Directory.CreateTempSubdirectory("haulwild-shots-").FullName;
+        var backend = new RaylibBackend(new RaylibOptions("tuning", 1280, 720, VSync: false, Msaa: 0));
+        var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 3, Scene = SceneTable.DriveRange }, backend, new LogSink { ToStandardError = false });
+        engine.RethrowExceptions = true;
+        try
+        {
+            for (int i = 0; i < 60; i++) engine.RunFrame(1f / 60f);
+            engine.Behaviours.OfType<screenmenu>().Single().Shown = true;
+            for (int i = 0; i < 5; i++) engine.RunFrame(1f / 60f);
+            string path = Path.Combine(folder, "tuning_screen.png");
+            backend.RequestScreenshot(path);
+            engine.RunFrame(1f / 60f);
+            Assert.True(File.Exists(path), path);
+        }
+        finally
+        {
+            engine.Dispose();
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }
