@@ -249,4 +249,32 @@ public class GarageLooksTests
         else Assert.Equal(gloss, shell.Material!.Gloss);
         if (gloss == 0) Assert.Same(shop.arac0_gles2[0], shell.Material);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_level_starts_the_truck_on_the_wheel_model_it_was_fitted_with(int model)
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, 1, p =>
+        {
+            for (int t = 0; t < TruckNumbering.ShowroomCount; t++) { p.SetInt("takili_teker" + t, model); p.SetInt($"{t}{model}", 1); }
+        });
+        var c = RunKit.C;
+        var root = c.TruckRoot!;
+        Assert.Equal(model, TruckDress.ShownWheel(root));
+        var row = TruckTable.Level(c.arac);
+        var rear = ChildSlots.WheelSlot(root, 1)!;
+        var col = ChildSlots.TyreCollider(rear)!.GameObject.GetComponent<CylinderCollider>()!;
+        Assert.Equal(row.WheelRadius * TyreModels.Scale[model - 1].Radius, col.Radius, 4);
+        Assert.Equal(-col.Radius, rear.GameObject.GetComponent<IsGround>()!.nokta!.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void A_wheel_model_the_truck_does_not_own_is_never_worn()
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, 1, p => p.SetInt("takili_teker2", 3));
+        Assert.Equal(1, TruckDress.ShownWheel(RunKit.C.TruckRoot!));
+    }
 }

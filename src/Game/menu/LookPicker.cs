@@ -31,8 +31,8 @@ public abstract class LookPicker : Behaviour
     protected abstract PlayerProfile.PairedInts Owned { get; }
     protected abstract Transform? GroupOf(Transform? truck);
     protected abstract (string Key, string Name)[] Names { get; }
-    /// <summary>The suffix the picker children's names end in.</summary>
-    public abstract string Suffix { get; }
+    /// <summary>The suffix the picker children's names end in: the key family's own.</summary>
+    public string Suffix => Owned.Suffix;
 
     const int Count = 5;
 
@@ -152,7 +152,7 @@ public abstract class LookPicker : Behaviour
         {
             Owned[t, i] = 1;
             Show(GroupOf(Level(t)), i, true);
-            mainMenu1.RaisePurchasedItem(Suffix == "stick" ? "sticker" : "accessory", Names[i].Name);
+            mainMenu1.RaisePurchasedItem(this is sticker ? "sticker" : "accessory", Names[i].Name);
         }
         Buyable(false);
         if (isim != null) isim.Content = Texts.Get(Names[wanted[^1]].Key, Names[wanted[^1]].Name);
@@ -170,7 +170,6 @@ public class sticker : LookPicker
     protected override PlayerProfile.PairedInts Owned => PlayerProfile.stick;
     protected override Transform? GroupOf(Transform? truck) => ChildSlots.StickerGroup(truck);
     protected override (string Key, string Name)[] Names => names;
-    public override string Suffix => "stick";
 }
 
 /// <summary>The five accessories of each truck.</summary>
@@ -184,7 +183,6 @@ public class ek_parca : LookPicker
     protected override PlayerProfile.PairedInts Owned => PlayerProfile.ek_parca;
     protected override Transform? GroupOf(Transform? truck) => ChildSlots.AccessoryGroup(truck);
     protected override (string Key, string Name)[] Names => names;
-    public override string Suffix => "ek_parca";
 }
 
 /// <summary>Holds the two truck lists for the accessory screen; it does nothing itself.</summary>
