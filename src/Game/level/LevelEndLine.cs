@@ -12,7 +12,8 @@ namespace Haulwild.Game.Level;
 /// </summary>
 public static class LevelEndLine
 {
-    [ThreadStatic] static sahne_ayarlar? endedRun;
+    // Weak: the ended run's scene must be free to go when the next one loads.
+    [ThreadStatic] static WeakReference<sahne_ayarlar>? endedRun;
     [ThreadStatic] static string? last;
 
     /// <summary>The last line written on this thread's engine, or null.</summary>
@@ -37,8 +38,8 @@ public static class LevelEndLine
     static void Write(string result, int money, string? reason)
     {
         var run = sahne_ayarlar.sahne_ayar;
-        if (run != null && ReferenceEquals(run, endedRun)) return;
-        endedRun = run;
+        if (run != null && endedRun != null && endedRun.TryGetTarget(out var ended) && ReferenceEquals(run, ended)) return;
+        endedRun = run != null ? new WeakReference<sahne_ayarlar>(run) : null;
         int code = PlayerProfile.oyun_modu;
         int level = code is GameModes.Career or GameModes.CareerChosen ? PlayerProfile.Seviye : 0;
         float seconds = Elapsed(run, code);

@@ -65,6 +65,9 @@ public class TekerYapis : Behaviour
         }
     }
 
+    // A tyre put away (a restart, the way home) forgets the ground it last touched, which belongs to a scene that is going.
+    public override void OnDisable() => col = default;
+
     public override void OnTriggerStay(Collider other) => zelvan = true;
     public override void OnTriggerExit(Collider other) => zelvan = false;
 
