@@ -25,7 +25,13 @@ public class GarageScreenshots
         Directory.CreateDirectory(folder);
         var data = Directory.CreateTempSubdirectory("haulwild-shots-").FullName;
         var backend = new RaylibBackend(new RaylibOptions("garage", 1280, 720, VSync: false, Msaa: 0));
-        var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 3 }, backend, new LogSink { ToStandardError = false });
+        var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 3 }, backend, new LogSink { ToStandardError = false }, p =>
+        {
+            // A player past the first start, who owns truck t and drives it.
+            foreach (var (k, v) in new[] { ("tutorial", 7), ("teksef", 1), ("durum_bas", 1), ("Truck0", 1), ("kamera_mesafe", 2), ("Particles", 1), ("Quality", 2),
+                ("Truck" + t, 1), ("varsayilan", t), ("arac_no", TruckNumbering.LevelTruckOfShowroom(t)), ("Money", 500000) })
+                p.SetInt(k, v);
+        });
         engine.RethrowExceptions = true;
         try
         {
@@ -46,10 +52,6 @@ public class GarageScreenshots
                 b.Press();
                 Frames(2);
             }
-            Frames(3);
-            foreach (var (k, v) in new[] { ("tutorial", 7), ("teksef", 1), ("Truck" + t, 1), ("varsayilan", t), ("arac_no", TruckNumbering.LevelTruckOfShowroom(t)), ("Money", 500000) })
-                engine.Profile.SetInt(k, v);
-            engine.Scenes.LoadScene(SceneTable.Menu);
             Frames(30);
             Press("GarageButton");
             Press("Tab0");
@@ -106,6 +108,10 @@ public class GarageScreenshots
             cam.Transform.LookAt(truck.Position + new Vector3(0, 0.8f, 0));
             Frames(2);
             Shoot("level_truck_looks");
+            cam.Transform.Position = truck.Position + truck.Right * 9f + new Vector3(0, 1.2f, 0);
+            cam.Transform.LookAt(truck.Position + new Vector3(0, 0.3f, 0));
+            Frames(2);
+            Shoot("level_truck_side");
         }
         finally
         {

@@ -72,7 +72,7 @@ public abstract class LookPicker : Behaviour
 
     static void Show(Transform? group, int i, bool on)
     {
-        if (group != null && i < group.ChildCount) group.GetChild(i).GameObject.SetActive(on);
+        if (group != null && i < group.ChildCount) TruckDress.Show(group.GetChild(i), on);
     }
 
     void ShowOnly(int v)

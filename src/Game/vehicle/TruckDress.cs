@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Content.Meshes;
+using Haulwild.Game.Content.Textures;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
 
@@ -9,6 +10,19 @@ namespace Haulwild.Game.Vehicle;
 public sealed class WheelFit : Component
 {
     public float BaseRadius, BaseWidth;
+    public Color Rim;
+}
+
+/// <summary>How a look's mesh is made, the first time it shows.</summary>
+public sealed class LookMesh : Component
+{
+    public Func<Mesh>? make;
+}
+
+/// <summary>Which sticker a decal is and the number it carries; its picture is painted when it is first shown.</summary>
+public sealed class Decal : Component
+{
+    public int Sticker, Number;
 }
 
 /// <summary>
@@ -41,6 +55,8 @@ public static class TruckDress
         r = Math.Clamp(r, 1, TyreModels.Count);
         foreach (var wheel in Wheels(truck))
         {
+            if (ChildSlots.WheelModel(wheel, r) is { } shown && wheel.GameObject.GetComponent<WheelFit>() is { } fit)
+                TruckLooks.FitWheel(shown.GameObject, r, fit.BaseRadius, fit.BaseWidth, fit.Rim);
             for (int k = ChildSlots.FirstWheelModel; k <= ChildSlots.LastWheelModel; k++)
                 ChildSlots.WheelModel(wheel, k)?.GameObject.SetActive(k == r);
             Resize(wheel, r);
@@ -80,8 +96,21 @@ public static class TruckDress
         tyre.GameObject.GetComponent<TekerYapis>()?.Refit();
     }
 
-    public static void ShowSticker(Transform? truck, int i, bool on) => ChildSlots.Sticker(truck, i)?.GameObject.SetActive(on);
-    public static void ShowAccessory(Transform? truck, int i, bool on) => ChildSlots.Accessory(truck, i)?.GameObject.SetActive(on);
+    public static void ShowSticker(Transform? truck, int i, bool on) => Show(ChildSlots.Sticker(truck, i), on);
+
+    /// <summary>Shows or hides a sticker or an accessory, making its mesh (and a sticker's picture) the first time it shows.</summary>
+    public static void Show(Transform? look, bool on)
+    {
+        if (look == null) return;
+        var go = look.GameObject;
+        if (on && go.GetComponent<MeshRenderer>() is { } r)
+        {
+            if (r.Mesh == null && go.GetComponent<LookMesh>()?.make is { } make) r.Mesh = make();
+            if (go.GetComponent<Decal>() is { } d && r.Material is { Texture: null } m) m.Texture = StickerArt.For(d.Sticker, d.Number);
+        }
+        go.SetActive(on);
+    }
+    public static void ShowAccessory(Transform? truck, int i, bool on) => Show(ChildSlots.Accessory(truck, i), on);
 
     /// <summary>Everything showroom truck t owns, on the given truck: its fitted wheels, stickers and accessories.</summary>
     public static void Apply(Transform? truck, int t)

@@ -117,7 +117,7 @@ public static partial class TruckFactory
             var wheelGo = Kit.Obj("Wheel" + i, wheelsGo.Transform, null, TruckLayer);
             wheelGo.Transform.LocalPosition = w.Position;
             var fit = wheelGo.AddComponent<WheelFit>();
-            (fit.BaseRadius, fit.BaseWidth) = (w.Radius, w.Width);
+            (fit.BaseRadius, fit.BaseWidth, fit.Rim) = (w.Radius, w.Width, TruckLooks.RimOf(row));
             var rb = wheelGo.AddComponent<Rigidbody>();
             rb.Mass = row.WheelMass * (w.Radius / row.WheelRadius);
             rb.AngularDrag = 0.05f;

@@ -42,7 +42,11 @@ public static partial class TruckLooks
             new(1.15f, 0.1f, 2.4f), 1.45f, new(1.1f, -0.55f, -0.1f), false, 0.45f),
     };
 
-    /// <summary>The sticker and accessory groups, as children 2 and 3 of the body (right after "MainModel").</summary>
+    /// <summary>
+    /// The sticker and accessory groups, as children 2 and 3 of the body (right after "MainModel"). Their
+    /// meshes and pictures are made when a look first shows (<see cref="TruckDress.Show"/>), so a truck
+    /// that wears none costs next to nothing to build.
+    /// </summary>
     static void Dress(TruckRow row, Layout layout, Transform body)
     {
         var places = PlacesOf(row, layout);
@@ -51,32 +55,35 @@ public static partial class TruckLooks
         for (int i = 0; i < StickerArt.Count; i++)
         {
             int id = i;
-            var mesh = Cached($"sticker {i} {row.Name}", () => StickerMesh(id, places));
-            var art = StickerArt.For(i, number);
-            var look = Part("Sticker" + i, stickers, mesh, Vector3.Zero, DecalMaterial(art));
+            var look = Look("Sticker" + i, stickers, Vector3.Zero, Quaternion.Identity, () => Cached($"sticker {id} {row.Name}", () => StickerMesh(id, places)), DecalMaterial("sticker " + i));
             look.GetComponent<MeshRenderer>()!.CastShadows = false;
-            look.SetActive(false);
+            var decal = look.AddComponent<Decal>();
+            (decal.Sticker, decal.Number) = (i, number);
         }
         var accessories = Kit.Obj("Accessories", body).Transform;
         string key = row.Name;
-        var made = new (string Name, Mesh Mesh, Vector3 At, Quaternion Turn)[]
-        {
-            ("RoofRack", Cached("rack " + key, () => GarageAccessories.RoofRack(places.RoofWidth, places.RoofLength)), places.Roof, Quaternion.Identity),
-            ("LightBar", Cached("lightbar " + key, () => GarageAccessories.LightBar(places.LightBarWidth)), places.LightBar, Quaternion.Identity),
-            ("Snorkel", Cached("snorkel " + key, () => GarageAccessories.Snorkel(places.SnorkelHeight)), places.Snorkel, Quaternion.Identity),
-            ("BullBar", Cached("bullbar " + key, () => GarageAccessories.BullBar(places.FrontWidth, places.FrontHeight)), places.Front, Quaternion.Identity),
-            ("SpareWheel", Cached($"spare {places.SpareRadius:0.00}", () => WheelModel.Build(places.SpareRadius, places.SpareRadius * 0.7f, new Color(0.72f, 0.73f, 0.75f), 12)),
-                places.Spare, places.SpareFlat ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)
-                    : places.Spare.X != 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2)),
-        };
-        foreach (var (name, mesh, at, turn) in made)
-        {
-            var part = Part(name, accessories, mesh, at, rotation: turn);
-            part.SetActive(false);
-        }
+        var spareTurn = places.SpareFlat ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)
+            : places.Spare.X != 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        Look("RoofRack", accessories, places.Roof, Quaternion.Identity, () => Cached("rack " + key, () => GarageAccessories.RoofRack(places.RoofWidth, places.RoofLength)));
+        Look("LightBar", accessories, places.LightBar, Quaternion.Identity, () => Cached("lightbar " + key, () => GarageAccessories.LightBar(places.LightBarWidth)));
+        Look("Snorkel", accessories, places.Snorkel, Quaternion.Identity, () => Cached("snorkel " + key, () => GarageAccessories.Snorkel(places.SnorkelHeight)));
+        Look("BullBar", accessories, places.Front, Quaternion.Identity, () => Cached("bullbar " + key, () => GarageAccessories.BullBar(places.FrontWidth, places.FrontHeight)));
+        Look("SpareWheel", accessories, places.Spare, spareTurn,
+            () => Cached($"spare {places.SpareRadius:0.00}", () => WheelModel.Build(places.SpareRadius, places.SpareRadius * 0.7f, new Color(0.72f, 0.73f, 0.75f), 12)));
     }
 
-    static Material DecalMaterial(Texture art) => new(Color.White, MaterialKind.Transparent) { Name = "decal " + art.Name, Texture = art, Gloss = 0.3f };
+    /// <summary>A hidden look whose mesh is made when it first shows.</summary>
+    static GameObject Look(string name, Transform parent, Vector3 at, Quaternion turn, Func<Mesh> make, Material? material = null)
+    {
+        var go = Kit.Obj(name, parent, at);
+        go.Transform.LocalRotation = turn;
+        go.AddComponent(new MeshRenderer { Material = material ?? Painted });
+        go.AddComponent<LookMesh>().make = make;
+        go.SetActive(false);
+        return go;
+    }
+
+    static Material DecalMaterial(string name) => new(Color.White, MaterialKind.Transparent) { Name = "decal " + name, Gloss = 0.3f };
 
     /// <summary>Sticker i on both sides (or on the bonnet): quads a hair proud of their panels.</summary>
     static Mesh StickerMesh(int i, DressPlaces p)

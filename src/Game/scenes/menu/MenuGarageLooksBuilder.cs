@@ -215,9 +215,8 @@ public static class MenuGarageLooksBuilder
 
     static void StickerThumb(Transform tile, int i)
     {
-        var art = StickerArt.For(i, 7);
         var img = Kit.Image("Art", tile, Color.White);
-        img.Sprite = Sprite.Whole(art);
+        img.GameObject.AddComponent<PaintOnShow>().paint = () => Sprite.Whole(StickerArt.For(i, 7));
         img.PreserveAspect = true;
         img.RaycastTarget = false;
         img.At(4, 4, 46, 46);
