@@ -44,10 +44,12 @@ public class teker_degis : Behaviour
         x = PlayerProfile.teker_varsayilan;
         if (PlayerProfile.Wheel[arac_deg, x] == 1) buton?.SetActive(false);
         varsayilan_buton?.SetActive(false);
-        TruckDress.ShowWheel(Shown, TruckDress.FittedWheel(arac_deg));
         TruckDress.ShowWheel(LevelTruck, TruckDress.FittedWheel(arac_deg));
-        sag();
-        sol();
+        // Next then previous lands on the same rim; the truck on show keeps the wheels it wears until the rims are opened.
+        arac_deg = GarageLooks.LastActive(araclar);
+        teker_deg = TruckDress.FittedWheel(arac_deg);
+        buton?.SetActive(PlayerProfile.Wheel[arac_deg, x] != 1);
+        if (isim != null) isim.Content = Texts.Get(Rims[x - 1].Key, Rims[x - 1].Name);
     }
 
     public void sag() => Step(x >= TyreModels.Count ? 1 : x + 1);

@@ -54,9 +54,10 @@ public class teker_fonk : Behaviour
         // Every truck wears what was made its default, in the showroom and under the truck holder alike.
         for (int t = 0; t < araclar.Count; t++) TruckDress.ShowWheel(GarageLooks.At(araclar, t), TruckDress.FittedWheel(t));
         for (int t = 0; t < oyun_araclar.Count; t++) TruckDress.ShowWheel(GarageLooks.At(oyun_araclar, t), TruckDress.FittedWheel(t));
+        // Right then left lands where it started: show that type at once, without making the next type's wheels on the way.
         sayac = TruckDress.FittedWheel(arac_deg);
-        sag();
-        sol();
+        vars_panel?.SetActive(false);
+        Show();
         satin_al_panel?.SetActive(false);
     }
 
