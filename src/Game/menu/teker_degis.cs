@@ -36,7 +36,8 @@ public class teker_degis : Behaviour
             PlayerProfile.teker_varsayilan = 1;
             for (int t = 0; t < araclar.Count; t++)
             {
-                PlayerProfile.Wheel[t, 1] = 1;
+                // The tyre shop may have given it already: only what changes is written.
+                if (PlayerProfile.Wheel[t, 1] != 1) PlayerProfile.Wheel[t, 1] = 1;
                 Log.Info(t + "1");
             }
             PlayerProfile.tek = 1;

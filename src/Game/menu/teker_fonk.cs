@@ -45,8 +45,9 @@ public class teker_fonk : Behaviour
         arac_deg = GarageLooks.LastActive(araclar);
         if (PlayerProfile.tek_sefer == 0)
         {
-            PlayerProfile.var_teker = 1;
-            for (int a = 0; a < araclar.Count; a++) PlayerProfile.Wheel[a, 1] = 1;
+            // Only what changes is written: the rim changer may have given model 1 already.
+            for (int a = 0; a < araclar.Count; a++)
+                if (PlayerProfile.Wheel[a, 1] != 1) PlayerProfile.Wheel[a, 1] = 1;
             sayac = 1;
             varsayilan_yap();
             PlayerProfile.tek_sefer = 1;
@@ -101,7 +102,7 @@ public class teker_fonk : Behaviour
     public void varsayilan_yap()
     {
         PlayerProfile.var_teker = sayac;
-        PlayerProfile.takili_teker[arac_deg] = sayac;
+        if (PlayerProfile.takili_teker[arac_deg] != sayac) PlayerProfile.takili_teker[arac_deg] = sayac;
         Log.Info("arac_deg" + arac_deg + " var_teker" + sayac);
         for (int slot = 0; slot < 4; slot++) Log.Info("kacak" + sayac);
         TruckDress.ShowWheel(Shown, sayac);
