@@ -28,7 +28,7 @@ public static class GarageLooks
     {
         if (Wallet.Spend(Currency.Money, price)) return true;
         int have = Wallet.Money;
-        string text = string.Format(Texts.Get("garage.short", "{0} costs {1} Money: you have {2}"), what, price, have);
+        string text = string.Format(Texts.Get("garage.short", "Not enough Money for {0}: {1} needed, you have {2}"), what, price, have);
         if (toast != null) toast.Show(text, 3f, warning: true);
         Log.Info($"Not bought: {what} costs {price} Money and the balance is {have}");
         return false;

@@ -55,6 +55,7 @@ public abstract class LookPicker : Behaviour
                     deg = i;
                 }
             }
+        Texts.Follow(GameObject, ShowName);
     }
 
     public override void LateUpdate()
@@ -78,11 +79,18 @@ public abstract class LookPicker : Behaviour
     void ShowOnly(int v)
     {
         for (int i = 0; i < Count; i++) Show(stick, i, i == v);
-        if (isim != null && v >= 0 && v < Names.Length)
-        {
-            string name = Texts.Get(Names[v].Key, Names[v].Name);
-            isim.Content = Owned[arac_deger, v] == 1 ? name : name + "  " + Price(v);
-        }
+        named = v;
+        ShowName();
+    }
+
+    // The look named last, so its name follows a change of language.
+    int named = -1;
+
+    void ShowName()
+    {
+        if (isim == null || named < 0 || named >= Names.Length) return;
+        string name = Texts.Get(Names[named].Key, Names[named].Name);
+        isim.Content = Owned[arac_deger, named] == 1 ? name : name + "  " + Price(named);
     }
 
     public void sag()
@@ -146,7 +154,7 @@ public abstract class LookPicker : Behaviour
             if (stick != null && i < stick.ChildCount && stick.GetChild(i).GameObject.ActiveSelf && Owned[t, i] != 1) wanted.Add(i);
         if (wanted.Count == 0) return;
         int price = wanted.Sum(Price);
-        string what = wanted.Count == 1 ? Texts.Get(Names[wanted[0]].Key, Names[wanted[0]].Name) : Texts.Get("garage.theselooks", "These");
+        string what = wanted.Count == 1 ? Texts.Get(Names[wanted[0]].Key, Names[wanted[0]].Name) : Texts.Get("garage.theselooks", "these looks");
         if (!GarageLooks.Pay(price, toast, what)) return;
         foreach (int i in wanted)
         {
@@ -155,7 +163,8 @@ public abstract class LookPicker : Behaviour
             mainMenu1.RaisePurchasedItem(this is sticker ? "sticker" : "accessory", Names[i].Name);
         }
         Buyable(false);
-        if (isim != null) isim.Content = Texts.Get(Names[wanted[^1]].Key, Names[wanted[^1]].Name);
+        named = wanted[^1];
+        ShowName();
     }
 }
 

@@ -50,6 +50,11 @@ public class teker_degis : Behaviour
         arac_deg = GarageLooks.LastActive(araclar);
         teker_deg = TruckDress.FittedWheel(arac_deg);
         buton?.SetActive(PlayerProfile.Wheel[arac_deg, x] != 1);
+        Texts.Follow(GameObject, ShowName);
+    }
+
+    void ShowName()
+    {
         if (isim != null) isim.Content = Texts.Get(Rims[x - 1].Key, Rims[x - 1].Name);
     }
 
@@ -71,7 +76,7 @@ public class teker_degis : Behaviour
         bool owned = PlayerProfile.Wheel[arac_deg, x] == 1;
         buton?.SetActive(!owned);
         varsayilan_buton?.SetActive(owned && TruckDress.FittedWheel(arac_deg) != teker_deg);
-        if (isim != null) isim.Content = Texts.Get(Rims[x - 1].Key, Rims[x - 1].Name);
+        ShowName();
         TruckDress.ShowWheel(LevelTruck, TruckDress.FittedWheel(arac_deg));
     }
 

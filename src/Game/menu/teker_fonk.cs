@@ -60,6 +60,15 @@ public class teker_fonk : Behaviour
         vars_panel?.SetActive(false);
         Show();
         satin_al_panel?.SetActive(false);
+        // The type's name and words follow a change of language made while the menu is up.
+        Texts.Follow(GameObject, ShowName);
+    }
+
+    void ShowName()
+    {
+        var (key, name, about) = Types[sayac - 1];
+        if (isim != null) isim.Content = Texts.Get(key, name);
+        if (aciklama != null) aciklama.Content = Texts.Get(key + ".about", about);
     }
 
     public void sag() => Step(+1);
@@ -77,9 +86,7 @@ public class teker_fonk : Behaviour
     void Show()
     {
         TruckDress.ShowWheel(Shown, sayac);
-        var (key, name, about) = Types[sayac - 1];
-        if (isim != null) isim.Content = Texts.Get(key, name);
-        if (aciklama != null) aciklama.Content = Texts.Get(key + ".about", about);
+        ShowName();
         if (PlayerProfile.Wheel[arac_deg, sayac] != 1)
         {
             satin_al_panel?.SetActive(true);

@@ -8,7 +8,8 @@ namespace Haulwild.Game.Vehicle;
 /// The suspension tuning screen of the drive range (F2 shows and hides it): every suspension part
 /// of the driven truck takes the same mass, drags, travel limit, target height, vertical drive and
 /// limit spring, edited live, and the set can be saved to and loaded from "data.dat" in the data
-/// folder (<see cref="Data"/>). Numbers show and parse in the player's own number format.
+/// folder (<see cref="Data"/>). Numbers show and parse in the player's own number format. It is a
+/// tester's screen: its labels are the fixed English ones in every language.
 /// </summary>
 public class screenmenu : Behaviour
 {
@@ -46,8 +47,6 @@ public class screenmenu : Behaviour
         if (Input.GetKeyDown(ToggleKey)) Shown = !Shown;
     }
 
-    static string Text(string key, string builtIn) => Texts.Get(key, builtIn);
-
     public override void OnGUI()
     {
         if (!Shown) return;
@@ -55,19 +54,19 @@ public class screenmenu : Behaviour
         if (first != null) Refresh(first);
 
         Gui.Box(new UiRect(10, 10, 300, 350), new Color(0.05f, 0.06f, 0.08f, 0.85f));
-        Gui.Label(new UiRect(15, 10, 290, 18), Text("tuning.title", "joint controler"), 14);
+        Gui.Label(new UiRect(15, 10, 290, 18), "joint controler", 14);
         for (int i = 0; i < 3; i++) Field(i);
-        Gui.Label(new UiRect(15, 72, 200, 20), Text("tuning.travel", "Travel Limit/HardPointOffset:"), 13);
+        Gui.Label(new UiRect(15, 72, 200, 20), "Travel Limit/HardPointOffset:", 13);
         _values[0] = Gui.HorizontalSlider(new UiRect(15, 94, 290, 20), _values[0], -10f, 10f);
         Gui.Label(new UiRect(205, 72, 95, 20), _values[0].ToString(CultureInfo.CurrentCulture), 13);
-        Gui.Label(new UiRect(15, 116, 200, 20), Text("tuning.target", "Suspension Target Position:"), 13);
+        Gui.Label(new UiRect(15, 116, 200, 20), "Suspension Target Position:", 13);
         _values[1] = Gui.HorizontalSlider(new UiRect(15, 138, 290, 20), _values[1], -10f, 10f);
         Gui.Label(new UiRect(205, 116, 95, 20), _values[1].ToString(CultureInfo.CurrentCulture), 13);
         for (int i = 3; i < 6; i++) Field(i);
-        Gui.Label(new UiRect(35, 204, 200, 20), Text("tuning.hardpoint", "Suspension Hard Point Settings:"), 13);
+        Gui.Label(new UiRect(35, 204, 200, 20), "Suspension Hard Point Settings:", 13);
         for (int i = 6; i < 10; i++) Field(i);
-        bool save = Gui.Button(new UiRect(15, 325, 100, 20), Text("tuning.save", "save"), 13);
-        bool load = Gui.Button(new UiRect(130, 325, 100, 20), Text("tuning.load", "load"), 13);
+        bool save = Gui.Button(new UiRect(15, 325, 100, 20), "save", 13);
+        bool load = Gui.Button(new UiRect(130, 325, 100, 20), "load", 13);
 
         if (first != null)
             foreach (var part in _joints)
@@ -78,7 +77,7 @@ public class screenmenu : Behaviour
 
     void Field(int i)
     {
-        Gui.Label(LabelRects[i], Text("tuning.field" + i, Labels[i]), 12);
+        Gui.Label(LabelRects[i], Labels[i], 12);
         _textValue[i] = Gui.TextField(FieldRects[i], _textValue[i], 12);
     }
 
