@@ -36,10 +36,10 @@ public static partial class TruckLooks
             new(-0.3f, 0.42f, 1.45f), 1.05f, new(0, 0.45f, -1.58f), false, 0.34f),
         Chassis.Medium => new(new(1.012f, -0.12f, 0.56f, 0.3f, 1.6f), new(0.887f, -0.1f, 0.5f, 1.72f, 2.88f), 0.68f, 0.7f, 1.8f, 2.8f,
             new(0, 1.42f, 0.89f), 1.8f, 1.25f, new(0, 1.55f, 1.42f), 1.6f, new(0, -0.55f, 3.14f), 2.05f, 1.0f,
-            new(1.0f, 0.1f, 1.62f), 1.35f, new(1.0f, -0.5f, -0.78f), false, 0.42f),
+            new(1.0f, 0.1f, 1.62f), 1.35f, new(1.06f, 0.02f, -0.12f), false, 0.42f),
         _ => new(new(1.162f, -0.12f, 0.62f, 1.05f, 2.45f), new(0.962f, -0.1f, 0.64f, 2.45f, 3.52f), 0.83f, 0.78f, 2.5f, 3.45f,
             new(0, 1.57f, 1.69f), 2.0f, 1.3f, new(0, 1.7f, 2.3f), 1.8f, new(0, -0.6f, 3.86f), 2.3f, 1.1f,
-            new(1.15f, 0.1f, 2.4f), 1.45f, new(1.1f, -0.55f, -0.1f), false, 0.45f),
+            new(1.15f, 0.1f, 2.4f), 1.45f, new(1.2f, 0.05f, 0.5f), false, 0.45f),
     };
 
     /// <summary>
