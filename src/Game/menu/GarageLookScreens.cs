@@ -13,6 +13,9 @@ public sealed class GarageLookScreens : Behaviour
     public teker_degis? rims;
     public sticker? stickers;
     public ek_parca? accessories;
+    /// <summary>The menu's focus, and the buttons it goes to when a card opens: keys and pad carry on from inside the card.</summary>
+    public MenuNavigation? nav;
+    public Button? tyreFirst, rimFirst;
 
     public bool AnyOpen => Open(wheelsCard) || Open(stickerCard) || Open(accessoryCard);
 
@@ -34,6 +37,7 @@ public sealed class GarageLookScreens : Behaviour
         rimGroup?.SetActive(false);
         tyres?.sag();
         tyres?.sol();
+        nav?.FocusOn(tyreFirst);
     }
 
     public void Rims()
@@ -42,6 +46,7 @@ public sealed class GarageLookScreens : Behaviour
         tyreGroup?.SetActive(false);
         rimGroup?.SetActive(true);
         rims?.Ac();
+        nav?.FocusOn(rimFirst);
     }
 
     public void Stickers() => Toggle(stickerCard, stickers);
@@ -55,6 +60,8 @@ public sealed class GarageLookScreens : Behaviour
         card?.SetActive(true);
         if (!picker.IsOpen) picker.sticker_ac_kapat();
         picker.sticker1(picker.x);
+        // The look picked last: the arrows walk along the row from there.
+        if (picker.stick_canvas is { } row && picker.x < row.ChildCount) nav?.FocusOn(row.GetChild(picker.x).GameObject.GetComponent<Button>());
     }
 
     /// <summary>Closes whatever card is open; true when one was.</summary>

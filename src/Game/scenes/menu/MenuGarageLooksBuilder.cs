@@ -15,7 +15,7 @@ public static class MenuGarageLooksBuilder
 {
     static readonly Color Dark = new(0.12f, 0.08f, 0.03f);
 
-    public static void Build(mainMenu1 m, Transform garage, Transform? holder, MenuToast toast)
+    public static void Build(mainMenu1 m, Transform garage, Transform? holder, MenuToast toast, MenuNavigation? nav = null)
     {
         var showroom = new List<GameObject?>();
         for (int t = 0; m.Araclar != null && t < m.Araclar.ChildCount; t++) showroom.Add(m.Araclar.GetChild(t).GameObject);
@@ -23,6 +23,7 @@ public static class MenuGarageLooksBuilder
 
         var host = Kit.Obj("GarageLooks");
         var screens = host.AddComponent<GarageLookScreens>();
+        screens.nav = nav;
         m.CloseGarageLooks = screens.CloseAll;
 
         // The row of buttons: teker_panel holds WHEELS and, as its child, stick_panel holds the other two.
@@ -106,7 +107,7 @@ public static class MenuGarageLooksBuilder
         about.At(16, 98, 280, 72);
         shop.aciklama = about;
         Arrow("Sol", tyres.Transform, MenuArt.ArrowLeft, shop.sol, 16, 180);
-        Arrow("Sag", tyres.Transform, MenuArt.ArrowRight, shop.sag, 244, 180);
+        screens.tyreFirst = Arrow("Sag", tyres.Transform, MenuArt.ArrowRight, shop.sag, 244, 180);
         Kit.Label("Hint", tyres.Transform, "garage.wheelshint", "Fits all its wheels", 14, Kit.TextDim).At(76, 180, 160, 52);
         shop.satin_al_panel = BuyButton("satin_al_panel", tyres.Transform, shop.satin_al, GarageLooks.WheelPrice).GameObject;
         shop.vars_panel = DefaultButton("vars_panel", tyres.Transform, shop.varsayilan_yap).GameObject;
@@ -127,7 +128,7 @@ public static class MenuGarageLooksBuilder
         rimAbout.Wrap = true;
         rimAbout.At(16, 98, 280, 72);
         Arrow("Sol", rims.Transform, MenuArt.ArrowLeft, changer.sol, 16, 180);
-        Arrow("Sag", rims.Transform, MenuArt.ArrowRight, changer.sag, 244, 180);
+        screens.rimFirst = Arrow("Sag", rims.Transform, MenuArt.ArrowRight, changer.sag, 244, 180);
         changer.buton = BuyButton("buton", rims.Transform, changer.teker_satin_al, GarageLooks.WheelPrice).GameObject;
         changer.varsayilan_buton = DefaultButton("varsayilan_buton", rims.Transform, changer.varsayilan).GameObject;
     }

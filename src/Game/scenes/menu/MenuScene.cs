@@ -71,7 +71,7 @@ public static class MenuScene
 
         // Last, so it shows over every screen and panel.
         var toast = MenuPanelsBuilder.Toast(m, root);
-        MenuGarageLooksBuilder.Build(m, m.Garaj!.Transform, holder.Transform, toast);
+        MenuGarageLooksBuilder.Build(m, m.Garaj!.Transform, holder.Transform, toast, nav);
         foreach (var link in canvas.GetComponentsInChildren<url>(true)) link.toast = toast;
         foreach (var channel in canvas.GetComponentsInChildren<youtube>(true)) channel.toast = toast;
     }
