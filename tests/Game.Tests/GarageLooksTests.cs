@@ -278,3 +278,25 @@ public class GarageLooksTests
         Assert.Equal(1, TruckDress.ShownWheel(RunKit.C.TruckRoot!));
     }
 }
+
+/// <summary>Wheel keys planted by hand or left wrong: the garage starts, and the screens show a rim that exists.</summary>
+public class GarageLooksBadValuesTests
+{
+    [Theory]
+    [InlineData("teker_varsayilan", 0)]
+    [InlineData("teker_varsayilan", 9)]
+    [InlineData("var_teker", -2)]
+    [InlineData("takili_teker0", 77)]
+    public void A_wrong_stored_wheel_value_opens_on_a_real_wheel_model(string key, int value)
+    {
+        using var h = new MenuHarness(before: p => { p.SetInt("tek", 1); p.SetInt("tek_sefer", 1); p.SetInt("01", 1); p.SetInt(key, value); });
+        h.Press("GarageButton");
+        h.Press("Tab0");
+        h.Press("WheelsButton");
+        Assert.Equal(1, TruckDress.ShownWheel(h.Menu.Araclar!.GetChild(0)));
+        h.Press("RimsTab");
+        Assert.InRange(h.Engine.Behaviours.OfType<teker_degis>().Single().x, 1, 4);
+        h.Press("RimShop/Sag");
+        Assert.Equal(2, TruckDress.ShownWheel(h.Menu.Araclar!.GetChild(0)));
+    }
+}

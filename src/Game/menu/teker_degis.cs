@@ -43,6 +43,8 @@ public class teker_degis : Behaviour
             PlayerProfile.tek = 1;
         }
         x = PlayerProfile.teker_varsayilan;
+        // A stored 0 (written by hand, or a store cut short) names no rim: start on rim 1.
+        if (x is < 1 or > TyreModels.Count) x = 1;
         if (PlayerProfile.Wheel[arac_deg, x] == 1) buton?.SetActive(false);
         varsayilan_buton?.SetActive(false);
         TruckDress.ShowWheel(LevelTruck, TruckDress.FittedWheel(arac_deg));
