@@ -227,4 +227,23 @@ public class RunWinchTests
         Assert.False(ChildSlots.TreeRibbon(tree.Transform)!.GameObject.ActiveSelf);
         Assert.False(tree.Target!.GameObject.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(28, "Bog forest")]
+    [InlineData(15, "Mountain pass")]
+    public void The_forest_and_the_mountain_stand_the_trees_their_themes_name_beside_the_track(int level, string place)
+    {
+        using var g = RunKit.Start(GameModes.CareerChosen, level, p => p.SetInt("lock", 40));
+        var scene = g.Engine.Scenes.ActiveBuildIndex;
+        var theme = Haulwild.Game.World.Themes.LevelThemes.All.Single(t => t.Scene == scene);
+        Assert.NotEmpty(theme.WinchTrees);
+        var trees = Winch.Trees;
+        Assert.Equal(theme.WinchTrees.Length, trees.Count);
+        var land = Haulwild.Game.World.LevelKit.LevelLands.For(scene)!;
+        foreach (var t in trees)
+        {
+            float off = land.Lines.Min(l => l.Nearest(t.Transform.Position).Distance);
+            Assert.True(off > 6f, $"{place}: a tree {off:0.0} m from the track");
+        }
+    }
 }
