@@ -152,6 +152,31 @@ public class RunWinchTests
     }
 
     [Fact]
+    public void The_pad_ties_and_lets_go_with_the_d_pad_and_the_chips_say_so()
+    {
+        using var g = Run();
+        var tree = Before(g, 0, 12f);
+        g.Frames(30);
+        void Tap(GamepadButton b)
+        {
+            g.Engine.Input.SetGamepadButton(b, true);
+            g.Frames(1);
+            g.Engine.Input.SetGamepadButton(b, false);
+            g.Frames(1);
+        }
+        Tap(GamepadButton.DpadRight);
+        Assert.True(tree.Tiklandi);
+        Assert.Equal("▶", Winch.TieChips[0].Content);
+        Assert.Equal("◀", Winch.ReleaseChip!.Content);
+        g.Engine.Input.SetGamepadButton(GamepadButton.DpadUp, true);
+        g.Frames(30);
+        g.Engine.Input.SetGamepadButton(GamepadButton.DpadUp, false);
+        Assert.InRange(tree.Scrool!.Value, 0.2f, 0.45f);
+        Tap(GamepadButton.DpadLeft);
+        Assert.False(tree.Tiklandi);
+    }
+
+    [Fact]
     public void Anything_between_tree_and_truck_snaps_the_rope()
     {
         using var g = Run();

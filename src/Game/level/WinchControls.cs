@@ -15,6 +15,9 @@ public sealed class WinchControls : Behaviour
     public readonly List<Agac_SON> Trees = new();
     public Scrollbar? Scrool;
     public Button? halatkapa;
+    /// <summary>The key chips: they name the keyboard's keys or the pad's, whichever was used last.</summary>
+    public readonly List<Text> TieChips = new();
+    public Text? ReleaseChip, LeverKeys;
     /// <summary>How fast a held key moves the lever: empty to full in a second and a half.</summary>
     public const float LeverSpeed = 0.66f;
 
@@ -50,6 +53,7 @@ public sealed class WinchControls : Behaviour
         var c = sahne_ayarlar.sahne_ayar;
         if (c == null || c.Paused) return;
         var input = Engine.Input;
+        Chips(input.LastDevice == InputDevice.Gamepad);
         if (input.GetKeyDown(Key.H) || input.GetGamepadButtonDown(GamepadButton.DpadRight)) NearestOffered()?.Click();
         if ((input.GetKeyDown(Key.J) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) && halatkapa is { } release && release.GameObject.ActiveInHierarchy)
             foreach (var t in Trees) t.Halat_Kapat();
@@ -60,6 +64,17 @@ public sealed class WinchControls : Behaviour
             if (input.GetKey(Key.K) || input.GetKey(Key.PageDown) || input.GetGamepadButton(GamepadButton.DpadDown)) dir -= 1;
             if (dir != 0) bar.Value = Math.Clamp(bar.Value + dir * LeverSpeed * Time.DeltaTime, 0, 1);
         }
+    }
+
+    bool? padChips;
+
+    void Chips(bool pad)
+    {
+        if (padChips == pad) return;
+        padChips = pad;
+        foreach (var t in TieChips) t.Content = pad ? "▶" : "H";
+        if (ReleaseChip != null) ReleaseChip.Content = pad ? "◀" : "J";
+        if (LeverKeys != null) LeverKeys.Content = pad ? "▲ / ▼" : "I / K";
     }
 
     /// <summary>The trees pull the truck of this run, from the rope end on its front.</summary>

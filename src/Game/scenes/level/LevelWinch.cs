@@ -61,10 +61,9 @@ public static class LevelWinch
         if (spots.Count == 0) return null;
         var canvas = Kit.Canvas("CanvasHalat", 9);
         var targets = Kit.Rect("Targets", canvas.Transform).Stretch();
-        var (slider, release) = WinchPanel(canvas.Transform);
-
         var parent = Kit.Obj("Agaclar");
         var controls = parent.AddComponent<WinchControls>();
+        var (slider, release) = WinchPanel(canvas.Transform, controls);
         controls.Scrool = slider;
         controls.halatkapa = release;
         for (int i = 0; i < spots.Count; i++)
@@ -72,7 +71,7 @@ public static class LevelWinch
             var tree = Tree(parent.Transform, i, spots[i]);
             tree.Scrool = slider;
             tree.halatkapa = release;
-            tree.Target = TapTarget(targets.Transform, i, tree);
+            tree.Target = TapTarget(targets.Transform, i, tree, controls);
             release.OnClick += tree.Halat_Kapat;
             controls.Trees.Add(tree);
         }
@@ -122,7 +121,7 @@ public static class LevelWinch
         return b.ToMesh("tree ribbon");
     }
 
-    static Button TapTarget(Transform targets, int i, Agac_SON tree)
+    static Button TapTarget(Transform targets, int i, Agac_SON tree, WinchControls controls)
     {
         var b = Kit.Button("Target" + i, targets, Texts.Get("hud.winch.tie", "TIE ROPE"), tree.Click, new Color(0.95f, 0.6f, 0.12f, 0.92f), 16);
         var img = b.GetComponent<Image>()!;
@@ -133,7 +132,7 @@ public static class LevelWinch
         var caption = b.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         caption.Bold = true;
         caption.RectTransform.Stretch(30, 0, 4, 0);
-        KeyChip(b.Transform, "H", new Vector2(12, 0));
+        controls.TieChips.Add(KeyChip(b.Transform, "H", new Vector2(12, 0)));
         b.GameObject.SetActive(false);
         return b;
     }
@@ -154,7 +153,7 @@ public static class LevelWinch
     /// The winch's lever on the right edge under the pause button (pull harder upwards), and the
     /// release button between the tip button and the pedals: the left holds the camera panel.
     /// </summary>
-    static (Scrollbar, Button) WinchPanel(Transform root)
+    static (Scrollbar, Button) WinchPanel(Transform root, WinchControls controls)
     {
         var socket = Kit.Panel("Scrool", root, new Color(0.05f, 0.06f, 0.07f, 0.62f), 16);
         socket.Outline = Kit.GlassEdge;
@@ -175,6 +174,7 @@ public static class LevelWinch
         bar.Handle = handle.RectTransform;
         bar.Value = 0;
         var keys = Kit.Text("Keys", socket.Transform, "I / K", 13, Kit.TextDim);
+        controls.LeverKeys = keys;
         keys.RaycastTarget = false;
         keys.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(86, 22), new Vector2(0, 4), new Vector2(0.5f, 0));
         socket.GameObject.SetActive(false);
@@ -188,7 +188,7 @@ public static class LevelWinch
         var caption = release.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         caption.Bold = true;
         caption.RectTransform.Stretch(30, 0, 4, 0);
-        KeyChip(release.Transform, "J", new Vector2(10, 0));
+        controls.ReleaseChip = KeyChip(release.Transform, "J", new Vector2(10, 0));
         release.GameObject.SetActive(false);
         return (bar, release);
     }
