@@ -70,6 +70,11 @@ public class CargoWinchScreenshots
             eye = new Vector3(-5.5f, 4.5f, -9f); look = new Vector3(0, 0.5f, -1f);
             Frames(20);
             Shoot("cargo_drums_rough");
+            // Into the finish: the end panel counts the drums that came home.
+            eye = null;
+            RunKit.Put(RunKit.Finish.Transform.Position);
+            Frames(240);
+            Shoot("end_panel_cargo");
 
             // Tied to a tree by the mud, the lever a little way up.
             Level(1, Araclar.zulli_tomruklar);

@@ -149,12 +149,13 @@ public static class LevelPanels
 
     static void CargoLine(Transform card)
     {
-        var label = Kit.Text("CargoLabel", card, Texts.Get("OYUNİCİYÜKMİKTARİ", "CARGO"), 28, Kit.TextDim, TextAnchor.MiddleRight);
-        label.RectTransform.Place(new Vector2(0.66f, 0.82f), new Vector2(200, 50), Vector2.Zero, new Vector2(1, 0.5f));
+        // On the header's line, at the right: what of the load was delivered.
+        var label = Kit.Text("CargoLabel", card, Texts.Get("OYUNİCİYÜKMİKTARİ", "CARGO"), 22, Kit.TextDim, TextAnchor.MiddleRight);
+        label.RectTransform.Place(new Vector2(0.9f, 0), new Vector2(200, 40), new Vector2(-86, 18), new Vector2(1, 0));
         label.GameObject.SetActive(false);
-        var count = Kit.Text("CargoCount", card, "", 34, Kit.TextLight, TextAnchor.MiddleRight);
+        var count = Kit.Text("CargoCount", card, "", 26, Kit.TextLight, TextAnchor.MiddleRight);
         count.Bold = true;
-        count.RectTransform.Place(new Vector2(0.9f, 0.82f), new Vector2(200, 54), Vector2.Zero, new Vector2(1, 0.5f));
+        count.RectTransform.Place(new Vector2(0.9f, 0), new Vector2(80, 40), new Vector2(0, 18), new Vector2(1, 0));
         count.GameObject.SetActive(false);
     }
 
