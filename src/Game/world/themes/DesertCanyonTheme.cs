@@ -67,7 +67,7 @@ public static class DesertCanyonTheme
         Routes = new[] { Track() },
         MaxGrade = 6.5f,
         Bank = 42f,
-        Ponds = new[] { new SideSpot(new RouteAt(0, 0.78f), -36f, 11f, "spring pool") },
+        Ponds = new[] { new SideSpot(new RouteAt(0, 0.78f), 32f, 9f, "spring pool") },
         Fuel = new[] { new RouteAt(0, 0.3f), new RouteAt(0, 0.72f) },
         Rocks = new[] { new RockPlan(new RouteAt(0, 0.2f), 8f, 8f), new RockPlan(new RouteAt(0, 0.5f), 7f, 6f), new RockPlan(new RouteAt(0, 0.88f), 8f, 8f) },
         Scenery = new SceneryMix

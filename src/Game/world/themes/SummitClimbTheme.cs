@@ -58,7 +58,7 @@ public static class SummitClimbTheme
         Crossings = new[] { new CrossingPlan(1, 0, 0.6f, Bridge: true, Share: 0.9f) },
         MaxGrade = 3.2f,
         // The turns of the four hairpins lie level: on the glaze a truck that slowed for one must set off again.
-        Landings = new[] { new RouteAt(0, 0.395f), new RouteAt(0, 0.74f), new RouteAt(1, 0.054f), new RouteAt(1, 0.313f) },
+        Landings = new[] { new RouteAt(0, 0.395f), new RouteAt(0, 0.735f), new RouteAt(1, 0.054f), new RouteAt(1, 0.313f) },
         Bank = 48f,
         Ice = new[] { new TrackSpot(new RouteAt(0, 0.12f), 9f, "ridge ice"), new TrackSpot(new RouteAt(1, 0.6f), 8f, "glazed straight") },
         Fuel = new[] { new RouteAt(1, 0.5f), new RouteAt(0, 0.5f) },
