@@ -18,7 +18,7 @@ public static class SceneRegistry
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
         foreach (var theme in LevelThemes.All)
             scenes.Register(theme.Scene, theme.Name, KitScene.Builder(theme));
-        scenes.Register(SceneTable.Untimed, "Untimed", PlaceholderScenes.Untimed);
+        scenes.Register(SceneTable.Untimed, "Untimed", UntimedScene.Build);
         scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
         scenes.Register(SceneTable.Workshop, "Workshop", WorkshopScene.Build);
     }
