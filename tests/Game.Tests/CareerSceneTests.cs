@@ -114,3 +114,24 @@ public class KitIceTests
 
     static int LevelThemesIce(int scene) => World.Themes.LevelThemes.All.Single(t => t.Scene == scene).Ice.Length;
 }
+
+/// <summary>Level 18 pays the rope: its skid road keeps clearings for the trees a winch takes hold of.</summary>
+public class WinchRoomTests
+{
+    [Fact]
+    public void Level_eighteens_road_keeps_clearings_for_winch_trees_that_nothing_grows_in()
+    {
+        var theme = World.Themes.LevelThemes.All.Single(t => t.Scene == SceneTable.SceneOfLevel(18));
+        var made = KitScene.Make(theme).Result;
+        var run = theme.Levels.Single(l => l.Level == 18);
+        Assert.True(theme.WinchTrees.Length >= 5, "too few clearings for a road of hairpins");
+        foreach (var spot in theme.WinchTrees)
+        {
+            Assert.InRange(spot.At.Route, run.From, run.To);
+            var at = made.World.Beside(spot.At, spot.Offset);
+            float off = made.World.Lines.Min(l => l.Nearest(at).Distance);
+            Assert.InRange(off, theme.TrackWidth / 2 + 2f, 16f);
+            Assert.DoesNotContain(made.Look.Items, it => Vector2.Distance(new(it.Position.X, it.Position.Z), new(at.X, at.Z)) < spot.Radius);
+        }
+    }
+}

@@ -103,7 +103,7 @@ public sealed class KitLook : ILevelLook
                 int i = LookParts.Nearest(t, px, pz);
                 float slope = t.SlopeDegrees(px, pz);
                 var at = new Vector3(px, t.SampleHeight(px, pz) - 0.15f, pz);
-                float cover = mix.Cover?.Invoke(world, at) ?? 1f;
+                float cover = world.InWinchRoom(at) ? 0 : mix.Cover?.Invoke(world, at) ?? 1f;
                 float wet = MathF.Max(t.WetMask[i], world.Bogginess[i]);
                 float woods = forest.Fbm(px / 140f, pz / 140f, 3) * 0.5f + 0.5f;
                 float tree = mix.TreeCover * cover * (1 - mix.Patchiness + 2 * mix.Patchiness * woods);

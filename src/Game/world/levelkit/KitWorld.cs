@@ -163,6 +163,18 @@ public sealed class KitWorld : ILevelLand
         Lines = Waypoints.Select(w => RouteLine.Spline(w)).ToArray();
     }
 
+    /// <summary>True inside one of the theme's clearings for winch trees.</summary>
+    public bool InWinchRoom(Vector3 p)
+    {
+        winchRoom ??= Theme.WinchTrees.Select(s => (Flat(Beside(s.At, s.Offset)), s.Radius * s.Radius)).ToArray();
+        foreach (var (at, r2) in winchRoom)
+            if (Vector2.DistanceSquared(new(p.X, p.Z), at) < r2) return true;
+        return false;
+    }
+
+    (Vector2 At, float R2)[]? winchRoom;
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
     /// <summary>The steepest grade anywhere along the chain, degrees, over 4 m.</summary>
     static float Steepest(float[] h, float[] s)
     {

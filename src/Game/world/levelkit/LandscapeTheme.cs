@@ -115,6 +115,11 @@ public sealed record LandscapeTheme
     public TrackSpot[] Mud { get; init; } = Array.Empty<TrackSpot>();
     /// <summary>Glazed stretches of track where the tyres lose their bite (best on the level: ice on a climb stops a truck).</summary>
     public TrackSpot[] Ice { get; init; } = Array.Empty<TrackSpot>();
+    /// <summary>
+    /// Clearings beside the track kept for trees a winch can take hold of: nothing of the scenery
+    /// grows in them, and whatever plants the trees reads them from here, theme by theme.
+    /// </summary>
+    public SideSpot[] WinchTrees { get; init; } = Array.Empty<SideSpot>();
     /// <summary>Black pools and ponds beside the track (lose volumes in their deep middle).</summary>
     public SideSpot[] Ponds { get; init; } = Array.Empty<SideSpot>();
     /// <summary>Drops by hand; falls of 5 m or more beside the track are found as well.</summary>

@@ -18,11 +18,8 @@ public static class LoggingForestTheme
     static readonly Vector2[] Brook = { new(-214, 540), new(-196, 430), new(-176, 320), new(-160, 200), new(-140, 60), new(-118, -60), new(-92, -160) };
     const float Flank = 96f;
 
-    /// <summary>
-    /// Clearings beside the skid road (level 18's), every hundred metres or so, where the winch trees
-    /// of the rope's levels will stand: nothing else grows there.
-    /// </summary>
-    public static readonly SideSpot[] WinchRoom =
+    /// <summary>Clearings beside the skid road (level 18's, the level that pays the rope), every hundred metres or so.</summary>
+    static readonly SideSpot[] WinchRoom =
     {
         new(new RouteAt(1, 0.12f), 10f, 4f, "winch tree"), new(new RouteAt(1, 0.25f), -10f, 4f, "winch tree"),
         new(new RouteAt(1, 0.38f), 10f, 4f, "winch tree"), new(new RouteAt(1, 0.52f), -10f, 4f, "winch tree"),
@@ -95,17 +92,13 @@ public static class LoggingForestTheme
             GrassTint = new Color(0.8f, 0.85f, 0.65f),
             Cover = Cover,
         },
+        WinchTrees = WinchRoom,
         Levels = new[] { new LevelRun(14, 0, 0), new LevelRun(18, 1, 1), new LevelRun(24, 0, 1), new LevelRun(27, 1, 2), new LevelRun(32, 0, 2) },
         Extras = LoggingForestProps.Build,
     };
 
-    /// <summary>The clear-cut along the ridge road and the winch clearings grow nothing tall; stumps stay.</summary>
-    static float Cover(KitWorld w, Vector3 p)
-    {
-        foreach (var s in WinchRoom)
-            if (Vector3.DistanceSquared(p with { Y = 0 }, w.Beside(s.At, s.Offset) with { Y = 0 }) < s.Radius * s.Radius) return 0;
-        return 1f - 0.85f * ClearCut(p);
-    }
+    /// <summary>The clear-cut along the ridge road grows nothing tall; stumps stay.</summary>
+    static float Cover(KitWorld w, Vector3 p) => 1f - 0.85f * ClearCut(p);
 
     /// <summary>0 to 1: the felled ground north of the ridge road's middle.</summary>
     internal static float ClearCut(Vector3 p) => Noise.SmoothStep(120f, 60f, Vector2.Distance(new(p.X, p.Z), new(-90, 430)));
