@@ -8,14 +8,14 @@ namespace Haulwild.Game.World.Themes;
 
 /// <summary>
 /// Scene 13, the summit climb (level 35, the last of the career): from the torrent in the valley
-/// the road winds up through the last spruce, crosses the scree in four hairpins stacked on the
-/// face, and runs the ridge to the summit station. The level drives it uphill, from the end of
+/// the road winds up through the last spruce and its snowmelt mud, crosses the scree in four
+/// hairpins stacked on the face, and runs the ridge to the summit station. The level drives it uphill, from the end of
 /// the lower route to the start of the upper, which is why the lists run from the top down.
 /// </summary>
 public static class SummitClimbTheme
 {
     static readonly Vector2[] Torrent = { new(540, -300), new(420, -330), new(300, -346), new(170, -372), new(40, -402), new(-120, -440), new(-300, -470), new(-540, -488) };
-    
+
     static Vector2[] Down(params Vector2[] up) => up.Reverse().ToArray();
 
     public static readonly LandscapeTheme Theme = new()
@@ -56,6 +56,8 @@ public static class SummitClimbTheme
                 new(-162, -92), new(-232, -62), new(-278, -22), new(-262, 16), new(-200, 32), new(-124, 42), new(-52, 54), new(6, 76), new(10, 104), new(-40, 110)),
         },
         Crossings = new[] { new CrossingPlan(1, 0, 0.6f, Bridge: true, Share: 0.9f) },
+        // Snowmelt churns the spruce belt, where the climb has begun but is still gentle.
+        Mud = new[] { new TrackSpot(new RouteAt(1, 0.5f), 7f, "snowmelt ruts") },
         MaxGrade = 3.2f,
         // The turns of the four hairpins lie level: on the glaze a truck that slowed for one must set off again.
         Landings = new[] { new RouteAt(0, 0.395f), new RouteAt(0, 0.735f), new RouteAt(1, 0.054f), new RouteAt(1, 0.313f) },
