@@ -5,13 +5,19 @@ using Xunit.Abstractions;
 
 namespace Haulwild.Game.Tests;
 
-public class ScratchProfile
+/// <summary>
+/// The height and grade along every route of the scenes asked for, and where the kit put its mud,
+/// water, crossings, landings and drops: what to read when a theme's route fails its tests.
+/// HAULWILD_PROFILE=7,13 (scenes) and HAULWILD_FINE=route:from:to (metres, every 4 m) ask for it:
+/// HAULWILD_PROFILE=13 dotnet test tests/Game.Tests --filter LandscapeKitProfiles --logger "console;verbosity=detailed"
+/// </summary>
+public class LandscapeKitProfiles
 {
     readonly ITestOutputHelper o;
-    public ScratchProfile(ITestOutputHelper o) => this.o = o;
+    public LandscapeKitProfiles(ITestOutputHelper o) => this.o = o;
 
     [Fact]
-    public void Profile()
+    public void Route_profiles_when_asked()
     {
         var only = Environment.GetEnvironmentVariable("HAULWILD_PROFILE");
         if (string.IsNullOrEmpty(only)) return;
