@@ -66,6 +66,7 @@ public class LandscapeKitStartTests
     [Theory]
     [InlineData(15, 25)]
     [InlineData(28, 29)]
+    [InlineData(19, 34)]
     public void A_slick_band_makes_the_ground_slicker_than_band_nought(int firm, int slick)
     {
         float Friction(int level)
