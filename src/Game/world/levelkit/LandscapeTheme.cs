@@ -126,8 +126,6 @@ public sealed record LandscapeTheme
     public SideSpot[] Drops { get; init; } = Array.Empty<SideSpot>();
     public RouteAt[] Fuel { get; init; } = Array.Empty<RouteAt>();
     public RockPlan[] Rocks { get; init; } = Array.Empty<RockPlan>();
-    /// <summary>Trees a truck can winch itself out by, Offset metres right of the route (left when negative).</summary>
-    public SideSpot[] WinchTrees { get; init; } = Array.Empty<SideSpot>();
     public SceneryMix Scenery { get; init; } = new();
     public required LevelRun[] Levels { get; init; }
     /// <summary>The place's own props, built after the kit's.</summary>

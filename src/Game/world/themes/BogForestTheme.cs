@@ -70,9 +70,9 @@ public static class BogForestTheme
         // A spruce by each peat bog, just past its middle, to winch out by.
         WinchTrees = new[]
         {
-            new SideSpot(new RouteAt(0, 0.19f), 8.5f, 0, "winch tree"), new SideSpot(new RouteAt(0, 0.43f), -8.5f, 0, "winch tree"),
-            new SideSpot(new RouteAt(0, 0.79f), 8.5f, 0, "winch tree"), new SideSpot(new RouteAt(1, 0.31f), -8.5f, 0, "winch tree"),
-            new SideSpot(new RouteAt(1, 0.51f), 8.5f, 0, "winch tree"), new SideSpot(new RouteAt(1, 0.86f), -8.5f, 0, "winch tree"),
+            new SideSpot(new RouteAt(0, 0.19f), 8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(0, 0.43f), -8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(0, 0.79f), 8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(1, 0.31f), -8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(1, 0.51f), 8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(1, 0.86f), -8.5f, 4f, "winch tree"),
         },
         Scenery = new SceneryMix
         {

@@ -55,9 +55,9 @@ public static class MountainPassTheme
         // Trees on the climbs, where a heavy load runs out of grip.
         WinchTrees = new[]
         {
-            new SideSpot(new RouteAt(0, 0.3f), -8.5f, 0, "winch tree"), new SideSpot(new RouteAt(0, 0.62f), 8.5f, 0, "winch tree"),
-            new SideSpot(new RouteAt(1, 0.22f), -8.5f, 0, "winch tree"), new SideSpot(new RouteAt(1, 0.48f), 8.5f, 0, "winch tree"),
-            new SideSpot(new RouteAt(1, 0.76f), -8.5f, 0, "winch tree"),
+            new SideSpot(new RouteAt(0, 0.3f), -8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(0, 0.62f), 8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(1, 0.22f), -8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(1, 0.48f), 8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(1, 0.76f), -8.5f, 4f, "winch tree"),
         },
         Scenery = new SceneryMix
         {
