@@ -256,6 +256,7 @@ public class RunWinchTests
     [Theory]
     [InlineData(28, "Bog forest")]
     [InlineData(15, "Mountain pass")]
+    [InlineData(18, "Logging forest")]
     public void The_forest_and_the_mountain_stand_the_trees_their_themes_name_beside_the_track(int level, string place)
     {
         using var g = RunKit.Start(GameModes.CareerChosen, level, p => p.SetInt("lock", 40));
