@@ -92,6 +92,18 @@ public class CargoWinchScreenshots
             Frames(30);
             Shoot("winch_tied");
 
+            // A marked tree in its clearing on the logging forest's skid road, offering the rope.
+            Level(18, Araclar.zulli_tomruklar);
+            var forest = GameObject.Find("Agaclar")!.GetComponent<WinchControls>()!.Trees[0];
+            body = sahne_ayarlar.sahne_ayar!.TruckBody!;
+            towards = Vector3.Normalize((forest.Transform.Position - body.Position) with { Y = 0 });
+            at = forest.Transform.Position - towards * 14f;
+            sahne_ayarlar.sahne_ayar!.TruckRoot!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(towards.X, towards.Z));
+            RunKit.Put(at with { Y = GroundRay.Down(at + new Vector3(0, 40, 0))!.Value });
+            eye = new Vector3(-3f, 4f, -10f); look = new Vector3(0, 1.5f, 8f);
+            Frames(120);
+            Shoot("winch_forest_offered");
+
             // The tipper, tipped, its rocks going out over the tailgate.
             Level(1, Araclar.dump);
             var dump = sahne_ayarlar.sahne_ayar!.TruckBody!.GetComponentInChildren<Dump_Kasa_Acma>()!;
