@@ -24,6 +24,9 @@ public static class PlaceholderScenes
         var canvas = Kit.Canvas("Canvas-1");
         Kit.Text("Caption", canvas.Transform, "Scene 10", 40, Kit.TextLight)
             .RectTransform.Place(new Vector2(0.5f, 0.1f), new Vector2(900, 60), Vector2.Zero);
+        // The break scene opens its advert strip at once; its bar leaves the ad stamp alone here.
+        var opener = Kit.Obj("ReklamCikar", canvas.Transform);
+        opener.AddComponent<Haulwild.Game.Ads.ReklamCikar>().ReklamPanel = LevelPanels.AdvertPanel(canvas.Transform);
     }
 
     /// <summary>Four parallel 200 m routes 40 m apart.</summary>

@@ -21,6 +21,8 @@ public static class MenuScene
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
+        // A quick way back from a level (geri) leaves its holder alive: the menu brings its own, so the old one goes.
+        foreach (var old in GameObject.FindGameObjectsWithTag(Haulwild.Game.Flow.Singleton.HolderTag)) GameObject.Destroy(old);
         TruckHolderBuilder.Build();
         VantorAds.EnsureCreated();
         AppServices.EnsureCreated();

@@ -37,5 +37,9 @@ public static class MenuShowroomView
         var touch = pad.GameObject.AddComponent<TouchControlx>();
         touch.UI_Element = pad.GameObject;
         touch.CameraOrbit = orbit;
+
+        // Leaving the garage for the workshop is a natural break: that button asks for an interstitial.
+        foreach (var b in garage.GetComponentsInChildren<Button>(true))
+            if (b.Name == "GarageWorkshop") b.GameObject.AddComponent<VantorAdManagement.VantorInsterstitialRequester>();
     }
 }
