@@ -16,8 +16,8 @@ namespace Haulwild.Game.World;
 /// </summary>
 public static class LevelZones
 {
-    /// <summary>Rise over run below which a stretch is not a climb worth a camera zone.</summary>
-    public const float SteepGrade = 0.18f;
+    /// <summary>Rise over run below which a stretch is not a climb worth a camera zone (the gentlest scene climbs at 0.115).</summary>
+    public const float SteepGrade = 0.1f;
     /// <summary>How far the camera is thrown back on entering a climb (the level's view rests at 9 m).</summary>
     public const float ClimbDistance = 13f;
     public const int ClimbsPerRoute = 2;
