@@ -63,6 +63,19 @@ public class WiringScreenshots
             c.Truck!.Benzin = 425;
             Frames(50);
             Shoot("wiring_hud_low_fuel");
+
+            // The grade sign rattling at the foot of the steepest climb, the orbit view turned on it.
+            var sign = GameObject.Find("GradeSign");
+            var view = Camera.Main!.GetComponent<Haulwild.Game.Cameras.CameraOrbit>()!;
+            if (sign != null)
+            {
+                c.cam = false;
+                view.Target = sign.Transform.Find("Board") ?? sign.Transform;
+                view.distance = view.Distance = 6f;
+                view.vertical = 8f;
+                Frames(90);
+                Shoot("wiring_grade_sign");
+            }
         }
         finally
         {
