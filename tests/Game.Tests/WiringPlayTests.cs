@@ -150,10 +150,11 @@ public class WiringPlayTests
     }
 
     [Fact]
-    public void The_quick_way_back_leaves_the_menu_with_one_truck_holder()
+    public void The_quick_way_back_leaves_the_menu_with_one_truck_holder_and_no_banner()
     {
         using var g = RunKit.Start(GameModes.CareerChosen, 1);
-        g.Frames(5);
+        var ads = (LocalAdMediation)OutsideServices.Ads(g.Engine);
+        Assert.True(g.RunUntil(() => ads.IsBannerVisible, 60 * 20), "the level's banner never came up");
         var old = GameObject.FindWithTag(Singleton.HolderTag)!;
         RunKit.C.geri();
         Assert.True(g.RunUntil(() => g.Scene == SceneTable.Menu, 300));
@@ -162,6 +163,8 @@ public class WiringPlayTests
         Assert.Single(holders);
         Assert.NotSame(old, holders[0]);
         Assert.True(old.IsDestroyed);
+        // Nor does the level's banner stay up over the menu's top bar.
+        Assert.False(ads.IsBannerVisible);
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public class vibirationZelvan : Behaviour
 
     IEnumerator Fire()
     {
+        // The pause is drawn a frame late, so a sign in a level leaves the level start's draws
+        // (the route of a timed run) as they were without it.
+        yield return null;
         yield return new WaitForSeconds(Rng.Range(0f, 2f));
         bekle = true;
     }

@@ -25,6 +25,8 @@ public static class MenuScene
         foreach (var old in GameObject.FindGameObjectsWithTag(Haulwild.Game.Flow.Singleton.HolderTag)) GameObject.Destroy(old);
         TruckHolderBuilder.Build();
         VantorAds.EnsureCreated();
+        // Nor does the menu show the level's banner, which that quick way back leaves up.
+        VantorAds.Instance?.HideBanner();
         AppServices.EnsureCreated();
         var garage = MenuShowroomBuilder.Build();
 
