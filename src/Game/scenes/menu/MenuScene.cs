@@ -23,7 +23,7 @@ public static class MenuScene
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
         // A quick way back from a level (geri) leaves its holder alive: the menu brings its own, so the old one goes.
         foreach (var old in GameObject.FindGameObjectsWithTag(Haulwild.Game.Flow.Singleton.HolderTag)) GameObject.Destroy(old);
-        TruckHolderBuilder.Build();
+        var holder = TruckHolderBuilder.Build();
         VantorAds.EnsureCreated();
         // Nor does the menu show the level's banner, which that quick way back leaves up.
         VantorAds.Instance?.HideBanner();
@@ -77,6 +77,7 @@ public static class MenuScene
 
         // Last, so it shows over every screen and panel.
         var toast = MenuPanelsBuilder.Toast(m, root);
+        MenuGarageLooksBuilder.Build(m, m.Garaj!.Transform, holder.Transform, toast, nav);
         foreach (var link in canvas.GetComponentsInChildren<url>(true)) link.toast = toast;
         foreach (var channel in canvas.GetComponentsInChildren<youtube>(true)) channel.toast = toast;
     }
