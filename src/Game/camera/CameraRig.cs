@@ -33,6 +33,11 @@ public static class CameraRig
         chase.Enabled = false;
         var manager = mainCamera.AddComponent<ChaseCameraManager>();
         manager.Enabled = false;
+        // The thump of a falling rock, a hard landing or the engine catching rides on the orbit view.
+        mainCamera.AddComponent<shaker_camera_2>();
+        var thump = mainCamera.AddComponent<shake_demo_2>();
+        thump.fadeIn = 0.05f;
+        thump.fadeOut = 0.85f;
         return new CameraRigParts(orbit, chase, manager);
     }
 }

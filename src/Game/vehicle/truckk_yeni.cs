@@ -173,7 +173,9 @@ public partial class truckk_yeni : Behaviour
                 warning?.Play();
                 ses = false;
             }
-            Log.Info("benzin sesi");
+            // Said once as the warning starts, not every frame it lasts.
+            if (!lowFuelLogged) Log.Info("benzin sesi");
+            lowFuelLogged = true;
             if (degeralpha < 0.05f) { tmmm = true; degeralpha = MathX.Lerp(degeralpha, 1, dt); }
             else if (tmmm) degeralpha = MathX.Lerp(degeralpha, 1, dt);
             if (degeralpha > 0.95f) { tmmm = false; degeralpha = MathX.Lerp(degeralpha, 0, dt); }
@@ -181,8 +183,14 @@ public partial class truckk_yeni : Behaviour
             var img = ChildSlots.LowFuelLight(benzin_uyari)?.GetComponent<Image>();
             if (img != null) img.Color = new Color(1, 1, 1, degeralpha);
         }
-        if (Benzin < 410f && warning != null && warning.IsPlaying) warning.Stop();
+        if (Benzin < 410f)
+        {
+            lowFuelLogged = false;
+            if (warning != null && warning.IsPlaying) warning.Stop();
+        }
     }
+
+    bool lowFuelLogged;
 
     AudioSource? WarningSound() =>
         ChildSlots.LowFuelLight(benzin_uyari)?.GetComponent<AudioSource>();
