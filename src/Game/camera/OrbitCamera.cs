@@ -61,6 +61,20 @@ public abstract class OrbitCamera : CameraBase
     public float zaman;
     public bool others = true;
 
+    /// <summary>Keep the view out of the target's body, and rise over what is in the way rather than come so near that only a part of it shows.</summary>
+    public bool KeepTargetInView;
+    /// <summary>The nearest the view is pulled in by something in the way before it would rather rise over it: the whole target still shows.</summary>
+    public float NearLimit;
+    /// <summary>The nearest the view ever comes: just outside the farthest corner of the target's models.</summary>
+    public float BodyLimit;
+    /// <summary>Degrees the view rises over something standing between it and the target: now, and wanted.</summary>
+    public float Lift, LiftGoal;
+    /// <summary>The most the view rises over an obstacle before it would rather come nearer.</summary>
+    public float MaxLift = 64f;
+    /// <summary>The steepest a lift may look down on the target, degrees: over a big tree the view may look nearly straight down.</summary>
+    public float LiftCeiling = 86f;
+    Transform? measured;
+
     Routine? switching;
 
     /// <summary>Seconds of holding before the view snaps behind the target.</summary>
@@ -124,31 +138,69 @@ public abstract class OrbitCamera : CameraBase
         if (m_Interact) ReleaseHandling();
     }
 
+    /// <summary>The nearest the goal distance may come: the clamp, and with <see cref="KeepTargetInView"/> never inside the target.</summary>
+    public float MinDistance => MathF.Min(MathF.Max(DistanceClamp.X, KeepTargetInView ? BodyLimit : 0f), DistanceClamp.Y);
+
+    void MeasureTarget()
+    {
+        if (!KeepTargetInView || measured == Target || Target == null) return;
+        measured = Target;
+        float reach = TruckReach.Of(Target);
+        BodyLimit = reach + 0.5f;
+        NearLimit = MathF.Min(TruckReach.NearestToSee(reach, CachedCamera?.FieldOfView ?? 60f), DistanceClamp.Y);
+    }
+
     void ZoomStep(bool moveCamera)
     {
         var target = Target!.Position;
+        MeasureTarget();
+        float near = MinDistance;
         distance -= ScrollAxis * ScrollSensitivity;
-        distance = MathX.Clamp(distance, DistanceClamp.X, DistanceClamp.Y);
+        distance = MathX.Clamp(distance, near, DistanceClamp.Y);
+        float lift = 0;
         if (DetectCollision)
         {
-            var toCamera = CachedTransform.Position - target;
-            var dir = toCamera.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toCamera);
-            if (Physics.SphereCast(target, CollisionRadius, dir, out var hit, distance, CollisionMask))
+            // The view's own line (before any lift), reaching as far as the view wants to be:
+            // while pulled in, the goal before the pull is what is tested, so the view holds steady.
+            float wanted = haveHit ? MathX.Clamp(LastDistance, near, DistanceClamp.Y) : distance;
+            var dir = ViewLine(y);
+            if (dir == Vector3.Zero) dir = Away(target);
+            float allowed = wanted;
+            if (Clear(target, dir, wanted) is float blocked)
+            {
+                // Rather than come so near that only a wheel shows, rise over what is in the way;
+                // a player who zoomed in nearer than the whole truck keeps that nearness.
+                float whole = MathF.Min(wanted, MathF.Max(near, KeepTargetInView ? NearLimit : 0f));
+                float good = MathF.Max(whole, 0.75f * wanted);
+                if (blocked < good && FindLift(target, wanted, good, out float rise, out float clearTo))
+                {
+                    lift = rise;
+                    allowed = clearTo;
+                }
+                // No rise clears it: in front of it, as near as that takes, but never into the truck.
+                else allowed = MathF.Max(blocked, near);
+            }
+            if (allowed < wanted - 0.01f)
             {
                 if (!haveHit)
                 {
                     haveHit = true;
                     LastDistance = distance;
                 }
-                distance = MathX.Clamp(hit.Distance, DistanceClamp.X, DistanceClamp.Y);
-                if (TeleporOnHit) Distance = distance;
+                distance = MathX.Clamp(allowed, near, DistanceClamp.Y);
+                // Pulled in at once so it never looks through; never thrown out in one jump.
+                if (TeleporOnHit && distance < Distance) Distance = distance;
             }
             else StartCoroutine(ReleaseHit());
         }
+        LiftGoal = lift;
+        float dt = Time.DeltaTime;
+        // Up over an obstacle quickly, back down slowly once it has gone by.
+        Lift += (LiftGoal - Lift) * MathX.Clamp01(dt * (LiftGoal > Lift ? 10f : 1.5f));
         distance = MathF.Max(distance, 1f);
-        if (!(DetectCollision && haveHit && TeleporOnHit))
+        if (!(DetectCollision && haveHit && TeleporOnHit && Distance <= distance))
         {
-            float t = MathX.Clamp01(Time.DeltaTime * ZoomSpeed);
+            float t = MathX.Clamp01(dt * ZoomSpeed);
             float s = 3f * t * t - 2f * t * t * t;
             Distance = distance * s + Distance * (1f - s);
         }
@@ -158,6 +210,38 @@ public abstract class OrbitCamera : CameraBase
             CurrentPosition = Vector3.Transform(ZoomVector, CurrentRotation) + target;
             Move(alwaysFast: true);
         }
+    }
+
+    /// <summary>Unit direction from the target out to the view at this pitch and the current yaw.</summary>
+    Vector3 ViewLine(float pitch) => Vector3.Transform(-Vector3.UnitZ, MathX.FromEuler(pitch, x, 0));
+
+    Vector3 Away(Vector3 target)
+    {
+        var toCamera = CachedTransform.Position - target;
+        return toCamera.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toCamera);
+    }
+
+    /// <summary>How far out along a line the view is free, or null when it is free all the way.</summary>
+    float? Clear(Vector3 from, Vector3 dir, float reach) =>
+        Physics.SphereCast(from, CollisionRadius, dir, out var hit, reach, CollisionMask) ? hit.Distance : null;
+
+    /// <summary>The smallest rise, in steps, over which the view is free out to at least <paramref name="good"/>.</summary>
+    bool FindLift(Vector3 target, float wanted, float good, out float rise, out float clearTo)
+    {
+        float room = MathF.Min(MaxLift, LiftCeiling - y);
+        for (float step = 8f; step <= room + 0.01f; step += 8f)
+        {
+            float free = Clear(target, ViewLine(y + step), wanted) ?? wanted;
+            if (free >= good)
+            {
+                rise = step;
+                clearTo = free;
+                return true;
+            }
+        }
+        rise = 0;
+        clearTo = 0;
+        return false;
     }
 
     IEnumerator ReleaseHit()
@@ -183,7 +267,7 @@ public abstract class OrbitCamera : CameraBase
             if (horizontal > x) horizontal = x;
         }
         y = MathX.Clamp(WrapOnce(y), YLimitClamp.X, YLimitClamp.Y);
-        CurrentRotation = MathX.FromEuler(y, x, 0);
+        CurrentRotation = MathX.FromEuler(MathF.Min(y + Lift, MathF.Max(y, LiftCeiling)), x, 0);
 
         if (zaman > SnapDelay && timmer)
         {
