@@ -83,6 +83,37 @@ public class CameraSceneryTests
         float held = Vector2.Distance(new(camera.X, camera.Z), new(body.X, body.Z));
         Assert.True(held < trunk, $"the {view} camera stays {held:0.0} m from the truck, the tree stands {trunk:0.0} m off");
     }
+    [Theory]
+    [InlineData(1, (int)Haulwild.Game.Vehicle.Araclar.atv)]
+    [InlineData(1, (int)Haulwild.Game.Vehicle.Araclar.kamyon_romork)]
+    [InlineData(2, (int)Haulwild.Game.Vehicle.Araclar.atv)]
+    [InlineData(2, (int)Haulwild.Game.Vehicle.Araclar.kamyon_romork)]
+    public void A_truck_parked_against_a_tree_keeps_the_camera_out_of_its_body_and_the_orbit_view_on_it(int mode, int truck)
+    {
+        // Where the view used to jam 1.5 m from the body's centre: inside anything bigger than the quad.
+        using var g = RunKit.Start(GameModes.CareerChosen, 1, p => p.SetInt("arac_no", truck));
+        var c = RunKit.C;
+        var panel = g.Engine.Behaviours.OfType<oyun_ici>().Single(p => p.IsActiveAndEnabled);
+        Assert.True(g.RunUntil(() => panel.Kamerra == 1, 200));
+        var tree = TreeNear(c.TruckBody!.Position);
+        var orbit = c.GameObject.GetComponent<CameraOrbit>()!;
+        float reach = TruckReach.Of(c.TruckBody);
+        // The trunk just clear of the truck's farthest corner, on the side the camera wants to be.
+        var away = Flat(c.TruckBody.Position - tree.Position);
+        c.TruckRoot!.Rotation = MathX.LookRotation(away, Vector3.UnitY);
+        Park(tree.Position + away * (reach + 0.3f));
+        if (mode == 1) orbit.x = orbit.horizontal = MathF.Atan2(away.X, away.Z) * MathX.Rad2Deg;
+        else panel.KameraSag();
+        g.Frames(150);
+
+        var body = c.TruckBody.Position;
+        var camera = c.GameObject.Transform.Position;
+        float d = Vector3.Distance(camera, body);
+        Assert.True(d > reach + 0.2f, $"the camera sits {d:0.0} m from the body's centre, inside the truck's {reach:0.0} m");
+        if (mode == 1)
+            Assert.False(TreeInTheWay(camera, body), $"the orbit camera at {camera} ({d:0.0} m) looks through the tree at {tree.Position} (lift {orbit.Lift:0}°, swing {orbit.Swing:0}°)");
+    }
+
     /// <summary>A stretch of some route with the most tall trees standing on one side of it, 5 to 12 m off: where it starts, and the side.</summary>
     static (RouteLine Line, float From, Vector3 Side) RowOfTrees(float length)
     {

@@ -13,7 +13,7 @@ public enum CameraMouseInputType { LeftMouse = 0, RightMouse = 1, LeftAndRight =
 /// the touch pads, pulled in by a sphere cast when something on layer 1 or a tree or rock stands in the way.
 /// The variants differ only in the behind-the-target snap, <c>Bas</c>/<c>Cek</c> and the fade overlay.
 /// </summary>
-public abstract class OrbitCamera : CameraBase
+public abstract partial class OrbitCamera : CameraBase
 {
     /// <summary>Layer 1, the surfaces the cargo falls on, and the scenery's view blockers, so trees and rocks pull the camera in front of them.</summary>
     public const int CollisionMask = (1 << 1) | ViewBlockers.Mask;
@@ -61,19 +61,6 @@ public abstract class OrbitCamera : CameraBase
     public float zaman;
     public bool others = true;
 
-    /// <summary>Keep the view out of the target's body, and rise over what is in the way rather than come so near that only a part of it shows.</summary>
-    public bool KeepTargetInView;
-    /// <summary>The nearest the view is pulled in by something in the way before it would rather rise over it: the whole target still shows.</summary>
-    public float NearLimit;
-    /// <summary>The nearest the view ever comes: just outside the farthest corner of the target's models.</summary>
-    public float BodyLimit;
-    /// <summary>Degrees the view rises over something standing between it and the target: now, and wanted.</summary>
-    public float Lift, LiftGoal;
-    /// <summary>The most the view rises over an obstacle before it would rather come nearer.</summary>
-    public float MaxLift = 64f;
-    /// <summary>The steepest a lift may look down on the target, degrees: over a big tree the view may look nearly straight down.</summary>
-    public float LiftCeiling = 86f;
-    Transform? measured;
 
     Routine? switching;
 
@@ -138,18 +125,6 @@ public abstract class OrbitCamera : CameraBase
         if (m_Interact) ReleaseHandling();
     }
 
-    /// <summary>The nearest the goal distance may come: the clamp, and with <see cref="KeepTargetInView"/> never inside the target.</summary>
-    public float MinDistance => MathF.Min(MathF.Max(DistanceClamp.X, KeepTargetInView ? BodyLimit : 0f), DistanceClamp.Y);
-
-    void MeasureTarget()
-    {
-        if (!KeepTargetInView || measured == Target || Target == null) return;
-        measured = Target;
-        float reach = TruckReach.Of(Target);
-        BodyLimit = reach + 0.5f;
-        NearLimit = MathF.Min(TruckReach.NearestToSee(reach, CachedCamera?.FieldOfView ?? 60f), DistanceClamp.Y);
-    }
-
     void ZoomStep(bool moveCamera)
     {
         var target = Target!.Position;
@@ -157,7 +132,7 @@ public abstract class OrbitCamera : CameraBase
         float near = MinDistance;
         distance -= ScrollAxis * ScrollSensitivity;
         distance = MathX.Clamp(distance, near, DistanceClamp.Y);
-        float lift = 0;
+        float lift = 0, swing = 0;
         if (DetectCollision)
         {
             // The view's own line (before any lift), reaching as far as the view wants to be:
@@ -172,12 +147,13 @@ public abstract class OrbitCamera : CameraBase
                 // a player who zoomed in nearer than the whole truck keeps that nearness.
                 float whole = MathF.Min(wanted, MathF.Max(near, KeepTargetInView ? NearLimit : 0f));
                 float good = MathF.Max(whole, 0.75f * wanted);
-                if (blocked < good && FindLift(target, wanted, good, out float rise, out float clearTo))
+                if (blocked < good && FindWayRound(target, wanted, good, MathF.Max(blocked, near), out float rise, out float turn, out float clearTo))
                 {
                     lift = rise;
+                    swing = turn;
                     allowed = clearTo;
                 }
-                // No rise clears it: in front of it, as near as that takes, but never into the truck.
+                // No way round frees more: in front of it, as near as that takes, but never into the truck.
                 else allowed = MathF.Max(blocked, near);
             }
             if (allowed < wanted - 0.01f)
@@ -193,10 +169,8 @@ public abstract class OrbitCamera : CameraBase
             }
             else StartCoroutine(ReleaseHit());
         }
-        LiftGoal = lift;
         float dt = Time.DeltaTime;
-        // Up over an obstacle quickly, back down slowly once it has gone by.
-        Lift += (LiftGoal - Lift) * MathX.Clamp01(dt * (LiftGoal > Lift ? 10f : 1.5f));
+        EaseWayRound(lift, swing, dt);
         distance = MathF.Max(distance, 1f);
         if (!(DetectCollision && haveHit && TeleporOnHit && Distance <= distance))
         {
@@ -210,38 +184,6 @@ public abstract class OrbitCamera : CameraBase
             CurrentPosition = Vector3.Transform(ZoomVector, CurrentRotation) + target;
             Move(alwaysFast: true);
         }
-    }
-
-    /// <summary>Unit direction from the target out to the view at this pitch and the current yaw.</summary>
-    Vector3 ViewLine(float pitch) => Vector3.Transform(-Vector3.UnitZ, MathX.FromEuler(pitch, x, 0));
-
-    Vector3 Away(Vector3 target)
-    {
-        var toCamera = CachedTransform.Position - target;
-        return toCamera.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toCamera);
-    }
-
-    /// <summary>How far out along a line the view is free, or null when it is free all the way.</summary>
-    float? Clear(Vector3 from, Vector3 dir, float reach) =>
-        Physics.SphereCast(from, CollisionRadius, dir, out var hit, reach, CollisionMask) ? hit.Distance : null;
-
-    /// <summary>The smallest rise, in steps, over which the view is free out to at least <paramref name="good"/>.</summary>
-    bool FindLift(Vector3 target, float wanted, float good, out float rise, out float clearTo)
-    {
-        float room = MathF.Min(MaxLift, LiftCeiling - y);
-        for (float step = 8f; step <= room + 0.01f; step += 8f)
-        {
-            float free = Clear(target, ViewLine(y + step), wanted) ?? wanted;
-            if (free >= good)
-            {
-                rise = step;
-                clearTo = free;
-                return true;
-            }
-        }
-        rise = 0;
-        clearTo = 0;
-        return false;
     }
 
     IEnumerator ReleaseHit()
@@ -267,7 +209,7 @@ public abstract class OrbitCamera : CameraBase
             if (horizontal > x) horizontal = x;
         }
         y = MathX.Clamp(WrapOnce(y), YLimitClamp.X, YLimitClamp.Y);
-        CurrentRotation = MathX.FromEuler(MathF.Min(y + Lift, MathF.Max(y, LiftCeiling)), x, 0);
+        CurrentRotation = MathX.FromEuler(MathX.Clamp(y + Lift, MathF.Min(y, YLimitClamp.X), MathF.Max(y, LiftCeiling)), x + Swing, 0);
 
         if (zaman > SnapDelay && timmer)
         {

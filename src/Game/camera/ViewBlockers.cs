@@ -43,7 +43,8 @@ public static class ViewBlockers
         {
             float bare = BareTrunk * size.Y;
             float post = MathF.Max(0.25f, 0.06f * MathF.Max(size.X, size.Z));
-            go.AddComponent(new CapsuleCollider { Radius = post, Height = bare + post, Center = new Vector3(middle.X, bottom + (bare + post) * 0.5f, middle.Y) });
+            // The trunk stands at the model's origin, wherever the crown's bounds lean.
+            go.AddComponent(new CapsuleCollider { Radius = post, Height = bare + post, Center = new Vector3(0, bottom + (bare + post) * 0.5f, 0) });
             float crown = MathF.Max(size.Y - bare, 2 * radius);
             var top = new GameObject("Crown", go.Transform) { Layer = Layer };
             top.Transform.Position = position;

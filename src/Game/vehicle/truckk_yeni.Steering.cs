@@ -64,8 +64,11 @@ public partial class truckk_yeni
         }
         else if (kontroltip == 2 && a == 0) v = Input.Acceleration.X;
         bool direct = (kontroltip == 1 || kontroltip == 2) && MathF.Abs(v) > 0.01f;
-        // The key's goal: the lock this speed allows, in the same twist-about-x form the buttons use.
-        var keyGoal = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * KeyLock(Speed) * MathX.Deg2Rad);
+        // The keys wind the wheels as fast as they always did, toward a twist past every stop, but no
+        // further than the lock this speed allows (in the same twist-about-x form the buttons use).
+        float keyLock = KeyLock(Speed);
+        var wind = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * KeyGoalAtRest * MathX.Deg2Rad);
+        var keyGoal = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * keyLock * MathX.Deg2Rad);
         float rate = DireksiyonSertligi * (dt * 0.5f / MathF.Sqrt(hiz));
         for (int i = 0; i < steered && i < steerJoints.Length; i++)
         {
@@ -74,9 +77,17 @@ public partial class truckk_yeni
             if (direct)
                 j.TargetRotation = Quaternion.Normalize(new Quaternion(-0.5f * v, 0, 0, 1));
             else if (a != 0)
-                j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, keyGoal, rate));
+            {
+                var wound = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, wind, rate));
+                if (a * Twist(wound) <= keyLock) j.TargetRotation = wound;
+                // Past the lock: held at it, or eased back to it when the truck has sped up.
+                else j.TargetRotation = a * Twist(j.TargetRotation) <= keyLock ? keyGoal : Quaternion.Normalize(MathX.Slerp(j.TargetRotation, keyGoal, rate));
+            }
             else
                 j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Identity, 2 * dt * DireksiyonSertligi));
         }
     }
+
+    /// <summary>Signed degrees of a twist about x, as the steering joints' targets hold it.</summary>
+    static float Twist(Quaternion q) => 2f * MathF.Atan2(q.X, q.W) * MathX.Rad2Deg;
 }
