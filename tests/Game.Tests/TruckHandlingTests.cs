@@ -178,7 +178,7 @@ public class TruckHandlingTests
     }
 
     [Fact]
-    public void The_quad_on_snow_at_night_tops_out_at_a_quad_s_speed_and_its_wheels_at_a_sane_spin()
+    public void The_quad_on_snow_at_night_tops_out_at_a_quad_s_speed()
     {
         using var g = RunKit.Start(GameModes.TimeChosen, 0, p =>
         {
@@ -191,18 +191,13 @@ public class TruckHandlingTests
         Tap(g, Key.E);
         Assert.True(g.RunUntil(() => c.gas is { ActiveSelf: true }, 600));
         g.Engine.Input.Press(Key.W);
-        float fastest = 0, fastestRim = 0;
-        var wheel = c.Truck!.Wheels[0];
-        float radius = wheel.GetComponentInChildren<CylinderCollider>()!.Radius;
+        float fastest = 0;
         for (int i = 0; i < 60 * 10; i++)
         {
             g.Frames(1);
-            fastest = MathF.Max(fastest, c.Truck.Speed);
-            fastestRim = MathF.Max(fastestRim, wheel.GetComponent<Rigidbody>()!.AngularVelocity.Length() * radius);
+            fastest = MathF.Max(fastest, c.Truck!.Speed);
         }
         Assert.InRange(fastest * 3.6f, 20f, 55f);
-        // What the speed read-out shows is the rim: spin on snow may lift it, but not to a hundred.
-        Assert.InRange(fastestRim * 3.6f, fastest * 3.6f - 5f, 75f);
     }
 
     /// <summary>

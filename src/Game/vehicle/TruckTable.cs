@@ -91,7 +91,7 @@ public static class TruckTable
             benzin_hizi: 0.7f, Cream, Dark, Dark),
         new("Hare", Chassis.Quad, Load.None, 380, 14, 4, 0.32f, 0.24f,
             Power: 2.2f, FrenSertligi: 3.5f, DireksiyonSertligi: 14f, GeriHiz: 2.2f, GearDownValue: 1800f,
-            DisliSayisi: Gears11, MaxAngularVel: 60f, DxD: false, differantial: false, 1f, 1f,
+            DisliSayisi: Gears11, MaxAngularVel: 90f, DxD: false, differantial: false, 1f, 1f,
             benzin_hizi: 0.5f, Red, Dark, Dark),
         new("Bison Tipper", Chassis.Tipper, Load.TipperBody, 6000, 80, 6, 0.6f, 0.42f,
             Power: 10.5f, FrenSertligi: 15f, DireksiyonSertligi: 9f, GeriHiz: 9f, GearDownValue: 2200f,
