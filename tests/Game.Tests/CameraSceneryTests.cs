@@ -15,7 +15,7 @@ namespace Haulwild.Game.Tests;
 public class CameraSceneryTests
 {
     /// <summary>A tall tree of the scene's own scatter beside the track on level ground, not far from where level 1 starts.</summary>
-    static SceneryItem TreeNear(Vector3 start)
+    internal static SceneryItem TreeNear(Vector3 start)
     {
         var look = LandscapeLook.Shared;
         var t = LandscapeWorld.Shared.Terrain;
@@ -29,7 +29,7 @@ public class CameraSceneryTests
     }
 
     /// <summary>Holds the truck still at the point, its body clear of the ground.</summary>
-    static void Park(Vector3 at)
+    internal static void Park(Vector3 at)
     {
         RunKit.Put(at with { Y = GroundRay.Down(at + new Vector3(0, 40, 0))!.Value });
         foreach (var rb in RunKit.C.TruckRoot!.GameObject.GetComponentsInChildren<Rigidbody>()) rb.IsKinematic = true;
@@ -115,7 +115,7 @@ public class CameraSceneryTests
     }
 
     /// <summary>A stretch of some route with the most tall trees standing on one side of it, 5 to 12 m off: where it starts, and the side.</summary>
-    static (RouteLine Line, float From, Vector3 Side) RowOfTrees(float length)
+    internal static (RouteLine Line, float From, Vector3 Side) RowOfTrees(float length)
     {
         var look = LandscapeLook.Shared;
         var t = LandscapeWorld.Shared.Terrain;
@@ -146,7 +146,7 @@ public class CameraSceneryTests
     static Vector3 Flat3(Vector3 v) => v with { Y = 0 };
 
     /// <summary>Puts the still truck on the route at a distance along it, facing along it.</summary>
-    static void Drive(RouteLine line, float along)
+    internal static void Drive(RouteLine line, float along)
     {
         var (p, dir) = line.At(along);
         var root = RunKit.C.TruckRoot!;
@@ -155,12 +155,12 @@ public class CameraSceneryTests
         RunKit.Put(p with { Y = LandscapeWorld.Shared.Terrain.SampleHeight(p.X, p.Z) });
     }
 
-    static void Kinematic()
+    internal static void Kinematic()
     {
         foreach (var rb in RunKit.C.TruckRoot!.GameObject.GetComponentsInChildren<Rigidbody>()) rb.IsKinematic = true;
     }
 
-    static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathX.Rad2Deg;
+    internal static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * MathX.Rad2Deg;
 
     [Fact]
     public void A_truck_passing_a_row_of_trees_keeps_the_orbit_view_clear_of_them_and_never_jammed_against_it()
