@@ -16,7 +16,7 @@ public partial class truckk_yeni
     /// or nothing, so the lock they reach shrinks with speed to what turns the truck on a circle
     /// it can hold: full lock at a walk, a few degrees flat out.
     /// </summary>
-    public float KeyTurnG = 0.45f;
+    public float KeyTurnG = 0.5f;
 
     /// <summary>Metres between the steered axle and the rear axle, measured on the truck as built.</summary>
     public float Wheelbase;
