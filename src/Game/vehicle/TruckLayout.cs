@@ -31,10 +31,8 @@ public sealed record Layout(
         switch (s.Chassis)
         {
             case Chassis.Quad:
-                // The rider and the engine sit low between the wheels: the centre of mass at the
-                // axles keeps the narrow quad on its wheels in a hard turn.
                 return Make(s, new[] { 0.62f, -0.6f }, 0.5f, r, r, w, bodyY: r + 0.28f, size: new(0.8f, 0.35f, 1.7f),
-                    com: r, travel: 0.12f, steer: 32f, engineZ: 0f, length: 1.9f, width: 1.1f);
+                    com: r + 0.1f, travel: 0.12f, steer: 32f, engineZ: 0f, length: 1.9f, width: 1.1f);
             case Chassis.Utility:
                 return Make(s, new[] { 1.3f, -1.25f }, 0.82f, r, r, w, bodyY: r + 0.5f, size: new(1.75f, 0.7f, 4.0f),
                     com: r + 0.25f, travel: 0.16f, steer: 34f, engineZ: 1.5f, length: 4.2f, width: 1.85f);
