@@ -13,6 +13,9 @@ public static class UntimedScene
     {
         var cam = Kit.MainCamera(new Vector3(0, 6, -14), Vector3.Zero);
         cam.ClearFlags = CameraClear.SolidColor;
-        Kit.Canvas("Canvas-1");
+        var canvas = Kit.Canvas("Canvas-1");
+        // The break scene opens its advert strip at once; its bar leaves the ad stamp alone here.
+        var opener = Kit.Obj("ReklamCikar", canvas.Transform);
+        opener.AddComponent<Haulwild.Game.Ads.ReklamCikar>().ReklamPanel = LevelPanels.AdvertPanel(canvas.Transform);
     }
 }
