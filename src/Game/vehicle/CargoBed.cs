@@ -37,16 +37,17 @@ public sealed class CargoBed : Behaviour
         return p.X >= BedMin.X && p.Y >= BedMin.Y && p.Z >= BedMin.Z && p.X <= BedMax.X && p.Y <= BedMax.Y && p.Z <= BedMax.Z;
     }
 
-    /// <summary>Every piece back on the bed, still, and held again.</summary>
+    /// <summary>
+    /// Every piece back on the bed, still, and held again: switched off, a piece's <see cref="local"/>
+    /// puts it back where it was loaded; switched on under "YUKLER", its yuk_kontrol holds it again.
+    /// </summary>
     public void Reseat()
     {
-        foreach (var (piece, position, rotation) in Places)
+        foreach (var (piece, _, _) in Places)
         {
             var go = piece.GameObject;
             go.SetActive(false);
-            piece.SetParent(Transform, false);
-            piece.LocalPosition = position;
-            piece.LocalRotation = rotation;
+            if (piece.Parent != Transform) piece.SetParent(Transform, false);
             if (go.GetComponent<Rigidbody>() is { } rb)
             {
                 rb.Velocity = Vector3.Zero;

@@ -73,6 +73,8 @@ public static class TruckCargo
             rb.AngularDrag = 0.3f;
             bed.Places.Add((go.Transform, go.Transform.LocalPosition, go.Transform.LocalRotation));
             go.AddComponent<yuk_kontrol>();
+            // Switched off with its truck (a restart, the way home), it goes back to its place on the bed.
+            go.AddComponent<local>();
         }
         return true;
     }
