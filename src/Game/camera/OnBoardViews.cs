@@ -24,12 +24,16 @@ public static class OnBoardViews
         return (cockpit, bumper);
     }
 
-    /// <summary>On-board views 0 and 1 of the truck whose body is <paramref name="truckBody"/>.</summary>
+    /// <summary>
+    /// On-board views 0 and 1 of the truck whose body is <paramref name="truckBody"/>: by name first,
+    /// since a versus truck carries its flag as the mount's first child; else children 0 and 1.
+    /// </summary>
     public static (Transform? View0, Transform? View1) Find(Transform? truckBody)
     {
         var holder = Holder(truckBody?.Parent);
         if (holder == null) return (null, null);
-        return (holder.ChildCount > 0 ? holder.GetChild(0) : null, holder.ChildCount > 1 ? holder.GetChild(1) : null);
+        return (holder.Find(CockpitName) ?? (holder.ChildCount > 0 ? holder.GetChild(0) : null),
+            holder.Find(BumperName) ?? (holder.ChildCount > 1 ? holder.GetChild(1) : null));
     }
 
     static Transform? Holder(Transform? root)

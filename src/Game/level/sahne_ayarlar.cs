@@ -152,7 +152,7 @@ public partial class sahne_ayarlar : Behaviour
         var truck = root?.GameObject.GetComponent<truckk_yeni>();
         // In a level the HUD takes the keys and pad, so they only press what is on screen.
         if (root?.GameObject.GetComponent<TruckControls>() is { } direct) direct.Enabled = false;
-        ApplyUpgrades(truck);
+        ApplyUpgrades(truck, arac, grip: true);
 
         if (bas_deger == 0)
         {
@@ -200,10 +200,10 @@ public partial class sahne_ayarlar : Behaviour
         StartCoroutine(geri_sayim(5));
     }
 
-    /// <summary>Adds the bought upgrades of the truck's slot to its tuning and to the ground grip.</summary>
-    void ApplyUpgrades(truckk_yeni? truck)
+    /// <summary>Adds the bought upgrades of level truck <paramref name="index"/>'s slot to its tuning and, for the truck driven, to the ground grip.</summary>
+    void ApplyUpgrades(truckk_yeni? truck, int index, bool grip)
     {
-        int n = UpgradeSlot(arac);
+        int n = UpgradeSlot(index);
         if (n < 0 || truck == null) return;
         for (int s = 0; s < 3; s++)
         {
@@ -212,7 +212,7 @@ public partial class sahne_ayarlar : Behaviour
             truck.FrenSertligi += PlayerProfile.upgrade_fren[n, s];
         }
         var friction = GetComponent<DinamikFriction>();
-        if (friction != null)
+        if (grip && friction != null)
         {
             // The band stays exact so the band's grip table still applies; the bought stages
             // (0.05 each) go to a separate bonus that scales every friction value up.
@@ -253,10 +253,10 @@ public partial class sahne_ayarlar : Behaviour
     }
 
     public Transform? MountOf(int index) => index >= 0 && index < arac_noktalar.Count ? arac_noktalar[index] : null;
-    /// <summary>The truck body: parent of the mount point.</summary>
-    public Transform? TruckBody => MountOf(arac)?.Parent;
+    /// <summary>The truck body: parent of the mount point (in the versus scene, child 0 of the truck root the list holds).</summary>
+    public Transform? TruckBody => RootsInList ? (MountOf(arac) is { ChildCount: > 0 } root ? root.GetChild(0) : null) : MountOf(arac)?.Parent;
     /// <summary>The truck root: parent of the truck body.</summary>
-    public Transform? TruckRoot => TruckBody?.Parent;
+    public Transform? TruckRoot => RootsInList ? MountOf(arac) : TruckBody?.Parent;
     public truckk_yeni? Truck => TruckRoot?.GameObject.GetComponent<truckk_yeni>();
     public Transform? StartMarker => bas_deger >= 0 && bas_deger < Bas_konum.Count ? Bas_konum[bas_deger] : null;
 

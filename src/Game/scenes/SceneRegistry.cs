@@ -1,6 +1,7 @@
 using Haulwild.Game.Flow;
 using Haulwild.Game.SceneBuilders.Level;
 using Haulwild.Game.SceneBuilders.Menu;
+using Haulwild.Game.SceneBuilders.Versus;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.SceneBuilders;
@@ -15,6 +16,7 @@ public static class SceneRegistry
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
         foreach (int s in new[] { 3, 4, 5, 6, 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })
             scenes.Register(s, $"Level{s}", PlaceholderScenes.Level);
+        scenes.Register(SceneTable.Versus, "Versus", VersusScene.Build);
         scenes.Register(SceneTable.Untimed, "Untimed", PlaceholderScenes.Untimed);
         scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
     }

@@ -1,0 +1,35 @@
+using Haulwild.Game.Profiles;
+using Haulwild.Platform;
+
+namespace Haulwild.Game.Versus;
+
+/// <summary>The line under the clock that says what the race asks of the player now.</summary>
+public sealed class VersusObjective : Behaviour
+{
+    /// <summary>The strip that carries the line; hidden while there is nothing to say.</summary>
+    public GameObject? Strip;
+    public Text? Line;
+    public CokOyuncuHaraket? Rig;
+    public multiyeLevelSec? Lobby;
+
+    public override void Update()
+    {
+        if (Line == null) return;
+        string now = Wording();
+        (Strip ?? Line.GameObject).SetActive(now.Length > 0);
+        Line.Content = now;
+    }
+
+    string Wording()
+    {
+        if (Lobby is { once: true } || Rig is not { Racing: true } rig) return "";
+        string map = VersusMap.Active?.Title ?? "";
+        return PlayerProfile.bayrak switch
+        {
+            0 when rig.Flag is not { ActiveSelf: true } => Texts.Get("versus.takeflag", "FLAG RACE  ·  BUMP A RIVAL'S TRUCK TO TAKE ITS FLAG"),
+            0 => Texts.Get("versus.haveflag", "FLAG TAKEN!  NOW RACE IT TO THE FINISH"),
+            1 => Texts.Get("versus.first", "FIRST TO THE FINISH") + "  ·  " + map,
+            _ => Texts.Get("versus.arena", "ARENA  ·  CROSS THE BOWL TO THE PODIUM"),
+        };
+    }
+}
