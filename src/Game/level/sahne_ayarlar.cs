@@ -117,12 +117,7 @@ public partial class sahne_ayarlar : Behaviour
                 break;
             case GameModes.Time:
                 Show(panel_geri_sayim, true);
-                switch (PlayerProfile.zorluk)
-                {
-                    case 0: oyun_zaman = 500; break;
-                    case 1: oyun_zaman = 300; break;
-                    case 2: oyun_zaman = 210; break;
-                }
+                if (TimeLimitOf(PlayerProfile.zorluk) is float limit) oyun_zaman = limit;
                 zamanakarsi();
                 break;
             case GameModes.Free:
@@ -221,6 +216,9 @@ public partial class sahne_ayarlar : Behaviour
             friction.GripBonus += bonus;
         }
     }
+
+    /// <summary>The race against time's limit by difficulty; another value leaves the scene's clock.</summary>
+    public static float? TimeLimitOf(int zorluk) => zorluk switch { 0 => 500f, 1 => 300f, 2 => 210f, _ => null };
 
     /// <summary>The view distance choices' far planes; another value leaves the scene's plane.</summary>
     public static float? FarPlaneOf(int choice) => choice switch { 0 => 50f, 1 => 70f, 2 => 100f, _ => null };
