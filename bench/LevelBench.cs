@@ -17,17 +17,18 @@ public sealed class LevelBench : IBenchmark
 
     public void Run()
     {
-        Once(out _, out _);
-        Once(out var frames, out var loadMs);
+        Once("career:1", out _, out _);
+        Once("career:1", out var frames, out var loadMs);
         Program.Print("level_frame_ms", Program.Median(frames), "ms");
         Program.Print("level_frame_p99_ms", Program.Percentile(frames, 99), "ms");
         Program.Print("level_load_ms", loadMs, "ms");
     }
 
-    static void Once(out List<double> frames, out double loadMs)
+    /// <summary>One whole autopilot run of a play request in a fresh engine: its frames from the first countdown frame to the end, and the load.</summary>
+    public static void Once(string play, out List<double> frames, out double loadMs)
     {
         var dir = Directory.CreateTempSubdirectory("haulwild-bench-").FullName;
-        var options = new Options { Headless = true, ProfileDir = dir, Play = "career:1", Autopilot = true, Seed = 1 };
+        var options = new Options { Headless = true, ProfileDir = dir, Play = play, Autopilot = true, Seed = 1 };
         var log = new LogSink { ToStandardError = false };
         frames = new List<double>();
         loadMs = 0;
@@ -39,7 +40,7 @@ public sealed class LevelBench : IBenchmark
             long loadStart = 0;
             engine.Scenes.SceneLoaded += s => { if (s.BuildIndex == SceneTable.Loading) loadStart = Stopwatch.GetTimestamp(); };
             bool counted = false;
-            for (int i = 0; i < 60 * 300 && LevelEndLine.Last == null; i++)
+            for (int i = 0; i < 60 * 900 && LevelEndLine.Last == null; i++)
             {
                 long t0 = Stopwatch.GetTimestamp();
                 engine.RunFrame(1f / 60f);

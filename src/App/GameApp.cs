@@ -63,7 +63,7 @@ public static class GameApp
         bool focused = true;
         for (int frame = 0; ; frame++)
         {
-            if (backend.CloseRequested || (stop?.Invoke() ?? false)) break;
+            if (backend.CloseRequested || engine.QuitRequested || (stop?.Invoke() ?? false)) break;
             // In the background the game holds still; a run comes back on its pause panel.
             if (backend.IsFocused != focused && !options.Autopilot)
             {

@@ -166,7 +166,7 @@ public class CameraModeTests
             p.SetInt("halat_acik", stored);
         });
         s.Settle();
-        Assert.Equal(bought != 1, s.Row(3).GetChild(6).GameObject.ActiveSelf);
+        Assert.Equal(bought != 1, ChildSlots.CameraPanel.RopeCover(s.Panel.Transform)!.GameObject.ActiveSelf);
         for (int i = 0; i < presses; i++) s.Panel.HalatSag();
         Assert.Equal(after, s.Profile.GetInt("halat_acik"));
         Assert.Equal(onShown, s.Indicator(3, 1).GameObject.ActiveSelf);
@@ -180,7 +180,7 @@ public class CameraModeTests
         s.Settle();
         Assert.True(s.Indicator(2, 1).GameObject.ActiveSelf);
         Assert.False(s.Indicator(2, 0).GameObject.ActiveSelf);
-        s.Click(s.Row(2).GetChild(2).GameObject);
+        s.Click(s.Row(ChildSlots.CameraPanel.DifferentialRow).Find("Sag")!.GameObject);
         Assert.Equal(1, s.Panel.Dif);
         Assert.True(s.Indicator(2, 0).GameObject.ActiveSelf);
         Assert.False(s.Indicator(2, 1).GameObject.ActiveSelf);

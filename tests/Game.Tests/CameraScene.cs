@@ -64,8 +64,8 @@ public sealed class CameraScene : IDisposable
         Assert.Equal(1, Panel.Kamerra);
     }
 
-    public Transform Row(int index) => Panel.Transform.GetChild(index);
-    public Transform Indicator(int row, int i) => Row(row).GetChild(5).GetChild(i);
+    public Transform Row(int index) => ChildSlots.CameraPanel.Row(Panel.Transform, index)!;
+    public Transform Indicator(int row, int i) => ChildSlots.CameraPanel.Indicator(Panel.Transform, row, i)!;
 
     /// <summary>Clicks an interface button the way the mouse does.</summary>
     public void Click(GameObject button)
@@ -78,8 +78,8 @@ public sealed class CameraScene : IDisposable
         Frames(1);
     }
 
-    public GameObject NextButton => Row(1).GetChild(2).GameObject;
-    public GameObject PreviousButton => Row(1).GetChild(1).GameObject;
+    public GameObject NextButton => Row(ChildSlots.CameraPanel.CameraRow).Find("Sag")!.GameObject;
+    public GameObject PreviousButton => Row(ChildSlots.CameraPanel.CameraRow).Find("Sol")!.GameObject;
 
     public void Dispose() => Engine.Dispose();
 }

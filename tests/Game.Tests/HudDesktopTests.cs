@@ -290,7 +290,7 @@ public class HudDesktopTests
         using var g = RunKit.Start(GameModes.CareerChosen, 1, p => { if (bought) { p.SetInt("halat_satin_alindi", 1); p.SetInt("halat_acik", 1); } });
         g.Frames(5);
         var row = GameObject.Find("OyunIci")!.Transform.Find("Halat")!;
-        Assert.Equal(!bought, row.GetChild(6).GameObject.ActiveSelf);
+        Assert.Equal(!bought, ChildSlots.CameraPanel.RopeCover(row.Parent)!.GameObject.ActiveSelf);
         for (int i = 0; i < 6; i++) Assert.True(bought == row.GetChild(i).GameObject.ActiveSelf, row.GetChild(i).GameObject.Name);
     }
 }

@@ -38,10 +38,10 @@ public class MenuFlowTests
     [InlineData("C M C", 2, 3, "DevamEt,DevamEt3")]
     [InlineData("C B", 0, -1, "")]
     [InlineData("C C B", 1, 0, "DevamEt")]
-    [InlineData("C Z C B", 0, -1, "")]
-    [InlineData("C S C B", 0, -1, "")]
+    [InlineData("C Z C B", 1, 1, "DevamEt")]             // back one screen, the mode still chosen
+    [InlineData("C S C B", 1, 2, "DevamEt")]
     [InlineData("C M C B", 1, 3, "DevamEt")]
-    [InlineData("C Z C B C", 1, -1, "DevamEt")]
+    [InlineData("C Z C B C", 2, 1, "DevamEt2")]
     [InlineData("H", 0, -1, "Kariyerr")]
     [InlineData("H B", 0, -1, "")]
     [InlineData("C C G", 0, -1, "Garaj")]                 // the garage walks the flow back first
@@ -88,6 +88,53 @@ public class MenuFlowTests
         }
     }
 
+    // Every way into a run, each ending on the press that should start it: H the career map, N level 3 chosen
+    // on the map, G the garage, GC the garage's continue, E Enter on the focused button.
+    [Theory]
+    [InlineData("H", "C", GameModes.Career, 6)]               // main menu, career map, DRIVE: the next level
+    [InlineData("H N", "C", GameModes.Career, 3)]             // ... with another level chosen first
+    [InlineData("H", "E", GameModes.Career, 6)]               // ... DRIVE by the keyboard
+    [InlineData("C C", "C", GameModes.Career, 6)]             // play, continue without a choice opens the map, DRIVE
+    [InlineData("C K C", "C", GameModes.Career, 6)]
+    [InlineData("C C N", "C", GameModes.Career, 3)]
+    [InlineData("G GC C", "C", GameModes.Career, 6)]          // from the garage's continue
+    [InlineData("H G GC C", "C", GameModes.Career, 6)]        // the map's garage button, then on
+    [InlineData("C Z C", "C", GameModes.Time, 0)]             // against time: the setup's START
+    [InlineData("C S C", "C", GameModes.Free, 0)]             // free mode: the setup's START
+    [InlineData("C M C", "C", GameModes.Versus, 0)]           // versus: the versus screen's continue
+    public void Every_way_into_a_level_starts_it_on_the_press_that_says_so(string before, string last, int playing, int level)
+    {
+        using var h = new MenuHarness(before: p => p.SetInt("lock", 5));
+        foreach (var step in before.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Step(h, step);
+        Assert.Equal(SceneTable.Menu, h.Game.Scene);
+        Step(h, last);
+        Assert.Equal(SceneTable.Loading, h.Game.Scene);
+        Assert.True(h.Game.RunUntil(() => h.Game.Scene != SceneTable.Loading, 240), "the loading scene went nowhere");
+        h.Frames(3);
+        Assert.Equal(playing, h.Profile.GetInt("oyun_modu"));
+        int scene = playing switch { GameModes.Career => SceneTable.SceneOfLevel(level), GameModes.Versus => SceneTable.Versus, _ => SceneTable.Landscape };
+        Assert.Equal(scene, h.Game.Scene);
+        if (playing == GameModes.Career) Assert.Equal(level, h.Profile.GetInt("Seviye"));
+        Assert.True(Haulwild.Game.Level.sahne_ayarlar.sahne_ayar!.StartCount >= 1, "the level start never ran");
+    }
+
+    static void Step(MenuHarness h, string step)
+    {
+        switch (step)
+        {
+            case "C": h.PressAny("ContinueButton", "PlayButton", "GarageContinue"); break;
+            case "E":
+                // The focus waits on the screen's continue, so Enter alone goes on.
+                Assert.Equal("ContinueButton", h.Obj("Canvas").GetComponent<MenuNavigation>()!.Focused?.Name);
+                h.Key(Key.Enter);
+                break;
+            case "N": h.Press("Level3"); break;
+            case "G": h.PressAny("GarageButton"); break;
+            case "GC": h.Press("GarageContinue"); break;
+            default: Play(h, step); break;
+        }
+    }
+
     [Fact]
     public void The_versus_choice_writes_the_playing_code_and_shows_a_number_in_range()
     {
@@ -103,14 +150,25 @@ public class MenuFlowTests
     {
         using var h = new MenuHarness(before: p => p.SetInt("lock", 5));
         Play(h, "C C");
-        Assert.Equal("LEVEL6", h.Obj("level_yazi").GetComponent<Text>()!.Content);
+        Assert.Equal("LEVEL 6", h.Obj("level_yazi").GetComponent<Text>()!.Content);
         Assert.False(h.CanPress("Level8"));                   // locked levels cannot be chosen
         h.Press("Level3");
         Assert.Equal(3, h.Profile.GetInt("Seviye"));
-        Assert.Equal("LEVEL3", h.Obj("level_yazi").GetComponent<Text>()!.Content);
+        Assert.Equal("LEVEL 3", h.Obj("level_yazi").GetComponent<Text>()!.Content);
         Play(h, "C");
         Assert.Equal(SceneTable.Loading, h.Game.Scene);
         Assert.Equal(1, h.Profile.GetInt("oyun_modu"));
+    }
+
+    [Fact]
+    public void The_mode_selection_opens_on_the_career_that_continue_without_a_choice_takes()
+    {
+        using var h = new MenuHarness();
+        Play(h, "C Z B C");
+        var m = h.Menu;
+        Assert.Equal(-1f, m.DevamDegeri);
+        Assert.Equal(m.Kariyer_, m.DevamEt1Baslik!.Content);
+        Assert.Equal(new[] { true, false, false, false }, new[] { m.KariyerSec, m.KariyerSec1, m.KariyerSec2, m.KariyerSec3 }.Select(f => f!.GameObject.ActiveSelf));
     }
 
     [Fact]

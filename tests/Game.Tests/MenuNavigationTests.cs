@@ -52,6 +52,20 @@ public class MenuNavigationTests
     }
 
     [Fact]
+    public void Pointing_at_a_button_moves_the_focus_there_and_the_arrows_go_on_from_it()
+    {
+        using var h = new MenuHarness();
+        var map = h.Pressable("MapButton")[0].GetComponent<RectTransform>()!.ScreenRect.Center;
+        h.Engine.Input.SetMousePosition(map);
+        h.Frames(2);
+        Assert.Equal("MapButton", Focused(h));
+        h.Key(Key.Down);
+        Assert.Equal("GarageButton", Focused(h));                // the mouse resting there does not pull it back
+        h.Key(Key.Enter);
+        Assert.True(h.Menu.garaj);
+    }
+
+    [Fact]
     public void Focus_never_lands_on_a_button_hidden_under_a_panel()
     {
         using var h = new MenuHarness();
@@ -75,9 +89,9 @@ public class MenuNavigationTests
         h.Press("GarageButton");
         h.Press("Tabs/Tab0");
         var soll = h.Pressable("Soll")[0];
-        var candidates = new[] { "Sagg", "GarageBack", "GarageContinue", "teker_panel" }.SelectMany(h.Pressable).Append(soll).ToList();
+        var candidates = new[] { "Sagg", "GarageBack", "GarageContinue" }.SelectMany(h.Pressable).Append(soll).ToList();
         Assert.Equal("Sagg", MenuNavigation.Nearest(soll, new System.Numerics.Vector2(1, 0), candidates)!.Name);
-        Assert.Equal("teker_panel", MenuNavigation.Nearest(soll, new System.Numerics.Vector2(0, 1), candidates)!.Name);
+        Assert.Equal("GarageBack", MenuNavigation.Nearest(soll, new System.Numerics.Vector2(0, 1), candidates)!.Name);
         Assert.Null(MenuNavigation.Nearest(soll, new System.Numerics.Vector2(0, -1), candidates));
     }
 }

@@ -60,7 +60,7 @@ public class MenuSettingsTests
         h.Press("anti_AliasingNext");
         h.Press("anti_AliasingNext");                           // child 2: 4 samples
         h.Press("GölgePrev");                                   // child 3: quality 3
-        h.Press("KameraMesafesiNext");
+        h.Press("KameraMesafesiPrev");                          // from far, as stored, to medium
         h.Press("Kaydet");
         Assert.Equal(4, h.Profile.GetInt("anti"));
         Assert.Equal(4, h.Engine.Render.AntiAliasing);
@@ -78,6 +78,101 @@ public class MenuSettingsTests
         Assert.Equal(3, h.Engine.Render.QualityLevel);
     }
 
+    // What a save leaves in the profile, and the choice each selector must show when the screen opens after a
+    // restart. "Quality" 0 is the low level the shadows of an OFF save write, which once showed NEAR and LOW.
+    [Theory]
+    [InlineData("kontrol=1", "KontrolTipiChoice/Direksiyon")]
+    [InlineData("kontrol=2", "KontrolTipiChoice/Buton")]           // tilt needs a pad: the buttons stand in
+    [InlineData("anti=0 Quality=2", "anti_AliasingChoice/Kapali")]
+    [InlineData("anti=2", "anti_AliasingChoice/aa2")]
+    [InlineData("anti=4 Quality=0", "anti_AliasingChoice/aa4")]
+    [InlineData("anti=8", "anti_AliasingChoice/aa8")]
+    [InlineData("QualityCustom=1 golge=0 Quality=0", "GölgeChoice/Kapali1")]
+    [InlineData("QualityCustom=1 golge=1 Quality=2", "GölgeChoice/Düsük")]
+    [InlineData("QualityCustom=1 golge=2 Quality=2", "GölgeChoice/Orta")]
+    [InlineData("QualityCustom=1 golge=3 Quality=3", "GölgeChoice/Yüksek")]
+    [InlineData("Quality=0 golge=3", "GölgeChoice/Kapali1")]        // a preset: its own shadows
+    [InlineData("Quality=2 golge=0", "GölgeChoice/Yüksek")]
+    [InlineData("kamera_mesafe=0 Quality=2", "KameraMesafesiChoice/Düsük1")]
+    [InlineData("kamera_mesafe=1 Quality=0", "KameraMesafesiChoice/Orta1")]
+    [InlineData("kamera_mesafe=2 Quality=1", "KameraMesafesiChoice/Yükse1")]
+    [InlineData("Particles=0 Quality=2", "EfektlerChoice/Kapali2")]
+    [InlineData("Particles=1 Quality=0", "EfektlerChoice/Acik")]
+    [InlineData("Titresim=0 Quality=1", "TitresimChoice/Kapali3")]
+    [InlineData("Titresim=1 Quality=0", "TitresimChoice/Acik1")]
+    [InlineData("QualityCustom=1 Quality=0", "CUSTOMM/Mark")]
+    [InlineData("QualityCustom=1 Quality=2", "CUSTOMM/Mark")]
+    [InlineData("Quality=0", "LOWW/Mark")]
+    [InlineData("Quality=1", "NORMALL/Mark")]
+    [InlineData("Quality=2", "HightT/Mark")]
+    [InlineData("Music=1", "MüzikToggle/Off")]
+    [InlineData("Sound=1", "SesEfektleriToggle/Off")]
+    public void After_a_restart_every_selector_shows_the_stored_value(string stored, string shown)
+    {
+        using var h = new MenuHarness();
+        foreach (var pair in stored.Split(' '))
+        {
+            var kv = pair.Split('=');
+            h.Profile.SetInt(kv[0], int.Parse(kv[1]));
+        }
+        h.Engine.Scenes.LoadScene(SceneTable.Menu);
+        h.Frames(3);
+        h.Press("SettingsButton");
+        if (!shown.Contains("Toggle") && !shown.Contains("/Mark")) h.Press("AdvancedButton");
+        var choice = h.Obj(shown);
+        Assert.True(choice.ActiveSelf, shown + " is not the choice shown");
+        // And it is the only one: in a selector or a toggle its siblings, in the dropdown the other options' marks.
+        var parent = choice.Transform.Parent!;
+        if (shown.EndsWith("/Mark"))
+            for (int i = 0; i < parent.Parent!.ChildCount; i++)
+                Assert.Equal(parent.Parent.GetChild(i) == parent, parent.Parent.GetChild(i).GetChild(1).GameObject.ActiveSelf);
+        else
+            for (int i = 0; i < parent.ChildCount; i++)
+                Assert.Equal(parent.GetChild(i) == choice.Transform, parent.GetChild(i).GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Every_choice_saved_comes_back_after_a_restart_and_the_arrows_go_on_from_it()
+    {
+        using var h = InSettings(p => p.SetInt("Quality", 1));
+        h.Press("AdvancedButton");
+        foreach (var arrow in new[] { "KontrolTipiNext", "anti_AliasingNext", "GölgeNext", "KameraMesafesiPrev", "EfektlerNext", "TitresimNext" })
+            h.Press(arrow);
+        var chosen = new[] { "KontrolTipiChoice/Direksiyon", "anti_AliasingChoice/aa2", "GölgeChoice/Orta", "KameraMesafesiChoice/Orta1", "EfektlerChoice/Kapali2", "TitresimChoice/Kapali3" };
+        foreach (var c in chosen) Assert.True(h.Shown(c), c);
+        h.Press("Kaydet");
+        var toast = h.Obj("Toast").GetComponent<Haulwild.Game.Menu.MenuToast>()!;
+        Assert.Equal("Saved", toast.Shown);
+        h.Frames(200);
+        Assert.Null(toast.Shown);                               // a short note, gone by itself
+
+        h.Engine.Scenes.LoadScene(SceneTable.Menu);
+        h.Frames(3);
+        h.Press("SettingsButton");
+        Assert.True(h.Shown("CUSTOMM/Mark"));
+        Assert.Equal(20f, h.Engine.Render.ShadowDistance);      // the saved shadows are back in force
+        Assert.Equal(2, h.Engine.Render.AntiAliasing);
+        h.Press("AdvancedButton");
+        foreach (var c in chosen) Assert.True(h.Shown(c), c);
+        h.Press("KameraMesafesiNext");
+        Assert.True(h.Shown("KameraMesafesiChoice/Yükse1"));   // from medium, not from the first choice
+        h.Press("GölgePrev");
+        Assert.True(h.Shown("GölgeChoice/Düsük"));
+    }
+
+    [Fact]
+    public void A_preset_chosen_after_a_custom_save_shows_again_after_a_restart()
+    {
+        using var h = InSettings(p => { p.SetInt("QualityCustom", 1); p.SetInt("Quality", 0); });
+        Assert.True(h.Shown("CUSTOMM/Mark"));
+        h.Press("HightT");
+        h.Engine.Scenes.LoadScene(SceneTable.Menu);
+        h.Frames(3);
+        h.Press("SettingsButton");
+        Assert.True(h.Shown("HightT/Mark"));
+        Assert.False(h.Shown("CUSTOMM/Mark"));
+    }
+
     [Fact]
     public void The_advanced_reset_stores_the_low_defaults()
     {
@@ -86,7 +181,8 @@ public class MenuSettingsTests
         h.Press("Reset");
         Assert.Equal((0, 0, 0, 0, 2, 0, 0), (h.Profile.GetInt("Quality"), h.Profile.GetInt("kontrol"), h.Profile.GetInt("anti"),
             h.Profile.GetInt("golge"), h.Profile.GetInt("kamera_mesafe"), h.Profile.GetInt("Titresim"), h.Profile.GetInt("Particles")));
-        Assert.True(h.Shown("KameraMesafesiChoice/Düsük1"));
+        Assert.True(h.Shown("KameraMesafesiChoice/Yükse1"));   // what was stored: far
+        Assert.Equal(3, h.Menu.dr!.Value);
     }
 
     [Theory]

@@ -51,8 +51,13 @@ public class MenuShowroomTests
         Assert.Equal(levelTruck, h.Profile.GetInt("arac_no"));
         Assert.Equal(new[] { ("truck", h.Menu.Araclar!.GetChild(t).GameObject.Name) }, bought);
         Assert.True(h.Menu.satin_alindi);
-        Assert.True(h.CanPress("panel_satin_alindi/Card/Ok"));
-        Assert.NotEqual(t, Shown(h));                          // the shop moves on to a truck not owned yet
+        // The congratulations stand over the truck just bought, and name it.
+        Assert.Equal(t, Shown(h));
+        Assert.Equal(mainMenu1.TruckNames[t], h.Obj("isim").GetComponent<Text>()!.Content);
+        Assert.Contains(mainMenu1.TruckNames[t], h.Obj("panel_satin_alindi/Card/Text").GetComponent<Text>()!.Content);
+        Assert.False(h.CanPress("BuyIt"));
+        h.Press("panel_satin_alindi/Card/Ok");
+        Assert.NotEqual(t, Shown(h));                          // then the shop moves on to a truck not owned yet
         Assert.Equal(0, h.Profile.GetInt("Truck" + Shown(h)));
     }
 
@@ -92,6 +97,11 @@ public class MenuShowroomTests
         Assert.Equal(buys ? t : 0, h.Profile.GetInt("varsayilan"));
         Assert.Equal(!buys, h.Menu.uyari_panel);
         Assert.Equal(buys ? "0" : gold.ToString(), h.Menu.Gold!.Content);
+        if (!buys) return;
+        Assert.Equal(t, Shown(h));                              // the congratulations stand over the truck bought
+        Assert.Contains(mainMenu1.TruckNames[t], h.Obj("panel_satin_alindi/Card/Text").GetComponent<Text>()!.Content);
+        h.Press("panel_satin_alindi/Card/Ok");
+        Assert.NotEqual(t, Shown(h));
     }
 
     [Fact]
@@ -129,7 +139,7 @@ public class MenuShowroomTests
         Assert.False(h.CanPress("Varsayilann"));
         h.Press("Soll");
         Assert.Equal(6, Shown(h));
-        Assert.Equal("Pietra", h.Obj("isim").GetComponent<Text>()!.Content);
+        Assert.Equal(mainMenu1.TruckNames[6], h.Obj("isim").GetComponent<Text>()!.Content);
         h.Press("Sagg");
         h.Press("Sagg");
         Assert.Equal(1, Shown(h));

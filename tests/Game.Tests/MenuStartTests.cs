@@ -67,17 +67,17 @@ public class MenuStartTests
         var m = h.Menu;
         Assert.Equal(seviye, h.Profile.GetInt("Seviye"));
         Assert.Equal(locked, m.deg);
-        Assert.Equal("LEVEL" + seviye, m.level_yazi!.GetComponent<Text>()!.Content);
+        Assert.Equal("LEVEL " + seviye, m.level_yazi!.GetComponent<Text>()!.Content);
         for (int j = 0; j < 35; j++)
         {
             var b = m.level_button[j];
-            bool lockShown = b.GetChild(1).GameObject.ActiveSelf;
+            bool lockShown = ChildSlots.At(b, ChildSlots.LevelButton.FirstLock)!.GameObject.ActiveSelf;
             Assert.Equal(j > next, lockShown);
         }
         var enlarged = m.level_button[next];
         Assert.Equal(mainMenu1.NextLevelSize, enlarged.GameObject.GetComponent<RectTransform>()!.SizeDelta);
         Assert.Same(m.secili, enlarged.GameObject.GetComponent<Image>()!.Sprite);
-        Assert.False(enlarged.GetChild(0).GameObject.ActiveSelf);
+        Assert.False(ChildSlots.At(enlarged, ChildSlots.LevelButton.NextMark)!.GameObject.ActiveSelf);
         Assert.False(m.kariyer_bitti!.ActiveSelf);
         // The marker sits under the chosen level.
         var marker = m.secili_alti!.GameObject.GetComponent<RectTransform>()!.AnchoredPosition;
@@ -90,12 +90,12 @@ public class MenuStartTests
         using var h = new MenuHarness(before: p => p.SetInt("lock", 35));
         var m = h.Menu;
         Assert.Equal(35, h.Profile.GetInt("Seviye"));
-        Assert.All(m.level_button, b => Assert.False(b.GetChild(1).GameObject.ActiveSelf));
+        Assert.All(m.level_button, b => Assert.False(ChildSlots.At(b, ChildSlots.LevelButton.FirstLock)!.GameObject.ActiveSelf));
         Assert.True(m.kariyer_bitti!.ActiveSelf);
         h.Press("MapButton");
         Assert.True(h.CanPress("Level35"));
-        // From the map opened on the main screen the flow still walks the mode selection underneath.
-        for (int i = 0; i < 3 && h.Game.Scene == SceneTable.Menu; i++) h.Press("ContinueButton");
+        // From the map opened on the main screen one DRIVE starts the level.
+        h.Press("ContinueButton");
         Assert.Equal(SceneTable.Loading, h.Game.Scene);
         Assert.Equal(35, h.Profile.GetInt("Seviye"));
         Assert.True(h.Game.RunUntil(() => h.Game.Scene == SceneTable.SceneOfLevel(35), 120));

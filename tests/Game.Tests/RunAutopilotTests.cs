@@ -7,7 +7,7 @@ namespace Haulwild.Game.Tests;
 
 /// <summary>
 /// The proof the levels can be played: the built-in driver wins every career level of scene 1 and
-/// every timed route. Whole runs take minutes (about eight together); they carry the trait
+/// every timed route, and the levels of the kit's scenes. Whole runs take minutes; they carry the trait
 /// Category=Autopilot so a quick pass can leave them out.
 /// </summary>
 [Trait("Category", "Autopilot")]
@@ -22,7 +22,8 @@ public class RunAutopilotTests
         return LevelEndLine.Last!;
     }
 
-    public static IEnumerable<object[]> CareerLevels() => Enumerable.Range(1, 12).Select(l => new object[] { l });
+    public static IEnumerable<object[]> CareerLevels() =>
+        Enumerable.Range(1, 12).Concat(LandscapeKitStartTests.Levels).Select(l => new object[] { l });
 
     [Theory]
     [MemberData(nameof(CareerLevels))]
@@ -32,7 +33,12 @@ public class RunAutopilotTests
         string line = Drive(g);
         Assert.StartsWith($"level-end result=win mode=career level={level} money=+", line);
         Assert.True(RunKit.C.Panel_son!.ActiveSelf);
+        // A route won in under two minutes is no route at all.
+        if (level > 12) Assert.True(GameSeconds(line) >= 120f, line);
     }
+
+    static float GameSeconds(string line) =>
+        float.Parse(line.Split(' ').First(w => w.StartsWith("time=")).Substring(5), System.Globalization.CultureInfo.InvariantCulture);
 
     [Theory]
     // Seeds that draw each route (the same ones the app's runs in CI use).

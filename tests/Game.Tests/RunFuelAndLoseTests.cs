@@ -56,7 +56,7 @@ public class RunFuelAndLoseTests
         c.Truck!.Benzin = 455;
         g.Frames(60);
         Assert.False(c.Truck.benzinbit);
-        var bar = c.benzin_doldur_panel!.Transform.GetChild(7);
+        var bar = ChildSlots.RefuelTimerBar(c.benzin_doldur_panel!.Transform)!;
         Assert.True(bar.GetComponent<Image>()!.FillAmount < 0.9f);
 
         c.BenzinDoldurPanelKapat();

@@ -40,8 +40,9 @@ static class RunKit
     /// <summary>The active finish volume of this run.</summary>
     public static GameObject Finish => C.Oyun_bitis_bas is { ActiveSelf: true } ? C.Oyun_bitis_bas : C.Oyun_bitis_bit!;
 
-    public static Text CardText(int child) =>
-        C.Panel_son!.Transform.GetChild(1).GetChild(child).GameObject.GetComponent<Text>()!;
+    /// <summary>A line of the end panel (<see cref="ChildSlots.EndPanel"/>).</summary>
+    public static Text CardText(int line) =>
+        ChildSlots.EndPanel.Line(C.Panel_son!.Transform, line)!.GameObject.GetComponent<Text>()!;
 
     /// <summary>A loose box (layer 0, like a cargo piece) with a body, dropped at the point.</summary>
     public static GameObject LooseBox(Vector3 at, int layer = 0)

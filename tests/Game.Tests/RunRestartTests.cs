@@ -77,7 +77,7 @@ public class RunRestartTests
         C.restart();
         Assert.True(g.RunUntil(() => sahne_ayarlar.sahne_ayar != first && C.StartCount > 0, 300));
         Assert.True(ads.IsShowingFullScreen);
-        var count = C.panel_geri_sayim!.GetChild(1).GameObject.GetComponent<Text>()!;
+        var count = ChildSlots.CountdownText(C.panel_geri_sayim)!;
         while (ads.IsShowingFullScreen)
         {
             Assert.False(C.kariyer_zaman, "the clock started under the advert");

@@ -47,15 +47,15 @@ public class RunRewardTests
 
         // 4000 a second of game time: the counter stops exactly on the earnings.
         string earnings = shownEarnings.ToString(CultureInfo.InvariantCulture);
-        Assert.True(g.RunUntil(() => RunKit.CardText(8).Content == earnings, 1200), "earnings shown: " + RunKit.CardText(8).Content);
+        Assert.True(g.RunUntil(() => RunKit.CardText(ChildSlots.EndPanel.Earnings).Content == earnings, 1200), "earnings shown: " + RunKit.CardText(ChildSlots.EndPanel.Earnings).Content);
         g.Frames(10);
-        Assert.Equal(earnings, RunKit.CardText(8).Content);
-        Assert.Equal(shownTime.ToString(CultureInfo.InvariantCulture), RunKit.CardText(10).Content);
-        Assert.Equal("0", RunKit.CardText(11).Content);
+        Assert.Equal(earnings, RunKit.CardText(ChildSlots.EndPanel.Earnings).Content);
+        Assert.Equal(shownTime.ToString(CultureInfo.InvariantCulture), RunKit.CardText(ChildSlots.EndPanel.TimeBonus).Content);
+        Assert.Equal("0", RunKit.CardText(ChildSlots.EndPanel.LevelBonus).Content);
         // The gold line shows only on the gold levels themselves.
         bool goldShown = level is 7 or 12 && lockBefore < level;
-        Assert.Equal(goldShown, c.Panel_son!.Transform.GetChild(1).GetChild(6).GameObject.ActiveSelf);
-        var title = RunKit.CardText(13);
+        Assert.Equal(goldShown, ChildSlots.EndPanel.Line(c.Panel_son!.Transform, ChildSlots.EndPanel.GoldIcon)!.GameObject.ActiveSelf);
+        var title = RunKit.CardText(ChildSlots.EndPanel.Title);
         Assert.True(title.GameObject.ActiveSelf);
         if (mode == GameModes.CareerChosen && lockBefore < level)
             Assert.Equal((lockAfter + 1) + "." + new bolum_sonu().SeviyeKilidiAcildi, title.Content);
@@ -84,8 +84,8 @@ public class RunRewardTests
         RunKit.Put(RunKit.Finish.Transform.Position);
         Assert.True(g.RunUntil(() => c.Panel_son!.ActiveSelf, 120));
         g.Frames(60);
-        Assert.Equal("90", RunKit.CardText(9).Content);
-        Assert.StartsWith("5.", RunKit.CardText(13).Content);
+        Assert.Equal("90", RunKit.CardText(ChildSlots.EndPanel.Fuel).Content);
+        Assert.StartsWith("5.", RunKit.CardText(ChildSlots.EndPanel.Title).Content);
         Assert.Equal(31000, g.Profile.GetInt("Money"));
         Assert.Equal(4, g.Profile.GetInt("lock"));
     }

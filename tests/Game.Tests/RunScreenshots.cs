@@ -46,7 +46,7 @@ public class RunScreenshots
             var c = sahne_ayarlar.sahne_ayar!;
 
             // Level 1 climbs route 2: the mud at the foot of the climb comes first.
-            LandscapeHazards.AddTo(c, LandscapeRoutes.MudSpots, LandscapeRoutes.WaterSpots, LandscapeRoutes.DropSpots);
+            LandscapeHazards.AddTo(c, LandscapeWorld.Shared);
             var patches = engine.Behaviours.OfType<particle_camur>().ToList();
             var pilot = Autopilot.Attach();
             for (int i = 0; i < 60 * 90 && !patches.Any(p => p.sure); i++) Frames(1);

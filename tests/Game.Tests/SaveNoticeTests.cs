@@ -25,7 +25,7 @@ public class SaveNoticeTests
     {
         var strip = e.Scenes.AllObjects().SingleOrDefault(o => o.Name == "Strip" && o.Transform.Parent?.GameObject.Name == "SaveNotice" && !o.IsDestroyed);
         Assert.NotNull(strip);
-        return strip.ActiveInHierarchy ? strip.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Content : null;
+        return strip.ActiveInHierarchy ? strip.GetComponentInChildren<Text>()!.Content : null;
     }
 
     [Theory]

@@ -39,17 +39,18 @@ public class TruckFactoryTests
         using var e = new Engine { RethrowExceptions = true };
         e.Scenes.Register(0, "holder", _ => TruckHolderBuilder.Build());
         e.Scenes.LoadSceneImmediate(0);
-        var list = GameObject.FindWithTag("silinmicek")!.Transform.GetChild(0);
+        var holder = GameObject.FindWithTag("silinmicek")!.Transform;
+        var list = ChildSlots.HolderTrucks(holder)!;
         Assert.Equal(16, list.ChildCount);
         for (int i = 0; i < 16; i++)
         {
             var root = list.GetChild(i);
             Assert.False(root.GameObject.ActiveSelf);
             var truck = root.GetComponent<truckk_yeni>()!;
-            var body = root.GetChild(0);
+            var body = ChildSlots.TruckBody(root)!;
             Assert.Same(body, truck.MainMesh);
             Assert.NotNull(body.GetComponent<Rigidbody>());
-            Assert.Equal("Mount", body.GetChild(0).GameObject.Name);
+            Assert.Equal("Mount", ChildSlots.MountPoint(root)!.GameObject.Name);
             Assert.Equal(TruckTable.Level(i).WheelCount, truck.Wheels.Length);
             Assert.Equal(2, truck.WheelsSteering.Length);
             for (int k = 0; k < 4; k++)

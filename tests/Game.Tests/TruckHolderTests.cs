@@ -32,10 +32,10 @@ public class TruckHolderTests
         Assert.Equal(1, g.LogCount("single"));
 
         var controller = sahne_ayarlar.sahne_ayar!;
-        var trucks = holder.Transform.GetChild(0);
+        var trucks = ChildSlots.HolderTrucks(holder.Transform)!;
         Assert.Equal(trucks.ChildCount, controller.arac_noktalar.Count);
-        Assert.Same(trucks.GetChild(3).GetChild(0).GetChild(0), controller.arac_noktalar[3]);
-        Assert.Same(GameObject.Find("Canvas-1")!.Transform.GetChild(11), trucks.GetChild(5).GameObject.GetComponent<truckk_yeni>()!.Direk);
+        Assert.Same(ChildSlots.MountPoint(ChildSlots.HolderTruck(holder.Transform, 3)), controller.arac_noktalar[3]);
+        Assert.Same(ChildSlots.SteeringWheel(GameObject.Find("Canvas-1")!.Transform), ChildSlots.HolderTruck(holder.Transform, 5)!.GameObject.GetComponent<truckk_yeni>()!.Direk);
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public static class OnBoardViews
     /// <summary>Adds both views under the truck; positions are in the body's (mount point's) space.</summary>
     public static (Camera Cockpit, Camera Bumper) AddTo(Transform truckRoot, Vector3 cockpitLocal, Vector3 bumperLocal)
     {
-        var holder = Holder(truckRoot) ?? throw new InvalidOperationException($"'{truckRoot.Name}' has no body with a mount point");
+        var holder = ChildSlots.MountPoint(truckRoot) ?? throw new InvalidOperationException($"'{truckRoot.Name}' has no body with a mount point");
         var bumper = View(holder, BumperName, bumperLocal, 70f, 0.1f);
         var cockpit = View(holder, CockpitName, cockpitLocal, 65f, 0.05f);
         // Cockpit first, bumper second, ahead of anything else the mount carries.
@@ -24,23 +24,11 @@ public static class OnBoardViews
         return (cockpit, bumper);
     }
 
-    /// <summary>
-    /// On-board views 0 and 1 of the truck whose body is <paramref name="truckBody"/>: by name first,
-    /// since a versus truck carries its flag as the mount's first child; else children 0 and 1.
-    /// </summary>
+    /// <summary>On-board views 0 and 1 of the truck whose body is <paramref name="truckBody"/>.</summary>
     public static (Transform? View0, Transform? View1) Find(Transform? truckBody)
     {
-        var holder = Holder(truckBody?.Parent);
-        if (holder == null) return (null, null);
-        return (holder.Find(CockpitName) ?? (holder.ChildCount > 0 ? holder.GetChild(0) : null),
-            holder.Find(BumperName) ?? (holder.ChildCount > 1 ? holder.GetChild(1) : null));
-    }
-
-    static Transform? Holder(Transform? root)
-    {
-        if (root == null || root.ChildCount == 0) return null;
-        var body = root.GetChild(0);
-        return body.ChildCount == 0 ? null : body.GetChild(0);
+        var root = truckBody?.Parent;
+        return (ChildSlots.OnBoardView(root, 0), ChildSlots.OnBoardView(root, 1));
     }
 
     static Camera View(Transform holder, string name, Vector3 local, float fov, float near)

@@ -26,15 +26,15 @@ public class oyun_ici : Behaviour
 
     public override void Start()
     {
-        var modes = Indicators(1);
+        var modes = Indicators(ChildSlots.CameraPanel.CameraRow);
         Show(Child(modes, 0), true);
         Show(Child(modes, 1), false);
-        var dif = Indicators(2);
+        var dif = Indicators(ChildSlots.CameraPanel.DifferentialRow);
         Show(Child(dif, 1), true);
         Show(Child(dif, 0), false);
-        if (PlayerProfile.halat_satin_alindi == 1) Show(Child(Group(3), 6), false);
+        if (PlayerProfile.halat_satin_alindi == 1) Show(ChildSlots.CameraPanel.RopeCover(Transform), false);
         int acik = PlayerProfile.halat_acik;
-        var rope = Indicators(3);
+        var rope = Indicators(ChildSlots.CameraPanel.RopeRow);
         if (acik == 1) { Show(Child(rope, 1), true); Show(Child(rope, 0), false); }
         else if (acik == 0) { Show(Child(rope, 0), true); Show(Child(rope, 1), false); }
         Halat = acik == 1 ? 0 : 1;
@@ -75,7 +75,7 @@ public class oyun_ici : Behaviour
     void ToggleDif()
     {
         Dif = Dif == 1 ? 0 : 1;
-        var ind = Indicators(2);
+        var ind = Indicators(ChildSlots.CameraPanel.DifferentialRow);
         Show(Child(ind, 0), Dif == 1);
         Show(Child(ind, 1), Dif == 0);
     }
@@ -86,7 +86,7 @@ public class oyun_ici : Behaviour
         Halat = Halat == 0 ? 1 : 0;
         PlayerProfile.halat_acik = Halat == 0 ? 1 : 0;
         bool on = PlayerProfile.halat_acik == 1;
-        var ind = Indicators(3);
+        var ind = Indicators(ChildSlots.CameraPanel.RopeRow);
         Show(Child(ind, 1), on);
         Show(Child(ind, 0), !on);
     }
@@ -98,7 +98,7 @@ public class oyun_ici : Behaviour
         var main = anakamera?.GetComponent<Camera>();
         if (main != null) main.Enabled = true;
 
-        var modes = Indicators(1);
+        var modes = Indicators(ChildSlots.CameraPanel.CameraRow);
         int lit = Math.Min(mode, 3);
         for (int i = 0; i < 4; i++) Show(Child(modes, i), i == lit);
 
@@ -162,8 +162,7 @@ public class oyun_ici : Behaviour
         }
     }
 
-    Transform? Group(int i) => Child(Transform, i);
-    Transform? Indicators(int group) => Child(Group(group), 5);
-    static Transform? Child(Transform? t, int i) => t != null && i >= 0 && i < t.ChildCount ? t.GetChild(i) : null;
+    Transform? Indicators(int row) => ChildSlots.CameraPanel.Indicators(Transform, row);
+    static Transform? Child(Transform? t, int i) => ChildSlots.At(t, i);
     static void Show(Transform? t, bool on) => t?.GameObject.SetActive(on);
 }

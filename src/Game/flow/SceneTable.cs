@@ -16,6 +16,8 @@ public static class SceneTable
     public const int Level35 = 13;
     /// <summary>The drive range: flat ground, slopes, bumps and ice, for tuning and tests.</summary>
     public const int DriveRange = 15;
+    /// <summary>The workshop: the piston rig, the old work truck's crane and the yard's joint trucks, opened from the garage.</summary>
+    public const int Workshop = 16;
 
     public const int CareerLevels = 35;
 

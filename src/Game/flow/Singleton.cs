@@ -48,12 +48,12 @@ public sealed class Singleton : Behaviour
             else
             {
                 var canvas = GameObject.Find("Canvas-1");
-                var wheel = canvas != null && canvas.Transform.ChildCount > 11 ? canvas.Transform.GetChild(11) : null;
+                var wheel = ChildSlots.SteeringWheel(canvas?.Transform);
                 for (int i = 0; i < TruckCount; i++)
                 {
                     var truck = Truck(i);
                     while (controller.arac_noktalar.Count <= i) controller.arac_noktalar.Add(null);
-                    controller.arac_noktalar[i] = MountPoint(truck);
+                    controller.arac_noktalar[i] = ChildSlots.MountPoint(truck);
                     var drive = truck.GameObject.GetComponent<truckk_yeni>();
                     if (drive != null) drive.Direk = wheel;
                 }
@@ -71,10 +71,6 @@ public sealed class Singleton : Behaviour
         }
     }
 
-    Transform? TruckList => Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
-    public int TruckCount => TruckList?.ChildCount ?? 0;
-    public Transform Truck(int i) => TruckList!.GetChild(i);
-
-    static Transform? MountPoint(Transform truck) =>
-        truck.ChildCount > 0 && truck.GetChild(0).ChildCount > 0 ? truck.GetChild(0).GetChild(0) : null;
+    public int TruckCount => ChildSlots.HolderTrucks(Transform)?.ChildCount ?? 0;
+    public Transform Truck(int i) => ChildSlots.HolderTruck(Transform, i)!;
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Haulwild.Game.Flow;
 using Haulwild.Game.Vehicle;
-using Haulwild.Game.World;
+using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -34,15 +33,14 @@ public sealed class Autopilot : Behaviour
     public static Func<sahne_ayarlar, IReadOnlyList<Vector3>?>? Route { get; set; } = LandscapeRoute;
 
     /// <summary>
-    /// In scene 1: the stretch of the chained routes' waypoints from the truck to the finish,
+    /// In a landscape scene: the stretch of the chained routes' waypoints from the truck to the finish,
     /// in driving order (backwards where the level runs a route backwards).
     /// </summary>
     public static IReadOnlyList<Vector3>? LandscapeRoute(sahne_ayarlar c)
     {
-        if (Scenes.ActiveBuildIndex != SceneTable.Landscape || c.TruckBody == null) return null;
-        var chain = new List<Vector3>();
-        foreach (var route in LandscapeRoutes.Waypoints)
-            chain.AddRange(chain.Count == 0 ? route : route.Skip(1));
+        var land = LevelLands.For(Scenes.ActiveBuildIndex);
+        if (land == null || c.TruckBody == null) return null;
+        var chain = LevelLands.Chain(land);
         if (chain.Count < 2) return null;
         var finish = c.bas_deger == 1 ? c.Oyun_bitis_bas : c.Oyun_bitis_bit;
         if (finish == null) return null;

@@ -53,7 +53,7 @@ public sealed class aracDevrilmeKontrol : Behaviour
     /// <summary>Leaning past <see cref="TipAngle"/>: a wheel flag that drops out while the truck rolls upright is not a rollover.</summary>
     bool Tipped()
     {
-        var body = Transform.Parent != null && Transform.Parent.ChildCount > 0 ? Transform.Parent.GetChild(0) : null;
+        var body = ChildSlots.TruckBody(Transform.Parent);
         if (body == null) return true;
         return body.Up.Y < MathF.Cos(TipAngle * MathF.PI / 180f);
     }

@@ -61,16 +61,15 @@ public partial class bolum_sonu
     };
 
     static sahne_ayarlar? C => sahne_ayarlar.sahne_ayar;
-    Transform? Card => C?.Panel_son is { } p && p.Transform.ChildCount > 1 ? p.Transform.GetChild(1) : null;
-    Transform? Item(int i) => Card is { } card && card.ChildCount > i ? card.GetChild(i) : null;
-    Text? TextOf(int i) => Item(i)?.GameObject.GetComponent<Text>() ?? Item(i)?.GameObject.GetComponentInChildren<Text>();
+    static Transform? Item(int line) => ChildSlots.EndPanel.Line(C?.Panel_son?.Transform, line);
+    static Text? TextOf(int line) => Item(line)?.GameObject.GetComponent<Text>() ?? Item(line)?.GameObject.GetComponentInChildren<Text>();
 
     public override void OnTriggerEnter(Collider other)
     {
         AdPanelInterval.ShowIfDue(ReklamPanel);
         if (Camera.Main?.GetComponent<CameraOrbit>() is { } orbit) orbit.Enabled = false;
-        if (Item(13)?.GameObject.GetComponent<RectTransform>() is { } title) bas = new Vector3(title.AnchoredPosition, 0);
-        if (Item(12) is { } target)
+        if (Item(ChildSlots.EndPanel.Title)?.GameObject.GetComponent<RectTransform>() is { } title) bas = new Vector3(title.AnchoredPosition, 0);
+        if (Item(ChildSlots.EndPanel.TitleTarget) is { } target)
         {
             if (target.GameObject.GetComponent<RectTransform>() is { } rt) son = new Vector3(rt.AnchoredPosition, 0);
             son_aci = target.Rotation;
@@ -168,12 +167,12 @@ public partial class bolum_sonu
 
     void ShowGold(string text, bool icon)
     {
-        Item(6)?.GameObject.SetActive(true);
-        if (Item(7) is { } gold)
+        Item(ChildSlots.EndPanel.GoldIcon)?.GameObject.SetActive(true);
+        if (Item(ChildSlots.EndPanel.GoldText) is { } gold)
         {
             gold.GameObject.SetActive(true);
             if (gold.GameObject.GetComponent<Text>() is { } t) t.Content = text;
-            if (gold.ChildCount > 0) gold.GetChild(0).GameObject.SetActive(icon);
+            ChildSlots.EndPanel.GoldTextIcon(C?.Panel_son?.Transform)?.GameObject.SetActive(icon);
         }
     }
 
@@ -188,7 +187,7 @@ public partial class bolum_sonu
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        var title = TextOf(13);
+        var title = TextOf(ChildSlots.EndPanel.Title);
         if (finish && title != null)
             title.Content = (PlayerProfile.@lock + 1).ToString(CultureInfo.InvariantCulture) + "." + SeviyeKilidiAcildi;
         else if ((tekrar || zaman_karsi || serbest_mod) && title != null)
@@ -197,10 +196,10 @@ public partial class bolum_sonu
         if (finish || tekrar || zaman_karsi || serbest_mod)
         {
             AnimateTitle(title, dt);
-            Count(9, benzin_yuzde, 3000 * dt);
-            Count(10, zaman, 4000 * dt);
-            Count(11, level_tam, 4000 * dt);
-            Count(8, kazanc, 4000 * dt);
+            Count(ChildSlots.EndPanel.Fuel, benzin_yuzde, 3000 * dt);
+            Count(ChildSlots.EndPanel.TimeBonus, zaman, 4000 * dt);
+            Count(ChildSlots.EndPanel.LevelBonus, level_tam, 4000 * dt);
+            Count(ChildSlots.EndPanel.Earnings, kazanc, 4000 * dt);
         }
 
         if (silinmicek == null && tek)
@@ -221,14 +220,14 @@ public partial class bolum_sonu
             rt.AnchoredPosition = new Vector2(at.X, at.Y);
         }
         title.Transform.Rotation = MathX.Slerp(title.Transform.Rotation, son_aci, 2000 * dt);
-        if (TextOf(12) is { } target)
+        if (TextOf(ChildSlots.EndPanel.TitleTarget) is { } target)
             title.FontSize = (int)MathX.MoveTowards(title.FontSize, target.FontSize, 500 * dt);
     }
 
     /// <summary>Steps a number text towards its value; the text is read back every frame, so it must hold an integer.</summary>
-    void Count(int child, int value, float step)
+    static void Count(int line, int value, float step)
     {
-        var text = TextOf(child);
+        var text = TextOf(line);
         if (text == null) return;
         int.TryParse(text.Content, NumberStyles.Integer, CultureInfo.InvariantCulture, out int shown);
         text.Content = ((int)MathX.MoveTowards(shown, value, step)).ToString(CultureInfo.InvariantCulture);

@@ -16,14 +16,12 @@ public partial class sahne_ayarlar
     {
         get
         {
-            var list = silinmicek != null && silinmicek.ChildCount > 0 ? silinmicek.GetChild(0) : null;
-            if (list == null || arac < 0 || arac >= list.ChildCount) return Truck;
-            return list.GetChild(arac).GameObject.GetComponent<truckk_yeni>();
+            var root = ChildSlots.HolderTruck(silinmicek, arac);
+            return root == null ? Truck : root.GameObject.GetComponent<truckk_yeni>();
         }
     }
 
-    Transform? RefuelBar =>
-        benzin_doldur_panel != null && benzin_doldur_panel.Transform.ChildCount > 7 ? benzin_doldur_panel.Transform.GetChild(7) : null;
+    Transform? RefuelBar => ChildSlots.RefuelTimerBar(benzin_doldur_panel?.Transform);
 
     public void benzin_doldur()
     {

@@ -47,8 +47,7 @@ public partial class sahne_ayarlar
     {
         if (Truck is { } t) t.cal = true;
         calistir?.SetActive(false);
-        if (calistir_panel != null && calistir_panel.ChildCount > 1 && calistir_panel.GetChild(1).ChildCount > 0)
-            calistir_panel.GetChild(1).GetChild(0).GameObject.SetActive(true);
+        ChildSlots.StartKey(calistir_panel)?.GameObject.SetActive(true);
     }
 
     /// <summary>Shows the driving controls once the engine-start animation has played.</summary>

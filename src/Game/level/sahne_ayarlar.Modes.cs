@@ -56,8 +56,7 @@ public partial class sahne_ayarlar
     /// <summary>The countdown text shown now (4, 3, 2, 1), for the HUD and tests.</summary>
     public string CountdownText => CountdownLabel?.Content ?? "";
 
-    Text? CountdownLabel =>
-        panel_geri_sayim != null && panel_geri_sayim.ChildCount > 1 ? panel_geri_sayim.GetChild(1).GameObject.GetComponent<Text>() : null;
+    Text? CountdownLabel => ChildSlots.CountdownText(panel_geri_sayim);
 
     public IEnumerator geri_sayim(int n)
     {

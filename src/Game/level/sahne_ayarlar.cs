@@ -252,7 +252,7 @@ public partial class sahne_ayarlar : Behaviour
 
     public Transform? MountOf(int index) => index >= 0 && index < arac_noktalar.Count ? arac_noktalar[index] : null;
     /// <summary>The truck body: parent of the mount point (in the versus scene, child 0 of the truck root the list holds).</summary>
-    public Transform? TruckBody => RootsInList ? (MountOf(arac) is { ChildCount: > 0 } root ? root.GetChild(0) : null) : MountOf(arac)?.Parent;
+    public Transform? TruckBody => RootsInList ? ChildSlots.TruckBody(MountOf(arac)) : MountOf(arac)?.Parent;
     /// <summary>The truck root: parent of the truck body.</summary>
     public Transform? TruckRoot => RootsInList ? MountOf(arac) : TruckBody?.Parent;
     public truckk_yeni? Truck => TruckRoot?.GameObject.GetComponent<truckk_yeni>();

@@ -14,8 +14,8 @@ public sealed class yuk_kontrol : Behaviour
     public override void OnEnable()
     {
         var parent = Transform.Parent;
-        if (parent != null && parent.GameObject.Name == "YUKLER" && parent.ChildCount > 0 && parent.GetChild(0) != Transform)
-            Transform.SetParent(parent.GetChild(0), true);
+        if (parent != null && parent.GameObject.Name == "YUKLER" && ChildSlots.LoadNode(parent) is { } load && load != Transform)
+            Transform.SetParent(load, true);
         once = true;
     }
 

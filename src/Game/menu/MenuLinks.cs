@@ -16,5 +16,22 @@ public static class MenuLinks
     public static string Privacy(Engine e) => OutsideServices.Settings(e).GetString(PrivacyKey, DefaultPrivacy);
     public static string Channel(Engine e) => OutsideServices.Settings(e).GetString(ChannelKey, DefaultChannel);
 
-    public static bool Open(string url) => Opener?.Invoke(url) ?? Device.OpenUrl(url);
+    /// <summary>Opens the page; when it cannot be opened, now or a moment later, the toast says so with the address.</summary>
+    public static bool Open(string url, MenuToast? toast = null)
+    {
+        if (Opener != null)
+        {
+            bool opened = Opener(url);
+            if (!opened) toast?.LinkFailed(url);
+            return opened;
+        }
+        var opening = Device.OpenLink(url);
+        if (opening.Failed)
+        {
+            toast?.LinkFailed(url);
+            return false;
+        }
+        toast?.Watch(opening);
+        return true;
+    }
 }

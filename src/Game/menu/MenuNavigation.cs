@@ -4,8 +4,9 @@ using Haulwild.Platform;
 namespace Haulwild.Game.Menu;
 
 /// <summary>
-/// Keyboard and gamepad in the menus: arrows, the d-pad or the left stick move the focus to the
-/// nearest button in that direction, Enter or A presses it, Esc or B goes back. Only buttons a
+/// Keyboard, mouse and gamepad in the menus: arrows, the d-pad or the left stick move the focus to
+/// the nearest button in that direction, the mouse moves it to the button it points at, Enter or A
+/// presses it, Esc or B goes back. Only buttons a
 /// pointer could press right now count: active, interactable, and on top where they are drawn.
 /// </summary>
 public sealed class MenuNavigation : Behaviour
@@ -19,6 +20,7 @@ public sealed class MenuNavigation : Behaviour
     const float StickThreshold = 0.5f, RepeatDelay = 0.35f, RepeatRate = 0.12f;
     Vector2 heldDirection;
     float repeatAt;
+    Button? lastHovered;
 
     public override void Update()
     {
@@ -32,6 +34,10 @@ public sealed class MenuNavigation : Behaviour
         var candidates = PressableButtons();
         // A screen change hides the focused button: a keyboard player goes on from the new screen's first choice.
         if (Focused != null && !candidates.Contains(Focused)) Focused = First(candidates);
+        // The mouse and the keys share one focus: pointing at a button moves it there, and the arrows go on from it.
+        var hovered = candidates.FirstOrDefault(b => b.IsHovered);
+        if (hovered != null && hovered != lastHovered) Focused = hovered;
+        lastHovered = hovered;
 
         var dir = PressedDirection(input);
         if (dir != Vector2.Zero)

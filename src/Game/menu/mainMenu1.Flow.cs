@@ -20,6 +20,11 @@ public partial class mainMenu1
     void ChooseMode(float d, string title, string description, Transform? frame)
     {
         DevamDegeri = d;
+        ShowMode(title, description, frame);
+    }
+
+    void ShowMode(string title, string description, Transform? frame)
+    {
         if (DevamEt1Baslik != null) DevamEt1Baslik.Content = title;
         if (DevamEt1Aciklama != null) DevamEt1Aciklama.Content = description;
         foreach (var f in new[] { KariyerSec, KariyerSec1, KariyerSec2, KariyerSec3 }) SetActive(f, f == frame);
@@ -33,9 +38,23 @@ public partial class mainMenu1
 
     public void DevamEtt()
     {
+        // The map opened straight from the main screen is the last step before the level: its DRIVE starts it.
+        if (kariyer && Kariyerr != null && Kariyerr.ActiveSelf)
+        {
+            Ekran = 3;
+            DevamDegeri = 0;
+            CareerLevelStart();
+            return;
+        }
         float E = Ekran, D = DevamDegeri;
         if (E == 1 && D == -1) { Kariyer(); D = DevamDegeri; }
-        if (E == 0 && !garaj) { SetActive(DevamEt, true); E += 1; }
+        if (E == 0 && !garaj)
+        {
+            SetActive(DevamEt, true);
+            E += 1;
+            // With nothing chosen yet, continue means the career: the screen says so from the start.
+            if (D == -1) ShowMode(Kariyer_, Kariyeraciklama_, KariyerSec);
+        }
         if (E == 1 && D == 0) { SetActive(Kariyerr, true); E += 1; }
         if (E == 1 && D == 1)
         {
@@ -62,6 +81,13 @@ public partial class mainMenu1
             SetActive(DevamEt3, true);
             E += 1;
         }
+        else if (E == 2 && IsVersus(D))
+        {
+            // The versus screen's continue races at once; the loading scene turns the choice into play.
+            Ekran = E;
+            RunStart("Versus", GameModes.VersusChosen);
+            return;
+        }
         if (E == 2 && D == 0) { Ekran = 3; return; }
         Ekran = E;
         if (E == 3 && D == 0) CareerLevelStart();
@@ -71,12 +97,9 @@ public partial class mainMenu1
     {
         if (DevamEt2 == null) return;
         var t = DevamEt2.Transform;
-        if (t.ChildCount > 7)
-        {
-            t.GetChild(6).GameObject.SetActive(withDifficulty);
-            t.GetChild(7).GameObject.SetActive(withDifficulty);
-        }
-        if (t.ChildCount > 9) SetText(t.GetChild(9), header);
+        ChildSlots.At(t, ChildSlots.RunSetup.DifficultyLabel)?.GameObject.SetActive(withDifficulty);
+        ChildSlots.At(t, ChildSlots.RunSetup.DifficultyChoices)?.GameObject.SetActive(withDifficulty);
+        if (ChildSlots.At(t, ChildSlots.RunSetup.Header) is { } title) SetText(title, header);
         DevamEt2.SetActive(true);
     }
 
@@ -87,14 +110,23 @@ public partial class mainMenu1
         if (E == 1) { D = -1; SetActive(DevamEt, false); }
         if (E == 2 && D == 0) SetActive(Kariyerr, false);
         if (E == 3 && D == 0) { SetActive(Kariyerr, false); E -= 1; }
-        if (E == 2 && (D == 1 || D == 2)) { SetActive(DevamEt2, false); D = -1; E = 1; }
-        if (E == 2 && (D == 3 || D == 30 || D == 31 || D == 32)) SetActive(DevamEt3, false);
+        // Back from a run setup goes one screen, to the mode selection, with the mode still chosen.
+        if ((E == 2 || E == 3) && (D == 1 || D == 2)) { BackToModeSelection(); return; }
+        if (E == 2 && IsVersus(D)) SetActive(DevamEt3, false);
         if (E == 3 && D == 31) SetActive(DevamEt4, false);
         if (E == 3 && D == 32) SetActive(DevamEt5, false);
-        if (E == 3 && (D == 1 || D == 2)) { SetActive(DevamEt2, false); D = -1; E = 1; }
         if (E >= 1) E -= 1;
         Ekran = E;
         DevamDegeri = D;
+    }
+
+    static bool IsVersus(float d) => d is 3 or 30 or 31 or 32;
+
+    void BackToModeSelection()
+    {
+        SetActive(DevamEt2, false);
+        SetActive(DevamEt, true);
+        Ekran = 1;
     }
 
     void BackToMainScreen()
@@ -112,8 +144,8 @@ public partial class mainMenu1
     public void level_yukleme(int level)
     {
         Log.Info("level yukleme");
-        SetText(level_yazi, "LEVEL" + level);
         PlayerProfile.Seviye = level;
+        ShowChosenLevel(level);
     }
 
     public void zamana_karsi_yukleme(int n) => PlayerProfile.zamana_karsi_yukleme = n;
@@ -130,7 +162,8 @@ public partial class mainMenu1
     {
         PlayerProfile.oyun_modu = GameModes.CareerChosen;
         int seviye = PlayerProfile.Seviye;
-        if (seviye < 0 || seviye > SceneTable.CareerLevels) return;
+        // Level 0 would send the loading scene nowhere and leave the player on it.
+        if (seviye < 1 || seviye > SceneTable.CareerLevels) return;
         RaiseClickedPlayButton("Career");
         VantorAds.Instance?.ShowInterstitial();
         RaiseStartedLevel(seviye.ToString());

@@ -90,6 +90,11 @@ public partial class mainMenu1
         MoveTo(panel_satin_alindi, outSide);
         MoveTo(bg_panel_satin_alindi, outSide);
         satin_alindi = false;
+        if (pageAfterPurchase)
+        {
+            pageAfterPurchase = false;
+            Saggg(); Solll();
+        }
     }
 
     public void OnayBack()
@@ -160,10 +165,39 @@ public partial class mainMenu1
 
 public partial class mainMenu1
 {
-    /// <summary>Esc or the pad's B: closes the topmost panel, else leaves the garage, else steps the play flow back.</summary>
+    /// <summary>The "Quit?" question and its open flag.</summary>
+    public Transform? panel_cikis;
+    public bool cikis;
+
+    public void Cikis()
+    {
+        SetActive(panel_cikis, true);
+        cikis = true;
+    }
+
+    public void CikisBack()
+    {
+        SetActive(panel_cikis, false);
+        cikis = false;
+    }
+
+    /// <summary>Everything is already saved as it changes: quitting only ends the main loop.</summary>
+    public void CikisEvet()
+    {
+        CikisBack();
+        Engine.Quit();
+    }
+
+    bool OnMainScreen => Ekran == 0 && !kariyer && !garaj;
+
+    /// <summary>
+    /// Esc or the pad's B: closes the topmost panel, else leaves the garage, else steps the play
+    /// flow back one screen; on the main screen it asks whether to quit.
+    /// </summary>
     public void BackAction()
     {
-        if (uyari_panel) UyariBack();
+        if (cikis) CikisBack();
+        else if (uyari_panel) UyariBack();
         else if (satin_alindi) SatinalindiBack();
         else if (reset_onay) OnayBack();
         else if (advanced) AdvancedBack();
@@ -172,6 +206,7 @@ public partial class mainMenu1
         else if (sosyalm) SosyalBack();
         else if (yardimm) YardimBack();
         else if (garaj) GarajeBack();
+        else if (OnMainScreen) Cikis();
         else Backk();
     }
 }

@@ -20,6 +20,7 @@ public partial class mainMenu1
     public GameObject? dil_buton;
     public List<Sprite> dil = new();
     public int dil_deg;
+    public MenuToast? toast;
 
     void Mark(GameObject? chosen, params GameObject?[] group)
     {
@@ -56,8 +57,11 @@ public partial class mainMenu1
     {
         sound = PlayerProfile.Sound;
         music = PlayerProfile.Music;
-        dr?.SetValueWithoutNotify(PlayerProfile.Quality);
+        dr?.SetValueWithoutNotify(QualityOption);
         Engine.Render.QualityLevel = PlayerProfile.Quality;
+        // The window was opened with the stored anti-aliasing; custom shadows last past a restart too.
+        Engine.Render.AntiAliasing = PlayerProfile.anti;
+        if (CustomQuality) Engine.Render.ShadowDistance = ShadowDistanceOf(PlayerProfile.golge);
         if (sound == 1)
         {
             Engine.Audio.Volume = 0;
@@ -101,40 +105,39 @@ public partial class mainMenu1
         if (v is < 0 or > 2) return;
         Engine.Render.QualityLevel = v;
         PlayerProfile.Quality = v;
+        PlayerProfile.QualityCustom = 0;
         PlayerProfile.Particles = v == 0 ? 0 : 1;
         PlayerProfile.Titresim = 1;
         PlayerProfile.cim = v == 0 ? 0 : 1;
     }
 
+    /// <summary>The preset the dropdown shows: custom once the advanced panel was saved, else the stored level.</summary>
+    static int QualityOption => CustomQuality ? 3 : PlayerProfile.Quality;
+
+    static bool CustomQuality => PlayerProfile.QualityCustom == 1 || PlayerProfile.Quality == 3;
+
+    /// <summary>The shadow choice a preset stands for: none at low, blobs at normal, the full map at high.</summary>
+    static int PresetShadowChoice(int quality) => quality switch { <= 0 => 0, 1 => 1, _ => 3 };
+
+    static float ShadowDistanceOf(int choice) => choice switch { 1 => 10f, 2 => 20f, 3 => 25f, _ => 0f };
+    static int QualityOfShadow(int choice) => choice switch { 1 or 2 => 2, 3 => 3, _ => 0 };
+
+    /// <summary>
+    /// Every selector shows what is stored, whatever preset was chosen, and its arrows start from
+    /// there: the anti-aliasing the window runs with, the view distance, effects and vibration the
+    /// level reads, and the shadows of the custom save or of the preset.
+    /// </summary>
     public void Advancced()
     {
         int q = PlayerProfile.Quality;
-        int kontrol = ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input);
-        switch (q)
-        {
-            case 0:
-                ShowChild(kontrol_obje_anti, 0); ShowChild(kontrol_obje_golge, 0); ShowChild(kontrol_kamera_mesafe, 0);
-                ShowChild(kontrol_kamera_particles, 0); ShowChild(kontrol_kamera_titresim, 1);
-                break;
-            case 1:
-                ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, 1); ShowChild(kontrol_obje_golge, 1); ShowChild(kontrol_kamera_mesafe, 1);
-                ShowChild(kontrol_kamera_particles, 1); ShowChild(kontrol_kamera_titresim, 1);
-                break;
-            case 2:
-                ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, 3); ShowChild(kontrol_obje_golge, 3); ShowChild(kontrol_kamera_mesafe, 2);
-                ShowChild(kontrol_kamera_particles, 1); ShowChild(kontrol_kamera_titresim, 1);
-                break;
-            case 3:
-                ShowChild(kontrol_obje, kontrol);
-                ShowChild(kontrol_obje_anti, PlayerProfile.anti switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
-                ShowChild(kontrol_obje_golge, PlayerProfile.golge);
-                ShowChild(kontrol_kamera_mesafe, PlayerProfile.kamera_mesafe);
-                ShowChild(kontrol_kamera_particles, PlayerProfile.Particles);
-                ShowChild(kontrol_kamera_titresim, PlayerProfile.Titresim);
-                break;
-        }
+        // Tilt without a pad or an accelerometer is not offered: the buttons stand in, as in the level.
+        ShowChild(kontrol_obje, ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input));
+        ShowChild(kontrol_obje_anti, PlayerProfile.anti switch { 0 => 0, 2 => 1, 4 => 2, 8 => 3, _ => -1 });
+        ShowChild(kontrol_obje_golge, CustomQuality ? PlayerProfile.golge : PresetShadowChoice(q));
+        ShowChild(kontrol_kamera_mesafe, PlayerProfile.kamera_mesafe);
+        ShowChild(kontrol_kamera_particles, PlayerProfile.Particles);
+        ShowChild(kontrol_kamera_titresim, PlayerProfile.Titresim);
+        CursorsFromSelectors();
         SetActive(Advanced, true);
         SetActive(AdvancedBackroundPanel, true);
         MoveTo(Advanced, inside);
@@ -197,8 +200,8 @@ public partial class mainMenu1
         PlayerProfile.anti = samples;
 
         int shadow = ShownChild(kontrol_obje_golge);
-        var (distance, level) = shadow switch { 1 => (10f, 2), 2 => (20f, 2), 3 => (25f, 3), _ => (0f, 0) };
-        Engine.Render.ShadowDistance = distance;
+        int level = QualityOfShadow(shadow);
+        Engine.Render.ShadowDistance = ShadowDistanceOf(shadow);
         Engine.Render.QualityLevel = level;
         PlayerProfile.Quality = level;
         PlayerProfile.golge = shadow;
@@ -206,6 +209,8 @@ public partial class mainMenu1
         PlayerProfile.kamera_mesafe = ShownChild(kontrol_kamera_mesafe);
         PlayerProfile.Titresim = ShownChild(kontrol_kamera_titresim);
         PlayerProfile.Particles = ShownChild(kontrol_kamera_particles);
+        PlayerProfile.QualityCustom = 1;
+        toast?.Show(Texts.Get("menu.saved", "Saved"));
     }
 
     public void reset_gelismis()
@@ -214,6 +219,23 @@ public partial class mainMenu1
         Engine.Render.QualityLevel = PlayerProfile.Quality;
         foreach (var s in new[] { kontrol_obje, kontrol_obje_anti, kontrol_obje_golge, kontrol_kamera_mesafe, kontrol_kamera_titresim, kontrol_kamera_particles })
             ShowChild(s, 0);
+        // The selectors show what was just stored: view distance is far, not the first choice.
+        ShowChild(kontrol_kamera_mesafe, PlayerProfile.kamera_mesafe);
+        CursorsFromSelectors();
+        PlayerProfile.QualityCustom = 1;
+        (Dropdown?.GetComponent<MenuDropdown>() ?? dr)?.SetValueWithoutNotify(3);
+        toast?.Show(Texts.Get("menu.resetDone", "Advanced settings reset"));
+    }
+
+    /// <summary>The arrows step from the choice shown, not from the first one.</summary>
+    void CursorsFromSelectors()
+    {
+        i = ShownChild(kontrol_obje);
+        anti_deg = ShownChild(kontrol_obje_anti);
+        golge = ShownChild(kontrol_obje_golge);
+        mesafe = ShownChild(kontrol_kamera_mesafe);
+        particles = ShownChild(kontrol_kamera_particles);
+        titresim = ShownChild(kontrol_kamera_titresim);
     }
 
     public void dil_ayari()

@@ -34,7 +34,10 @@ public partial class mainMenu1
 
     const int RopePrice = 500;
 
-    public static readonly string[] TruckNames = { "K-az jeep", "S-Land Gunboat", "Land Launcher", "Land diva", "Sk5 jeep", "Ground Leopar", "Pietra" };
+    // The showroom shows each truck under the name the truck table gives it, so a truck is called
+    // the same in the garage, the level and the adverts.
+    public static readonly string[] TruckNames =
+        Enumerable.Range(0, TruckNumbering.ShowroomCount).Select(t => TruckTable.Showroom(t).Name).ToArray();
 
     int TruckCount => Araclar?.ChildCount ?? 0;
     Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;
@@ -62,8 +65,8 @@ public partial class mainMenu1
             {
                 keep = !Owned(t);
                 SetActive(gold_panel_satin_al, t == 5 || t == 2);
-                if (gold_panel_satin_al != null && gold_panel_satin_al.ChildCount > 1 && (t == 5 || t == 2))
-                    SetText(gold_panel_satin_al.GetChild(1), t == 5 ? "2000" : "200");
+                if ((t == 5 || t == 2) && ChildSlots.GoldPrice(gold_panel_satin_al) is { } price)
+                    SetText(price, t == 5 ? "2000" : "200");
             }
             else
             {
@@ -219,9 +222,7 @@ public partial class mainMenu1
         SetActive(Varsayilann, false);
     }
 
-    Text? WarningText =>
-        panel_uyari != null && panel_uyari.Transform.ChildCount > 1 && panel_uyari.Transform.GetChild(1).ChildCount > 1
-            ? panel_uyari.Transform.GetChild(1).GetChild(1).GameObject.GetComponent<Text>() : null;
+    Text? WarningText => ChildSlots.WarningMessage(panel_uyari?.Transform)?.GameObject.GetComponent<Text>();
 
     void Warn(string message)
     {
@@ -280,8 +281,27 @@ public partial class mainMenu1
         Wallet.Spend(Currency.Money, charge);
         ShowPurchased();
         HideWarning();
-        Saggg(); Solll();
+        ShowBoughtTruck(t);
     }
+
+    /// <summary>Set while the congratulations stand over the truck just bought; closing them moves the view on.</summary>
+    bool pageAfterPurchase;
+
+    /// <summary>
+    /// The congratulations name the truck just bought and stand over it: the shop's move to the
+    /// next truck not owned waits until the player closes them.
+    /// </summary>
+    void ShowBoughtTruck(int t)
+    {
+        if (ChildSlots.PurchasedMessage(panel_satin_alindi) is { } message)
+            SetText(message, string.Format(truckIsYours, t < TruckNames.Length ? TruckNames[t] : ""));
+        SetActive(Varsayilann, false);
+        if (AracFiyati != null) AracFiyati.Content = ownedText;
+        CheckPurchasingButtons();
+        pageAfterPurchase = true;
+    }
+
+    public string truckIsYours = "{0} is yours and ready to drive.", ownedText = "OWNED";
 
     /// <summary>The chosen truck: "varsayilan" by showroom index, "arac_no" by the level's truck index.</summary>
     static void SelectTruck(int t)
@@ -311,7 +331,7 @@ public partial class mainMenu1
                 HideWarning();
                 ShowPurchased();
                 SelectTruck(t);
-                Saggg(); Solll();
+                ShowBoughtTruck(t);
             }
         }
     }
@@ -322,8 +342,8 @@ public partial class mainMenu1
         {
             ShowPurchased();
             Wallet.Spend(Currency.Gold, RopePrice);
-            if (panel_satin_alindi != null && panel_satin_alindi.ChildCount > 0 && panel_satin_alindi.GetChild(0).ChildCount > 1)
-                SetText(panel_satin_alindi.GetChild(0).GetChild(1), halatsenibekliyor + " \n " + halatsenibekliyo2);
+            if (ChildSlots.PurchasedMessage(panel_satin_alindi) is { } message)
+                SetText(message, halatsenibekliyor + " \n " + halatsenibekliyo2);
             PlayerProfile.halat_satin_alindi = 1;
         }
         else Warn(Satinalmakistermisiniz);

@@ -54,6 +54,7 @@ public partial class mainMenu1 : Behaviour
     public Transform? seviye_acildi_bas, seviye_acildi_bit;
     /// <summary>Shown on the map once every career level is done.</summary>
     public GameObject? kariyer_bitti;
+    public CareerDetail? kariyer_detay;
 
     public static readonly Vector2 NextLevelSize = new(112, 161);
 
@@ -125,12 +126,21 @@ public partial class mainMenu1 : Behaviour
         // With every level done there is no next level: stay on the last one, which can be replayed.
         PlayerProfile.Seviye = Math.Min(PlayerProfile.@lock + 1, SceneTable.CareerLevels);
         PlaceMarker();
-        SetText(level_yazi, "LEVEL" + PlayerProfile.Seviye);
+        ShowChosenLevel(PlayerProfile.Seviye);
+    }
+
+    /// <summary>"LEVEL 7", with its space, and the level's picture and records beside the map.</summary>
+    void ShowChosenLevel(int level)
+    {
+        SetText(level_yazi, "LEVEL " + level);
+        kariyer_detay?.Show(level);
     }
 
     IEnumerator tutorial()
     {
         yield return new WaitForSeconds(3f);
+        // A player answering the quit question is not taken into the tutorial meanwhile.
+        while (cikis) yield return null;
         PlayerProfile.tutorial = 1;
         PlayerProfile.oyun_modu = GameModes.TimeChosen;
         Scenes.LoadScene(SceneTable.Loading);
@@ -145,9 +155,10 @@ public partial class mainMenu1 : Behaviour
 
     static void RewardTaken(Transform? button)
     {
-        if (button == null || button.ChildCount < 4) return;
-        button.GetChild(2).GameObject.SetActive(false);
-        button.GetChild(3).GameObject.SetActive(true);
+        var (offer, taken) = ChildSlots.SocialMarks(button);
+        if (offer == null || taken == null) return;
+        offer.GameObject.SetActive(false);
+        taken.GameObject.SetActive(true);
     }
 
     void LevelMap()
@@ -159,12 +170,13 @@ public partial class mainMenu1 : Behaviour
             var b = level_button[j];
             if (j < locked)
             {
-                for (int c = 1; c <= 3 && c < b.ChildCount; c++) b.GetChild(c).GameObject.SetActive(false);
+                for (int c = ChildSlots.LevelButton.FirstLock; c <= ChildSlots.LevelButton.LastLock; c++) ChildSlots.At(b, c)?.GameObject.SetActive(false);
                 deg++;
             }
             // A locked level's button cannot be chosen; the operation itself does not check.
             var button = b.GameObject.GetComponent<Button>();
             if (button != null) button.Interactable = j <= locked;
+            b.GameObject.GetComponent<CareerTile>()?.Show(j < locked ? CareerTile.State.Done : j == locked ? CareerTile.State.Next : CareerTile.State.Locked);
         }
         if (deg < level_button.Count)
         {
@@ -173,7 +185,7 @@ public partial class mainMenu1 : Behaviour
             if (rect != null) rect.SizeDelta = NextLevelSize;
             var img = next.GameObject.GetComponent<Image>();
             if (img != null && secili != null) { img.Sprite = secili; img.Color = Color.White; }
-            for (int c = 0; c <= 3 && c < next.ChildCount; c++) next.GetChild(c).GameObject.SetActive(false);
+            for (int c = ChildSlots.LevelButton.NextMark; c <= ChildSlots.LevelButton.LastLock; c++) ChildSlots.At(next, c)?.GameObject.SetActive(false);
         }
         SetActive(kariyer_bitti, level_button.Count > 0 && deg >= level_button.Count);
     }

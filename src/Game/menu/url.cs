@@ -5,5 +5,7 @@ namespace Haulwild.Game.Menu;
 /// <summary>The privacy policy link.</summary>
 public sealed class url : Behaviour
 {
-    public void tikla() => MenuLinks.Open(MenuLinks.Privacy(Engine));
+    public MenuToast? toast;
+
+    public void tikla() => MenuLinks.Open(MenuLinks.Privacy(Engine), toast);
 }

@@ -141,7 +141,7 @@ public static class Kit
         img.GradientBottom = accent ? AccentDark : new Color(0.09f, 0.1f, 0.12f, 0.92f);
         img.Outline = accent ? new Color(1f, 0.85f, 0.55f, 0.5f) : GlassEdge;
         img.OutlineWidth = 1.5f;
-        var label = b.GameObject.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+        var label = b.GetComponentInChildren<Text>()!;
         label.Bold = true;
         label.Color = accent ? new Color(0.12f, 0.08f, 0.03f) : TextLight;
         label.Shadow = !accent;

@@ -2,6 +2,9 @@ using Haulwild.Game.Flow;
 using Haulwild.Game.SceneBuilders.Level;
 using Haulwild.Game.SceneBuilders.Menu;
 using Haulwild.Game.SceneBuilders.Versus;
+using Haulwild.Game.SceneBuilders.Workshop;
+using Haulwild.Game.World.LevelKit;
+using Haulwild.Game.World.Themes;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.SceneBuilders;
@@ -14,10 +17,14 @@ public static class SceneRegistry
         scenes.Register(SceneTable.Menu, "Menu", MenuScene.Build);
         scenes.Register(SceneTable.Landscape, "Landscape", LandscapeScene.Builder());
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
-        foreach (int s in new[] { 3, 4, 5, 6, 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })
+        foreach (var theme in LevelThemes.All)
+            scenes.Register(theme.Scene, theme.Name, KitScene.Builder(theme));
+        // Still to be built with the kit.
+        foreach (int s in new[] { 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })
             scenes.Register(s, $"Level{s}", PlaceholderScenes.Level);
         scenes.Register(SceneTable.Versus, "Versus", VersusScene.Build);
         scenes.Register(SceneTable.Untimed, "Untimed", PlaceholderScenes.Untimed);
         scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
+        scenes.Register(SceneTable.Workshop, "Workshop", WorkshopScene.Build);
     }
 }

@@ -46,7 +46,7 @@ public abstract class SplashZone : Behaviour
         get
         {
             var root = nokta?.Transform.Parent?.Parent?.Parent;
-            return root != null && root.ChildCount > 0 ? root.GetChild(0).GameObject.GetComponent<Rigidbody>() : null;
+            return ChildSlots.TruckBody(root)?.GameObject.GetComponent<Rigidbody>();
         }
     }
 

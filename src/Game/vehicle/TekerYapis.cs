@@ -40,8 +40,7 @@ public class TekerYapis : Behaviour
     {
         foreach (var t in tekerler)
         {
-            if (!t.ActiveSelf || t.Transform.ChildCount == 0) continue;
-            var bones = t.Transform.GetChild(0);
+            if (!t.ActiveSelf || ChildSlots.TreadBones(t.Transform) is not { } bones) continue;
             var list = new Transform[bones.ChildCount];
             for (int k = 0; k < list.Length; k++) list[k] = bones.GetChild(k);
             Teker = list;
@@ -56,6 +55,9 @@ public class TekerYapis : Behaviour
             basposworld[k] = Teker[k].Position;
         }
     }
+
+    // A tyre put away (a restart, the way home) forgets the ground it last touched, which belongs to a scene that is going.
+    public override void OnDisable() => col = default;
 
     public override void OnTriggerStay(Collider other) => zelvan = true;
     public override void OnTriggerExit(Collider other) => zelvan = false;

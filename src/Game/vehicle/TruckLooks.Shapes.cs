@@ -138,26 +138,6 @@ public static partial class TruckLooks
             case Load.Quad:
                 MiniQuad(b, c, At(0, top, bedZ));
                 break;
-            case Load.TipperBody:
-            {
-                // An open steel tub: floor, flared sides with ribs, a high front with a cab guard, a tailgate.
-                float z0 = -3.55f, z1 = 0.75f, w = 2.35f, h = 1.2f, y = 0.05f;
-                float len = z1 - z0, zc = (z0 + z1) / 2;
-                b.AddBox(new Vector3(0, y + 0.06f, zc), new Vector3(w, 0.12f, len), c * 0.8f);
-                for (int side = -1; side <= 1; side += 2)
-                {
-                    b.AddBox(new Vector3(side * (w / 2 - 0.04f), y + h / 2, zc), new Vector3(0.08f, h, len), c);
-                    for (int k = 0; k < 5; k++)
-                        b.AddBox(new Vector3(side * (w / 2 + 0.02f), y + h / 2, z0 + 0.4f + k * (len - 0.8f) / 4), new Vector3(0.06f, h * 0.95f, 0.1f), c * 0.75f);
-                    b.AddBox(new Vector3(side * (w / 2 + 0.02f), y + h - 0.05f, zc), new Vector3(0.1f, 0.1f, len + 0.04f), c * 0.7f);
-                }
-                b.AddBox(new Vector3(0, y + h / 2 + 0.15f, z1 - 0.05f), new Vector3(w, h + 0.3f, 0.1f), c);
-                b.AddBox(new Vector3(0, y + h + 0.25f, z1 + 0.25f), new Vector3(w * 0.9f, 0.08f, 0.6f), c * 0.85f);
-                b.AddBox(new Vector3(0, y + h / 2, z0 + 0.05f), new Vector3(w, h * 0.95f, 0.1f), c * 0.9f);
-                b.AddBox(new Vector3(0, y + 0.35f, z0 + 0.02f), new Vector3(w * 0.95f, 0.06f, 0.12f), Steel);
-                b.AddCylinder(new Vector3(0, -0.25f, z1 - 0.3f), new Vector3(0, 0.45f, z1 - 0.55f), 0.09f, 8, Chrome);
-                break;
-            }
         }
         return b.ToMesh("truck load");
     }

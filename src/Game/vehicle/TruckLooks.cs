@@ -47,6 +47,7 @@ public static partial class TruckLooks
         Part("Shell", model, shell, Vector3.Zero);
         var load = Cached("load " + key, () => LoadMesh(row, layout));
         if (load.VertexCount > 0) Part("Load", model, load, Vector3.Zero);
+        if (row.Load == Load.TipperBody) DumpBody(row, body);
         Lamps(row, layout, body, truck);
         Exhaust(row, layout, body, truck);
         _ = groundY;

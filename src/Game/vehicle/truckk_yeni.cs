@@ -83,7 +83,7 @@ public partial class truckk_yeni : Behaviour
         Benzin = 320f;
         FindGauges();
         CacheParts();
-        var body = Transform.ChildCount > 0 ? Transform.GetChild(0).GetComponent<Rigidbody>() : null;
+        var body = ChildSlots.TruckBody(Transform)?.GetComponent<Rigidbody>();
         if (body != null)
         {
             body.FreezeRotation = true;
@@ -178,14 +178,14 @@ public partial class truckk_yeni : Behaviour
             else if (tmmm) degeralpha = MathX.Lerp(degeralpha, 1, dt);
             if (degeralpha > 0.95f) { tmmm = false; degeralpha = MathX.Lerp(degeralpha, 0, dt); }
             else if (!tmmm) degeralpha = MathX.Lerp(degeralpha, 0, dt);
-            var img = benzin_uyari != null && benzin_uyari.ChildCount > 0 ? benzin_uyari.GetChild(0).GetComponent<Image>() : null;
+            var img = ChildSlots.LowFuelLight(benzin_uyari)?.GetComponent<Image>();
             if (img != null) img.Color = new Color(1, 1, 1, degeralpha);
         }
         if (Benzin < 410f && warning != null && warning.IsPlaying) warning.Stop();
     }
 
     AudioSource? WarningSound() =>
-        benzin_uyari != null && benzin_uyari.ChildCount > 0 ? benzin_uyari.GetChild(0).GetComponent<AudioSource>() : null;
+        ChildSlots.LowFuelLight(benzin_uyari)?.GetComponent<AudioSource>();
 
     void Ignition()
     {

@@ -35,25 +35,10 @@ public sealed class CokOyuncuHaraket : Behaviour
     }
 
     /// <summary>The truck that races: child <see cref="araba"/>.</summary>
-    public Transform? Truck
-    {
-        get
-        {
-            int i = (int)araba;
-            return i >= 0 && i < Transform.ChildCount ? Transform.GetChild(i) : null;
-        }
-    }
+    public Transform? Truck => ChildSlots.RigTruck(Transform, (int)araba);
 
     /// <summary>The flag the truck carries: its root → child 0 → child 0 → child 0.</summary>
-    public GameObject? Flag
-    {
-        get
-        {
-            var t = Truck;
-            for (int depth = 0; depth < 3 && t != null; depth++) t = t.ChildCount > 0 ? t.GetChild(0) : null;
-            return t?.GameObject;
-        }
-    }
+    public GameObject? Flag => ChildSlots.VersusFlag(Truck)?.GameObject;
 
     bool left;
 

@@ -18,18 +18,7 @@ public sealed class OnColl : Behaviour
     public bool zelvan = true;
     public bool once = true;
 
-    public GameObject? Flag
-    {
-        get
-        {
-            var root = Transform.Parent;
-            if (root is not { ChildCount: > 0 }) return null;
-            var body = root.GetChild(0);
-            if (body.ChildCount == 0) return null;
-            var mount = body.GetChild(0);
-            return mount.ChildCount > 0 ? mount.GetChild(0).GameObject : null;
-        }
-    }
+    public GameObject? Flag => ChildSlots.VersusFlag(Transform.Parent)?.GameObject;
 
     bool Holding => Flag is { ActiveSelf: true };
 
@@ -54,7 +43,7 @@ public sealed class OnColl : Behaviour
         bayrak = PlayerProfile.bayrak;
         if (bayrak != 0 || other.Tag != RivalTag || !zelvan || Holding) return;
         Flag?.SetActive(true);
-        if (other.Transform.ChildCount > 0) other.Transform.GetChild(0).GameObject.SetActive(false);
+        ChildSlots.RivalFlag(other.Transform)?.GameObject.SetActive(false);
         Log.Info($"Versus: flag taken from {other.Name}");
         StartCoroutine(ReArm());
         zelvan = false;

@@ -62,9 +62,8 @@ public sealed class VersusCourse : Behaviour, IAutopilotCourse
         float bestCost = float.MaxValue;
         foreach (var slot in Rivals.Children)
         {
-            if (!slot.GameObject.ActiveSelf || slot.ChildCount == 0) continue;
-            var rival = slot.GetChild(0);
-            if (rival.ChildCount == 0 || !rival.GetChild(0).GameObject.ActiveSelf) continue;
+            if (!slot.GameObject.ActiveSelf || ChildSlots.RivalTruck(slot) is not { } rival) continue;
+            if (ChildSlots.RivalFlag(rival) is not { GameObject.ActiveSelf: true }) continue;
             float cost = Vector3.Distance(from, rival.Position) + Vector3.Distance(rival.Position, onward);
             if (cost < bestCost) { bestCost = cost; best = rival; }
         }

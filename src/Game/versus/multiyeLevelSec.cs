@@ -174,7 +174,7 @@ public sealed class multiyeLevelSec : Behaviour
     {
         int type = (int)oyuntipi;
         leveel = MapFor(type, askedMap);
-        if (Leveller != null && leveel < Leveller.ChildCount) Leveller.GetChild(leveel).GameObject.SetActive(true);
+        ChildSlots.VersusMap(Leveller, leveel)?.GameObject.SetActive(true);
         Log.Info($"Versus: race type {type} on map {leveel}");
 
         Birinci = GameObject.FindWithTag(CokOyuncuHaraket.RigTag)?.Transform;
@@ -187,7 +187,7 @@ public sealed class multiyeLevelSec : Behaviour
                 orbit.AutoRotate = orbitAutoRotate;
                 orbit.DistanceClamp = orbitClamp;
                 orbit.Distance = orbitDistance;
-                if (truck.ChildCount > 0) orbit.Target = truck.GetChild(0);
+                if (ChildSlots.TruckBody(truck) is { } body) orbit.Target = body;
             }
             if ((type == 0 || type == 2) && İkinciPos != null) truck.Position = İkinciPos.Position;
             if (type == 2)
@@ -202,7 +202,7 @@ public sealed class multiyeLevelSec : Behaviour
         {
             foreach (var slot in İkinciler.Children)
             {
-                if (slot.ChildCount == 0 || slot.GetChild(0).GameObject.GetComponent<MPIkinciOyuncu>() is not { } rival) continue;
+                if (ChildSlots.RivalTruck(slot)?.GameObject.GetComponent<MPIkinciOyuncu>() is not { } rival) continue;
                 rival.LayerDegissinMi = true;
                 rival.LayerRoutine();
             }

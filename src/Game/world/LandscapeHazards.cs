@@ -5,6 +5,8 @@ using Haulwild.Game.Content.Textures;
 using Haulwild.Game.Level;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Game.Vehicle;
+using Haulwild.Game.World.LevelKit;
+using Haulwild.Game.Content.Terrain;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.World;
@@ -21,30 +23,30 @@ public static class LandscapeHazards
     public static readonly Vector3 DropSize = new(30, 4, 30);
 
     /// <summary>
-    /// Scene 1: a mud patch on every mud spot, a water patch on every ford (its surface at the
+    /// A mud patch on every mud spot, a water patch on every ford (its surface at the
     /// water, pushing gently across the track like a current), a lose volume in every deep pool and drop.
     /// </summary>
-    public static void AddTo(sahne_ayarlar c, IEnumerable<LandscapeSpot> mud, IEnumerable<LandscapeSpot> water, IEnumerable<LandscapeSpot> drops)
+    public static void AddTo(sahne_ayarlar c, ILevelLand land)
     {
         var root = Kit.Obj("Hazards");
         // The zones look their tyres up only once the ground they belong to is there.
         if (GameObject.FindWithTag("offroad") == null) Kit.Obj("Offroad", root.Transform, "offroad");
         int i = 0;
-        foreach (var s in mud)
+        foreach (var s in land.MudSpots)
         {
             var zone = Mud(root.Transform, $"Camur{i++}", s.Position + new Vector3(0, 0.1f, 0), size: Patch(s.Radius, MudSize.Y));
-            LayOnGround(zone.Transform);
+            LayOnGround(land.Terrain, zone.Transform);
         }
         i = 0;
-        foreach (var s in water)
+        foreach (var s in land.WaterSpots)
         {
-            var across = Across(s);
+            var across = Across(land, s);
             var zone = Water(root.Transform, $"Su{i++}", s.Position, across.X * CurrentPush, across.Z * CurrentPush, Patch(s.Radius, WaterSize.Y));
             // The landscape draws its own water.
             zone.Transform.Find("Surface")?.GameObject.SetActive(false);
         }
         i = 0;
-        foreach (var s in drops)
+        foreach (var s in land.DropSpots)
         {
             var lose = Drop(c, root.Transform, $"Kaybet{i++}", s.Position);
             var box = lose.GetComponent<BoxCollider>()!;
@@ -56,12 +58,11 @@ public static class LandscapeHazards
     public const float CurrentPush = 1500f;
 
     /// <summary>Bends a patch's surface onto the ground under it, a hand's breadth above.</summary>
-    static void LayOnGround(Transform zone)
+    static void LayOnGround(TerrainData terrain, Transform zone)
     {
         var renderer = zone.Find("Surface")?.GameObject.GetComponent<MeshRenderer>();
         var mesh = renderer?.Mesh;
         if (mesh == null) return;
-        var terrain = LandscapeWorld.Shared.Terrain;
         var origin = zone.Find("Surface")!.Position;
         var v = mesh.Vertices;
         for (int k = 0; k < v.Length; k++)
@@ -75,9 +76,9 @@ public static class LandscapeHazards
     static Vector3 Patch(float radius, float depth) => new(2 * radius, depth + 1.5f, 2 * radius);
 
     /// <summary>Horizontal unit vector across route k at the spot.</summary>
-    static Vector3 Across(LandscapeSpot s)
+    static Vector3 Across(ILevelLand land, LandscapeSpot s)
     {
-        var line = LandscapeWorld.Shared.Lines[s.Route];
+        var line = land.Lines[s.Route];
         var (_, along) = line.Nearest(s.Position);
         var (_, dir) = line.At(along);
         return new Vector3(dir.Z, 0, -dir.X);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.World;
@@ -31,6 +32,7 @@ public sealed class TerrainLod : Behaviour
     public float[] SwitchDistances = { 40f, 80f };
     /// <summary>The level's snow object: while it is on, the ground is drawn snowed over.</summary>
     public GameObject? Snow;
+    public ILevelLook? Look;
 
     public override void LateUpdate()
     {
@@ -42,7 +44,7 @@ public sealed class TerrainLod : Behaviour
         {
             var nearest = Vector3.Clamp(eye, chunk.BoundsMin, chunk.BoundsMax);
             var mesh = chunk.LodFor(Vector3.Distance(eye, nearest), SwitchDistances);
-            r.Mesh = winter ? LandscapeLook.Shared.Winter(mesh) : mesh;
+            r.Mesh = winter && Look != null ? Look.Winter(mesh) : mesh;
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Runtime.CompilerServices;
 using Haulwild.Game.Content;
 using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.World;
@@ -16,10 +17,8 @@ public readonly record struct SceneryItem(int Kind, Vector3 Position, float Yaw,
 /// the tracks, and the water surfaces. Each scenery cell has a plain far version too, since
 /// the window's software GL under test is bound by the vertices it draws.
 /// </summary>
-public sealed class LandscapeLook
+public sealed class LandscapeLook : ILevelLook
 {
-    public const float CellMetres = 32f;
-
     static LandscapeLook? shared;
     static readonly object gate = new();
     public static LandscapeLook Shared
@@ -46,6 +45,7 @@ public sealed class LandscapeLook
     public Material WaterMaterial { get; } = new(new Color(1, 1, 1, 1), MaterialKind.Transparent) { Name = "water", Gloss = 0.9f };
     /// <summary>Shortest distance of each terrain sample to a track centre line, metres.</summary>
     public float[] TrackDistance { get; }
+    readonly WinterGround winter;
 
     LandscapeLook(LandscapeWorld world)
     {
@@ -55,13 +55,14 @@ public sealed class LandscapeLook
         Chunks = new TerrainMeshBuilder { Seed = LandscapeWorld.Seed, ChunkCells = 32, UvMetres = 6f }.Build(t);
         Bog(world, Chunks);
         LandscapeWorld.Progress = 0.7f;
-        TrackDistance = DistanceField(t);
+        TrackDistance = LookParts.DistanceField(t);
+        winter = new WinterGround(t);
         Scatter(world);
         LandscapeWorld.Progress = 0.8f;
         BuildScenery(t);
         LandscapeWorld.Progress = 0.9f;
         BuildGrass(world);
-        BuildWater(world);
+        Water.AddRange(LookParts.WaterMeshes(world.Streams, t.Waters));
         LandscapeWorld.Progress = 1f;
     }
 
@@ -106,72 +107,7 @@ public sealed class LandscapeLook
         });
     }
 
-    readonly Dictionary<Mesh, Mesh> winter = new();
-
-    /// <summary>The snowed-over twin of a terrain mesh: the same geometry, snow on the gentle ground, packed snow on the track.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public Mesh Winter(Mesh summer)
-    {
-        if (winter.TryGetValue(summer, out var w)) return w;
-        var t = LandscapeWorld.Shared.Terrain;
-        var cols = new Color[summer.Colors.Length];
-        var snow = new Color(0.9f, 0.92f, 0.96f);
-        var packed = new Color(0.72f, 0.7f, 0.68f);
-        for (int i = 0; i < cols.Length; i++)
-        {
-            var v = summer.Vertices[i];
-            var c = summer.Colors[i];
-            float flat = Noise.SmoothStep(0.72f, 0.9f, summer.Normals[i].Y);
-            var g = t.ToGrid(v.X, v.Z);
-            int k = t.Index(Math.Clamp((int)MathF.Round(g.X), 0, t.SamplesX - 1), Math.Clamp((int)MathF.Round(g.Y), 0, t.SamplesZ - 1));
-            float track = t.TrackMask[k], wet = t.WetMask[k];
-            var white = Color.Lerp(c, snow, flat * 0.93f * (1 - wet * 0.6f));
-            cols[i] = Color.Lerp(white, Color.Lerp(c, packed, 0.55f), track);
-        }
-        w = new Mesh { Name = summer.Name + "_winter", Vertices = summer.Vertices, Normals = summer.Normals, Uvs = summer.Uvs, Colors = cols, Triangles = summer.Triangles };
-        w.MarkChanged();
-        winter[summer] = w;
-        return w;
-    }
-
-    /// <summary>Distance to the nearest track sample, by a two-pass chamfer sweep over the grid.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static float[] DistanceField(TerrainData t)
-    {
-        int nx = t.SamplesX, nz = t.SamplesZ;
-        var d = new float[nx * nz];
-        for (int i = 0; i < d.Length; i++)
-            d[i] = t.TrackMask[i] > 0.98f ? t.TrackOffset[i] * t.TrackHalfWidth[i] : 1e6f;
-        float c = t.CellSize, diag = c * 1.4142f;
-        for (int z = 0; z < nz; z++)
-            for (int x = 0; x < nx; x++)
-            {
-                int i = z * nx + x; float v = d[i];
-                if (x > 0) v = MathF.Min(v, d[i - 1] + c);
-                if (z > 0) v = MathF.Min(v, d[i - nx] + c);
-                if (x > 0 && z > 0) v = MathF.Min(v, d[i - nx - 1] + diag);
-                if (x < nx - 1 && z > 0) v = MathF.Min(v, d[i - nx + 1] + diag);
-                d[i] = v;
-            }
-        for (int z = nz - 1; z >= 0; z--)
-            for (int x = nx - 1; x >= 0; x--)
-            {
-                int i = z * nx + x; float v = d[i];
-                if (x < nx - 1) v = MathF.Min(v, d[i + 1] + c);
-                if (z < nz - 1) v = MathF.Min(v, d[i + nx] + c);
-                if (x < nx - 1 && z < nz - 1) v = MathF.Min(v, d[i + nx + 1] + diag);
-                if (x > 0 && z < nz - 1) v = MathF.Min(v, d[i + nx - 1] + diag);
-                d[i] = v;
-            }
-        return d;
-    }
-
-    public float DistanceToTrack(TerrainData t, float x, float z)
-    {
-        var g = t.ToGrid(x, z);
-        int gx = Math.Clamp((int)MathF.Round(g.X), 0, t.SamplesX - 1), gz = Math.Clamp((int)MathF.Round(g.Y), 0, t.SamplesZ - 1);
-        return TrackDistance[t.Index(gx, gz)];
-    }
+    public float DistanceToTrack(TerrainData t, float x, float z) => LookParts.Sample(t, TrackDistance, x, z);
 
     /// <summary>Kinds 0-2 firs, 3-5 broadleaves, 6-9 rocks, 10 swamp reeds.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -232,27 +168,7 @@ public sealed class LandscapeLook
         return 'O';
     }
 
-    void BuildScenery(TerrainData t)
-    {
-        foreach (var cell in Cells(t, Items.Select((it, i) => (it.Position, i))))
-        {
-            var near = new MeshBuilder();
-            var far = new MeshBuilder();
-            foreach (int i in cell)
-            {
-                var it = Items[i];
-                var m = Matrix4x4.CreateScale(it.Scale) * Matrix4x4.CreateRotationY(it.Yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(it.Position);
-                near.Merge(LandscapeKinds.Near(it.Kind), m);
-                far.Merge(LandscapeKinds.Far(it.Kind), m);
-            }
-            Scenery.Add((near.ToMesh("scenery"), far.ToMesh("scenery_far")));
-        }
-    }
-
-    /// <summary>Indices grouped by the 64 m cell they fall in.</summary>
-    static IEnumerable<List<int>> Cells(TerrainData t, IEnumerable<(Vector3 Position, int Index)> items) =>
-        items.GroupBy(p => ((int)((p.Position.X - t.Origin.X) / CellMetres), (int)((p.Position.Z - t.Origin.Z) / CellMetres)))
-            .Select(g => g.Select(p => p.Index).ToList());
+    void BuildScenery(TerrainData t) => Scenery.AddRange(LookParts.SceneryCells(t, Items, LandscapeKinds.Near, LandscapeKinds.Far));
 
     /// <summary>Tufts along the track shoulders, thicker in the swamp (reeds) and thinner on the canyon floor.</summary>
     void BuildGrass(LandscapeWorld world)
@@ -277,65 +193,9 @@ public sealed class LandscapeLook
                     spots.Add((q with { Y = t.SampleHeight(q.X, q.Z) - 0.05f }, kind, (float)rng.NextDouble() * 360f));
                 }
             }
-        foreach (var cell in Cells(t, spots.Select((s, i) => (s.Item1, i))))
-        {
-            var b = new MeshBuilder();
-            foreach (int i in cell)
-            {
-                var (q, kind, yaw) = spots[i];
-                b.Merge(tufts[kind], Matrix4x4.CreateRotationY(yaw * MathF.PI / 180f) * Matrix4x4.CreateTranslation(q));
-            }
-            Grass.Add(b.ToMesh("grass"));
-        }
+        Grass.AddRange(LookParts.GrassCells(t, spots, tufts));
     }
 
-    void BuildWater(LandscapeWorld world)
-    {
-        var deep = new Color(0.16f, 0.3f, 0.36f, 0.82f);
-        foreach (var (line, width) in world.Streams)
-        {
-            var b = new MeshBuilder();
-            var pts = line.Points;
-            for (int i = 0; i < pts.Count; i++)
-            {
-                var dir = pts[Math.Min(i + 1, pts.Count - 1)] - pts[Math.Max(i - 1, 0)];
-                var side = Vector3.Normalize(new Vector3(dir.Z, 0, -dir.X));
-                b.AddVertex(pts[i] + side * width * 0.5f, Vector3.UnitY, new Vector2(0, i * 0.5f), deep);
-                b.AddVertex(pts[i] - side * width * 0.5f, Vector3.UnitY, new Vector2(1, i * 0.5f), deep);
-                if (i > 0)
-                {
-                    int a = 2 * i - 2;
-                    b.AddTriangle(a, a + 1, a + 2);
-                    b.AddTriangle(a + 1, a + 3, a + 2);
-                }
-            }
-            Water.Add(Sided(b.ToMesh("water_stream")));
-        }
-        foreach (var (centre, radius) in world.Terrain.Waters)
-        {
-            var b = new MeshBuilder();
-            int n = 28;
-            int mid = b.AddVertex(centre, Vector3.UnitY, new Vector2(0.5f, 0.5f), deep);
-            for (int i = 0; i <= n; i++)
-            {
-                float a = i * MathF.Tau / n;
-                b.AddVertex(centre + new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * radius * 1.3f, Vector3.UnitY, new Vector2(MathF.Cos(a), MathF.Sin(a)), deep);
-                if (i > 0) b.AddTriangle(mid, mid + i + 1, mid + i);
-            }
-            Water.Add(Sided(b.ToMesh("water_pond")));
-        }
-    }
-
-    /// <summary>Makes sure a flat water mesh faces up whatever order its triangles came in.</summary>
-    static Mesh Sided(Mesh m)
-    {
-        var tr = m.Triangles;
-        for (int i = 0; i + 2 < tr.Length; i += 3)
-        {
-            var n = Vector3.Cross(m.Vertices[tr[i + 1]] - m.Vertices[tr[i]], m.Vertices[tr[i + 2]] - m.Vertices[tr[i]]);
-            if (n.Y < 0) (tr[i + 1], tr[i + 2]) = (tr[i + 2], tr[i + 1]);
-        }
-        m.MarkChanged();
-        return m;
-    }
+    public Mesh Winter(Mesh summer) => winter.Of(summer);
+    public bool Trunk(int kind) => kind < 6;
 }

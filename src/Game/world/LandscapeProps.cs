@@ -119,7 +119,7 @@ public static class LandscapeProps
     }
 
     /// <summary>A canopy over the track with a pump each side; the pickup under it is the trigger the truck drives through.</summary>
-    static void FuelStation(GameObject go)
+    public static void FuelStation(GameObject go)
     {
         Add(go, Canopy.Value);
         foreach (var sx in new[] { -1, 1 })
@@ -158,7 +158,7 @@ public static class LandscapeProps
         rb.AngularDrag = 0.4f;
     }
 
-    static void BridgeDeck(GameObject go)
+    public static void BridgeDeck(GameObject go)
     {
         const float length = 34f, width = 5.6f;
         int n = 8;

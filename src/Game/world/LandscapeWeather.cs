@@ -2,51 +2,62 @@ using System.Numerics;
 using Haulwild.Game.Content.Textures;
 using Haulwild.Game.Level;
 using Haulwild.Game.SceneBuilders;
+using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.World;
 
-/// <summary>Rain and snow for scene 1: a ring of emitters over the camera, which the level keeps following it.</summary>
+/// <summary>Sky, light, rain and snow for a landscape: a ring of emitters over the camera, which the level keeps following it.</summary>
 public static class LandscapeWeather
 {
     // Particles spin as they fly, so rain is drawn as drops: a streak would tumble.
     static readonly Lazy<Texture> Drop = new(() => SkyAndSprites.SoftParticle(32));
     static readonly Lazy<Texture> Flake = new(() => SkyAndSprites.Snowflake());
 
-    public static void Apply(sahne_ayarlar c)
+    /// <summary>
+    /// Scene 1's own numbers on top of the shared rig: nights lit by a brighter moon so the
+    /// hills still read, and fogs a little thinner so the track ahead shows through.
+    /// </summary>
+    public static readonly SkyLook Look = new()
     {
-        Tune(c);
+        FogColour = new() { [2] = new(222, 228, 236), [4] = new(20, 26, 42), [5] = new(22, 27, 36), [6] = new(44, 52, 68), [7] = new(46, 52, 62) },
+    };
+
+    public static void Apply(sahne_ayarlar c, SkyLook? look = null)
+    {
+        Tune(c, look ?? Look);
         SceneDefault(c);
         if (c.rain != null) Emitters(c.rain, rain: true);
         if (c.snow != null) Emitters(c.snow, rain: false);
     }
 
-    /// <summary>
-    /// This landscape's own numbers on top of the shared rig: nights lit by a brighter moon so the
-    /// hills still read, and fogs a little thinner so the track ahead shows through.
-    /// </summary>
-    static void Tune(sahne_ayarlar c)
+    static void Tune(sahne_ayarlar c, SkyLook look)
     {
-        c.fog_density = new() { 0.006f, 0.017f, 0.014f, 0.036f, 0.014f, 0.022f, 0.02f, 0.034f };
-        c.fog_color[2] = new(222, 228, 236);
-        c.fog_color[4] = new(20, 26, 42);
-        c.fog_color[5] = new(22, 27, 36);
-        c.fog_color[6] = new(44, 52, 68);
-        c.fog_color[7] = new(46, 52, 62);
+        c.fog_density = look.FogDensity.ToList();
+        foreach (var (slot, colour) in look.FogColour) c.fog_color[slot] = colour;
         for (int i = 4; i < 8; i++)
         {
-            c.ambientSkyColor[i] = Brighter(c.ambientSkyColor[i], 1.8f);
-            c.ambientEquatorColor[i] = Brighter(c.ambientEquatorColor[i], 1.8f);
-            c.ambientGroundColor[i] = Brighter(c.ambientGroundColor[i], 1.6f);
+            c.ambientSkyColor[i] = Brighter(c.ambientSkyColor[i], look.NightSky);
+            c.ambientEquatorColor[i] = Brighter(c.ambientEquatorColor[i], look.NightSky);
+            c.ambientGroundColor[i] = Brighter(c.ambientGroundColor[i], look.NightGround);
         }
         void Moon(GameObject? rig, float intensity)
         {
             if (rig?.GetComponent<Light>() is { } l) l.Intensity = intensity;
         }
-        Moon(c.night_light, 0.55f);
-        Moon(c.night_rain_light, 0.42f);
-        Moon(c.night_snow_light, 0.55f);
-        Moon(c.night_fog_light, 0.4f);
+        Moon(c.night_light, look.Moon[0]);
+        Moon(c.night_rain_light, look.Moon[1]);
+        Moon(c.night_snow_light, look.Moon[2]);
+        Moon(c.night_fog_light, look.Moon[3]);
+        foreach (var rig in new[] { c.sun_light, c.fog_light })
+        {
+            if (look.Sun is { } sun && rig != null) rig.Transform.Rotation = MathX.FromEuler(sun.X, sun.Y, 0);
+            if (look.SunColour is { } colour && rig?.GetComponent<Light>() is { } l) l.Color = colour;
+        }
+        if (look.DaySky is var (top, horizon) && c.sun_sky != null) { c.sun_sky.Top = top; c.sun_sky.Horizon = horizon; }
+        if (look.OvercastSky is var (grey, haze))
+            foreach (var sky in new[] { c.rain_sky, c.snow_sky })
+                if (sky != null) { sky.Top = grey; sky.Horizon = haze; }
     }
 
     /// <summary>

@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Haulwild.Game.Content;
 using Haulwild.Game.Content.Terrain;
+using Haulwild.Game.World.LevelKit;
+using static Haulwild.Game.World.LevelKit.RouteShaping;
 
 namespace Haulwild.Game.World;
 
@@ -10,7 +12,7 @@ namespace Haulwild.Game.World;
 /// then a hill for the climb, a canyon, a swamp, a river with its lake, the four routes carved as one
 /// chain, and the water surfaces. Scene reloads (restarts) reuse it, so only the first load pays.
 /// </summary>
-public sealed class LandscapeWorld
+public sealed class LandscapeWorld : ILevelLand
 {
     public const int Seed = 1207;
     public const int Samples = 641;
@@ -45,6 +47,9 @@ public sealed class LandscapeWorld
     public List<LandscapeSpot> MudSpots { get; } = new();
     public List<LandscapeSpot> WaterSpots { get; } = new();
     public List<LandscapeSpot> DropSpots { get; } = new();
+    IReadOnlyList<LandscapeSpot> ILevelLand.MudSpots => MudSpots;
+    IReadOnlyList<LandscapeSpot> ILevelLand.WaterSpots => WaterSpots;
+    IReadOnlyList<LandscapeSpot> ILevelLand.DropSpots => DropSpots;
     /// <summary>The ford of the canyon stream on route 1, where the level 7 bridge goes: distance along the route and half length.</summary>
     public (float Along, float HalfLength, float Water) CanyonFord { get; private set; }
     public (float Along, float Water) RiverFord { get; private set; }
@@ -132,29 +137,12 @@ public sealed class LandscapeWorld
         var pts = line.Points.Select(p => p with { Y = Ground(t, p, 8f) - 1.0f }).ToList();
         for (int i = 1; i < pts.Count; i++) pts[i] = pts[i] with { Y = MathF.Min(pts[i].Y, pts[i - 1].Y - 0.01f) };
         var surface = new RouteLine(pts);
-        var keep = (t.TrackMask.ToArray(), t.TrackOffset.ToArray(), t.TrackHalfWidth.ToArray());
-        t.CarveRoute(pts.Select(p => p - new Vector3(0, 1.7f, 0)).ToList(), 8f, 9f, 30f);
-        keep.Item1.CopyTo(t.TrackMask, 0); keep.Item2.CopyTo(t.TrackOffset, 0); keep.Item3.CopyTo(t.TrackHalfWidth, 0);
+        CarveBed(t, pts.Select(p => p - new Vector3(0, 1.7f, 0)).ToList(), 8f, 9f, 30f);
         Wet(t, surface, 14f);
         var lake = pts[^1];
         t.Basin(lake, 42f, 2.5f, 10f);
         Streams.Add((surface, 13f));
         return surface;
-    }
-
-    static void Wet(TerrainData t, RouteLine line, float reach)
-    {
-        foreach (var p in line.Points)
-            t.Around(p, reach, (i, r) => t.WetMask[i] = MathF.Max(t.WetMask[i], 1 - Smooth(reach * 0.45f, reach, r)));
-    }
-
-    /// <summary>Smoothed ground height around a point.</summary>
-    static float Ground(TerrainData t, Vector3 p, float radius)
-    {
-        float h = 0;
-        for (int dz = -1; dz <= 1; dz++)
-            for (int dx = -1; dx <= 1; dx++) h += t.SampleHeight(p.X + dx * radius, p.Z + dz * radius);
-        return h / 9f;
     }
 
     /// <summary>
@@ -164,39 +152,12 @@ public sealed class LandscapeWorld
     /// </summary>
     List<Vector3> ChainHeights(TerrainData t, Vector2[][] plan, RouteLine river, out int[] junctions)
     {
-        var control = new List<Vector3>();
-        for (int k = 0; k < plan.Length; k++)
-            foreach (var (v, i) in plan[k].Select((v, i) => (v, i)))
-                if (k == 0 || i > 0) control.Add(new Vector3(v.X, 0, v.Y));
-        var fine = CatmullRom.Sample(control, 2f);
-        junctions = new int[plan.Length + 1];
-        for (int k = 0; k <= plan.Length; k++)
-        {
-            var j = k < plan.Length ? plan[k][0] : plan[^1][^1];
-            junctions[k] = fine.FindIndex(p => MathF.Abs(p.X - j.X) < 1e-3f && MathF.Abs(p.Z - j.Y) < 1e-3f);
-        }
-        var line = new RouteLine(fine);
-        var s = new float[fine.Count];
-        for (int i = 1; i < fine.Count; i++) s[i] = s[i - 1] + new Vector2(fine[i].X - fine[i - 1].X, fine[i].Z - fine[i - 1].Z).Length();
-
-        var raw = fine.Select(p => Ground(t, p, 5f)).ToArray();
-        var h = new float[raw.Length];
-        for (int i = 0; i < h.Length; i++)
-        {
-            float sum = 0; int n = 0;
-            for (int j = Math.Max(0, i - 8); j <= Math.Min(h.Length - 1, i + 8); j++) { sum += raw[j]; n++; }
-            h[i] = sum / n;
-        }
+        var fine = Chain(plan, out junctions);
+        var s = Along(fine);
+        var h = SmoothedGround(t, fine);
         // Level stretches at the route ends, where trucks start and finish.
         var locked = new bool[h.Length];
-        void Lock(int at, float from, float to, float height)
-        {
-            for (int i = 0; i < h.Length; i++)
-            {
-                float d = MathF.Abs(s[i] - s[at]);
-                if (d >= from && d <= to) { h[i] = height; locked[i] = true; }
-            }
-        }
+        void Lock(int at, float from, float to, float height) => RouteShaping.Lock(h, s, locked, at, from, to, height);
         foreach (int j in junctions) Lock(j, 0, 22f, h[j]);
 
         // The river ford: the track goes down to just under the water where it meets the river.
@@ -230,45 +191,6 @@ public sealed class LandscapeWorld
         return fine.Select((p, i) => p with { Y = h[i] }).ToList();
     }
 
-    /// <summary>Pulls the heights down into a V of the given grade with its bottom at the point.</summary>
-    static void Dip(float[] h, float[] s, int at, float bottom, float gradeDegrees)
-    {
-        float k = MathF.Tan(gradeDegrees * MathF.PI / 180f);
-        for (int i = 0; i < h.Length; i++) h[i] = MathF.Min(h[i], bottom + k * MathF.Abs(s[i] - s[at]));
-    }
-
-    /// <summary>Holds every stretch to the grade; locked points (the level route ends) keep their height.</summary>
-    static void Grade(float[] h, float[] s, bool[] locked, float maxDegrees)
-    {
-        float k = MathF.Tan(maxDegrees * MathF.PI / 180f);
-        for (int pass = 0; pass < 4; pass++)
-        {
-            for (int i = 1; i < h.Length; i++)
-                if (!locked[i]) h[i] = Math.Clamp(h[i], h[i - 1] - k * (s[i] - s[i - 1]), h[i - 1] + k * (s[i] - s[i - 1]));
-            for (int i = h.Length - 2; i >= 0; i--)
-                if (!locked[i]) h[i] = Math.Clamp(h[i], h[i + 1] - k * (s[i + 1] - s[i]), h[i + 1] + k * (s[i + 1] - s[i]));
-            if (pass == 3) break;
-            // A light smoothing rounds the grade breaks.
-            var copy = (float[])h.Clone();
-            for (int i = 2; i < h.Length - 2; i++)
-                if (!locked[i]) h[i] = (copy[i - 2] + copy[i - 1] + copy[i] + copy[i + 1] + copy[i + 2]) / 5f;
-        }
-    }
-
-    static List<Vector3> Resample(List<Vector3> fine, float spacing)
-    {
-        var line = new RouteLine(fine);
-        int n = Math.Max(2, (int)MathF.Round(line.Length / spacing));
-        var pts = new List<Vector3>();
-        for (int i = 0; i <= n; i++)
-        {
-            var (p, _) = line.At(line.Length * i / n);
-            pts.Add(p);
-        }
-        pts[0] = fine[0]; pts[^1] = fine[^1];
-        return pts;
-    }
-
     /// <summary>A shallow stream across the canyon floor, where the route dips through it.</summary>
     void CanyonStream(TerrainData t)
     {
@@ -279,9 +201,7 @@ public sealed class LandscapeWorld
         var pts = new List<Vector3>();
         for (int i = -6; i <= 6; i++) pts.Add(centre + side * (i * 9f) + dir * (MathF.Sin(i * 0.7f) * 3f));
         var bed = pts.Select(p => p with { Y = w - 1.1f }).ToList();
-        var keep = (t.TrackMask.ToArray(), t.TrackOffset.ToArray(), t.TrackHalfWidth.ToArray());
-        t.CarveRoute(bed, 6f, 6f, 35f);
-        keep.Item1.CopyTo(t.TrackMask, 0); keep.Item2.CopyTo(t.TrackOffset, 0); keep.Item3.CopyTo(t.TrackHalfWidth, 0);
+        CarveBed(t, bed, 6f, 6f, 35f);
         var surface = new RouteLine(pts.Select(p => p with { Y = w }).ToList());
         Wet(t, surface, 10f);
         Streams.Add((surface, 9f));

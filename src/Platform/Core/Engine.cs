@@ -39,6 +39,16 @@ public sealed class Engine : IDisposable
 
     public bool IsPaused { get; private set; }
 
+    /// <summary>Set once the game asked to close; the main loop ends as it does for the window's close button.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Log.Write(LogLevel.Info, "quit requested");
+    }
+
     public Engine(IBackend? backend = null, IProfileStore? profile = null, LogSink? log = null)
     {
         current = this;

@@ -31,6 +31,10 @@ internal static class RaylibInput
     public static void Poll(InputState input)
     {
         input.ScreenSize = new Vector2(GetScreenWidth(), GetScreenHeight());
+        // A key tapped and let go between two frames (a slow frame, a quick tap) is in the window
+        // library's queue though no longer down: it counts as pressed, and released, this frame.
+        for (int code = GetKeyPressed(); code != 0; code = GetKeyPressed())
+            if (Enum.IsDefined((Key)code)) input.Press((Key)code);
         foreach (var k in keys) input.SetKey(k, IsKeyDown((Rl.KeyboardKey)(int)k));
 
         input.SetMousePosition(GetMousePosition());

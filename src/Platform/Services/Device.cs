@@ -63,14 +63,24 @@ public static class Device
 
     /// <summary>
     /// Opens a web page in the player's browser. Only http and https addresses are opened, and
-    /// the address goes to the system opener as one argument, never through a shell.
+    /// the address goes to the system opener as one argument, never through a shell. False when
+    /// no opener could be started; an opener that starts and then gives up is reported by
+    /// <see cref="OpenLink"/>.
     /// </summary>
-    public static bool OpenUrl(string url)
+    public static bool OpenUrl(string url) => !OpenLink(url).Failed;
+
+    /// <summary>
+    /// Opens a web page and keeps watching: <see cref="LinkOpening.Failed"/> turns true at once
+    /// when there is no opener, or later when the opener exits with an error (no browser set up).
+    /// </summary>
+    public static LinkOpening OpenLink(string url)
     {
+        var opening = new LinkOpening(url);
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             Log.Warning($"Not a web address, not opened: {url}");
-            return false;
+            opening.Fail("not a web address");
+            return opening;
         }
         try
         {
@@ -81,13 +91,48 @@ public static class Device
                 RedirectStandardOutput = true,
             };
             psi.ArgumentList.Add(uri.AbsoluteUri);
-            using var p = Process.Start(psi);
-            return p != null;
+            var p = new Process { StartInfo = psi, EnableRaisingEvents = true };
+            // Explorer answers 1 even when the page opened, so only the Unix openers' exit codes count.
+            bool exitCodeCounts = !OperatingSystem.IsWindows();
+            p.OutputDataReceived += (_, _) => { };
+            p.ErrorDataReceived += (_, _) => { };
+            p.Exited += (_, _) =>
+            {
+                int code = SafeExitCode(p);
+                // This runs on a worker thread: the game reads the flag and reason on its own.
+                if (exitCodeCounts && code != 0) opening.Fail($"the system opener gave up (exit code {code})");
+                p.Dispose();
+            };
+            if (!p.Start())
+            {
+                opening.Fail("the system opener did not start");
+                return opening;
+            }
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
         }
         catch (Exception e)
         {
             Log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
-            return false;
+            opening.Fail("no system opener: " + e.Message);
         }
+        return opening;
     }
+
+    static int SafeExitCode(Process p)
+    {
+        try { return p.ExitCode; }
+        catch (InvalidOperationException) { return 0; }
+    }
+}
+
+/// <summary>A web page being opened; <see cref="Failed"/> may turn true a moment after the request, from another thread.</summary>
+public sealed class LinkOpening(string url)
+{
+    volatile string? reason;
+    public string Url { get; } = url;
+    public bool Failed => reason != null;
+    /// <summary>Why it failed, or null.</summary>
+    public string? Reason => reason;
+    public void Fail(string why) => reason = why;
 }

@@ -41,10 +41,11 @@ public sealed class TerrainMeshBuilder
     public float UvMetres { get; init; } = 8f;
     public bool Skirts { get; init; } = true;
     public int Seed { get; init; }
+    public TerrainPalette? Palette { get; init; }
 
     public List<TerrainChunk> Build(TerrainData t)
     {
-        var splat = new TerrainSplat(Seed);
+        var splat = new TerrainSplat(Seed, Palette);
         var colours = new Color[t.Heights.Length];
         var normals = new Vector3[t.Heights.Length];
         Parallel.For(0, t.SamplesZ, z =>

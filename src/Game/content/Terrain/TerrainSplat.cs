@@ -21,11 +21,13 @@ public sealed class TerrainSplat
     public static readonly Color SnowWhite = new(0.92f, 0.94f, 0.98f);
 
     readonly Noise patchNoise, fineNoise;
+    readonly TerrainPalette p;
 
-    public TerrainSplat(int seed)
+    public TerrainSplat(int seed, TerrainPalette? palette = null)
     {
         patchNoise = new Noise(seed + 71);
         fineNoise = new Noise(seed + 72);
+        p = palette ?? TerrainPalette.Meadow;
     }
 
     public Color At(TerrainData t, int x, int z)
@@ -38,19 +40,19 @@ public sealed class TerrainSplat
         float patch = patchNoise.Fbm(wx / 90f, wz / 90f, 3) * 0.5f + 0.5f;
         float fine = fineNoise.Fbm(wx / 6f, wz / 6f, 2);
 
-        var c = Color.Lerp(GrassLush, GrassDry, Noise.SmoothStep(0.35f, 0.75f, patch));
-        float rock = Noise.SmoothStep(27f, 38f, slope + fine * 6f);
-        c = Color.Lerp(c, Color.Lerp(Rock, RockDark, fineNoise.Value(wx / 3f, wz / 3f)), rock);
+        var c = Color.Lerp(p.GrassLush, p.GrassDry, Noise.SmoothStep(0.35f, 0.75f, patch));
+        float rock = Noise.SmoothStep(p.RockSlope, p.RockSlope + 11f, slope + fine * 6f);
+        c = Color.Lerp(c, Color.Lerp(p.Rock, p.RockDark, fineNoise.Value(wx / 3f, wz / 3f)), rock);
 
         float snowLine = t.SnowLine + fine * 6f;
         float snow = t.Snow ? 1 : Noise.SmoothStep(snowLine, snowLine + 8f, h);
         snow *= 1 - Noise.SmoothStep(38f, 50f, slope);
-        c = Color.Lerp(c, SnowWhite, snow);
+        c = Color.Lerp(c, p.SnowWhite, snow);
 
         float wet = t.WetMask[i];
         if (wet > 0)
         {
-            var shore = Color.Lerp(Sand, Mud, Noise.SmoothStep(0.55f, 0.85f, wet));
+            var shore = Color.Lerp(p.Sand, p.Mud, Noise.SmoothStep(0.55f, 0.85f, wet));
             c = Color.Lerp(c, shore, Noise.SmoothStep(0f, 0.35f, wet + fine * 0.1f));
         }
 
@@ -62,11 +64,11 @@ public sealed class TerrainSplat
             // so the worn centre widens and the ruts fade as the cells grow against the track.
             float res = t.CellSize / MathF.Max(t.TrackHalfWidth[i], t.CellSize);
             float worn = 1 - Noise.SmoothStep(0f, MathF.Max(0.45f, 1.5f * res), off);
-            var dirt = Color.Lerp(Dirt, DirtWorn, worn * Math.Clamp(1.2f - res, 0.2f, 1f));
+            var dirt = Color.Lerp(p.Dirt, p.DirtWorn, worn * Math.Clamp(1.2f - res, 0.2f, 1f));
             float rut = (1 - Noise.SmoothStep(0f, 0.15f, MathF.Abs(off - 0.55f))) * Math.Clamp(1 - res * 3, 0, 1);
-            dirt = Color.Lerp(dirt, Rut, rut * 0.5f);
-            if (t.Snow || snow > 0.5f) dirt = Color.Lerp(dirt, SnowWhite, 0.35f * (1 - rut));
-            if (wet > 0.5f) dirt = Color.Lerp(dirt, Mud, wet - 0.3f);
+            dirt = Color.Lerp(dirt, p.Rut, rut * 0.5f);
+            if (t.Snow || snow > 0.5f) dirt = Color.Lerp(dirt, p.SnowWhite, 0.35f * (1 - rut));
+            if (wet > 0.5f) dirt = Color.Lerp(dirt, p.Mud, wet - 0.3f);
             c = Color.Lerp(c, dirt, track);
         }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Haulwild.Game.Level;
+using Haulwild.Game.Flow;
 using Haulwild.Game.World;
+using Haulwild.Game.World.LevelKit;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.SceneBuilders.Level;
@@ -12,6 +14,9 @@ namespace Haulwild.Game.SceneBuilders.Level;
 /// </summary>
 public static class LandscapeScene
 {
+    /// <summary>The career level played on the scene's own markers.</summary>
+    public const int OwnLevel = 22;
+
     /// <summary>The builder for the scene table; starts making the landscape at once.</summary>
     public static Func<Scene, IEnumerable<float>> Builder()
     {
@@ -38,13 +43,21 @@ public static class LandscapeScene
         yield return 0.6f;
         var layout = Layout(world);
         var c = LevelRig.Build(layout, LandscapeRoutes.At(0, 12f));
-        Ground(world, look, c, layout.Ground);
+        LevelLands.Register(SceneTable.Landscape, world);
+        LevelGround.Ground(world, look, c, layout.Ground);
         yield return 0.75f;
-        Scenery(world, look, c);
+        LevelGround.Scenery(look, c);
         yield return 0.85f;
-        Markers(c);
+        LevelGround.Markers(c);
         LandscapeExtras.Build(world, c);
-        LandscapeHazards.AddTo(c, LandscapeRoutes.MudSpots, LandscapeRoutes.WaterSpots, LandscapeRoutes.DropSpots);
+        // Level 22 is the one career level that uses the markers as the scene holds them: the long
+        // run over the hill climb and through the swamp, with fuel on each half.
+        if (KitScene.LevelInPlay() == OwnLevel)
+        {
+            var fuel = Kit.Obj("OwnFuel").Transform;
+            foreach (var at in new[] { new RouteAt(2, 0.5f), new RouteAt(3, 0.45f) }) KitProps.Station(world, fuel, at);
+        }
+        LandscapeHazards.AddTo(c, world);
         LandscapeWeather.Apply(c);
         yield return 1f;
     }
@@ -71,60 +84,7 @@ public static class LandscapeScene
             Check12 = new[] { At(1, 0.4f, true), At(2, 0.4f, true) },
             Props = LandscapeProps.Poses(world),
             MakeProp = LandscapeProps.Make,
+            Own = KitScene.Template(world, new LevelRun(OwnLevel, 2, 3)),
         };
-    }
-
-    static void Ground(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c, PhysicMaterial grip)
-    {
-        var t = world.Terrain;
-        // Layer 1: the ground the orbit camera keeps out of and that shakes loose cargo.
-        var ground = Kit.Obj("Terrain");
-        ground.Transform.Position = t.Origin;
-        var collider = ground.AddComponent<TerrainCollider>();
-        collider.SetHeights(t.Heights, t.SamplesX, t.SamplesZ, t.CellSize);
-        // The level's grip band (weather, bought grip) is redrawn on this material while the run lasts.
-        collider.Material = grip;
-        var lod = ground.AddComponent<TerrainLod>();
-        lod.Snow = c.snow;
-        var chunks = Kit.Obj("Chunks");
-        foreach (var chunk in look.Chunks)
-        {
-            var go = Kit.Obj($"Chunk{chunk.ChunkX}_{chunk.ChunkZ}", chunks.Transform);
-            // Hills rarely shade themselves at the view distances we draw; the pass would double the ground's cost.
-            var r = go.AddComponent(new MeshRenderer(chunk.Lods[0], look.TerrainMaterial) { CastShadows = false });
-            lod.Chunks.Add((chunk, r));
-        }
-        var water = Kit.Obj("Water");
-        foreach (var m in look.Water)
-            Kit.Obj(m.Name, water.Transform).AddComponent(new MeshRenderer(m, look.WaterMaterial) { CastShadows = false });
-    }
-
-    static void Scenery(LandscapeWorld world, LandscapeLook look, sahne_ayarlar c)
-    {
-        var scenery = Kit.Obj("Scenery");
-        var lod = scenery.AddComponent<SceneryLod>();
-        foreach (var (near, far) in look.Scenery)
-            lod.Cells.Add((Kit.Obj("Trees", scenery.Transform).AddComponent(new MeshRenderer(far, look.SceneryMaterial)), near, far));
-        // Trunks and boulders next to the track stop a truck; the rest is only seen.
-        var solid = Kit.Obj("SceneryColliders");
-        foreach (var it in look.Items)
-        {
-            if (!it.Solid) continue;
-            var go = Kit.Obj("Solid", solid.Transform, it.Position);
-            if (it.Kind < 6) go.AddComponent(new CylinderCollider { Radius = 0.3f * it.Scale, Height = 4f, Center = new Vector3(0, 2f, 0) });
-            else go.AddComponent(new SphereCollider { Radius = 0.8f * it.Scale, Center = new Vector3(0, 0.5f * it.Scale, 0) });
-        }
-        // Grass hangs under the level's grass object, which the level start shows by the settings.
-        if (c.cimler != null)
-            foreach (var m in look.Grass)
-                Kit.Obj("Tufts", c.cimler.Transform).AddComponent(new MeshRenderer(m, look.GrassMaterial) { CastShadows = false, CullDistance = 45f });
-    }
-
-    static void Markers(sahne_ayarlar c)
-    {
-        foreach (var m in new[] { c.check_bas1, c.check_bas2, c.check_bit1, c.check_bit2 })
-            if (m != null) LandscapeProps.CheckpointLook(m);
-        foreach (var m in new[] { c.Oyun_bitis_bas, c.Oyun_bitis_bit })
-            if (m != null) LandscapeProps.FinishLook(m);
     }
 }

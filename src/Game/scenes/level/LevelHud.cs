@@ -8,7 +8,7 @@ namespace Haulwild.Game.SceneBuilders.Level;
 /// <summary>
 /// The in-level canvas "Canvas-1": clock, gauges, driving buttons, engine start, countdown,
 /// pause and settings panels. Children keep a fixed order, since the level code finds some by index
-/// (child 11 is the on-screen steering wheel).
+/// (child 11 is the on-screen steering wheel: <see cref="ChildSlots"/>).
 /// </summary>
 public static class LevelHud
 {
@@ -147,6 +147,7 @@ public static class LevelHud
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         LevelDriveHints.Build(c, root, gauges.Transform, startHint);
+        LevelTipButton.Build(root);
         return canvas;
     }
 

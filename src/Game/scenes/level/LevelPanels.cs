@@ -65,13 +65,16 @@ public static class LevelPanels
             chime.Clip = SoundBank.Shared.Get("checkpoint");
         }
         foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin }.SelectMany(p => p))
-        {
-            if (station == null) continue;
-            var pickup = Kit.Obj("Benzin", station.Transform, new Vector3(0, 0, 0));
-            pickup.AddComponent<benzindoldur>();
-            Trigger(pickup, new Vector3(5, 5, 5));
-            pickup.AddComponent<Benzin>();
-        }
+            if (station != null) AddPickup(station);
+    }
+
+    /// <summary>The fuel pickup of a station: the trigger a truck drives into for a full tank.</summary>
+    public static void AddPickup(GameObject station)
+    {
+        var pickup = Kit.Obj("Benzin", station.Transform, new Vector3(0, 0, 0));
+        pickup.AddComponent<benzindoldur>();
+        Trigger(pickup, new Vector3(5, 5, 5));
+        pickup.AddComponent<Benzin>();
     }
 
     static void Trigger(GameObject go, Vector3 size)

@@ -29,6 +29,8 @@ public sealed class LevelLayoutData
     public Dictionary<string, Pose> Props = new();
     /// <summary>Makes the look of a named level object; null leaves an empty object.</summary>
     public Func<string, GameObject>? MakeProp;
+    /// <summary>Where the scene itself holds its markers (start, end, checkpoints, finishes) before any layout moves them.</summary>
+    public RouteTemplate? Own;
 }
 
 /// <summary>
@@ -118,6 +120,13 @@ public static class LevelRig
         if (first != null)
         {
             Put(c.Bas_konum[0]!, first.Start); Put(c.Bas_konum[1]!, first.End);
+        }
+        if (layout.Own is { } own)
+        {
+            Put(c.Bas_konum[0]!, own.Start); Put(c.Bas_konum[1]!, own.End);
+            Put(c.check_bas1!.Transform, own.CheckBas1); Put(c.check_bas2!.Transform, own.CheckBas2);
+            Put(c.check_bit1!.Transform, own.CheckBit1); Put(c.check_bit2!.Transform, own.CheckBit2);
+            Put(c.Oyun_bitis_bas!.Transform, own.FinishBas); Put(c.Oyun_bitis_bit!.Transform, own.FinishBit);
         }
 
         var templates = Kit.Obj("Templates");

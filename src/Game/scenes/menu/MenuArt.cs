@@ -136,6 +136,31 @@ public static class MenuArt
                    Box(q, new Vector2(0, -0.72f), new Vector2(0.13f, 0.3f)));
     });
 
+    /// <summary>The winch hook: an eye at the top, the shank, and the open curve of the hook.</summary>
+    public static Sprite Rope => Make("rope", p =>
+    {
+        float eye = MathF.Abs(Circle(p, new Vector2(0, -0.7f), 0.18f)) - 0.08f;
+        float shank = Segment(p, new Vector2(0, -0.5f), new Vector2(0, 0.2f)) - 0.1f;
+        // The lower half ring, open on the left where the rope slips in.
+        float ring = Cut(MathF.Abs(Circle(p, new Vector2(-0.3f, 0.2f), 0.3f)) - 0.1f, Box(p, new Vector2(-0.3f, -0.1f), new Vector2(0.5f, 0.3f)));
+        float tip = Circle(p, new Vector2(-0.6f, 0.12f), 0.11f);
+        return Union(Union(eye, shank), Union(ring, tip));
+    });
+
+    /// <summary>A warning sign: a rounded triangle with an exclamation mark cut out of it.</summary>
+    public static Sprite Warning => Make("warning", p =>
+    {
+        // The play triangle turned to point up (y runs down), a little lowered to sit centred.
+        float tri = Triangle(new Vector2(-(p.Y - 0.12f), p.X), 0.72f) - 0.06f;
+        float mark = Union(Box(p, new Vector2(0, 0.02f), new Vector2(0.08f, 0.28f)), Circle(p, new Vector2(0, 0.46f), 0.09f));
+        return Cut(tri, mark);
+    });
+
+    /// <summary>The power mark: a ring open at the top with a bar through the gap.</summary>
+    public static Sprite Power => Make("power", p =>
+        Union(Cut(MathF.Abs(Circle(p, new Vector2(0, 0.08f), 0.62f)) - 0.11f, Box(p, new Vector2(0, -0.6f), new Vector2(0.26f, 0.45f))),
+              Box(p, new Vector2(0, -0.42f), new Vector2(0.1f, 0.4f))));
+
     static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {
         var pa = p - a; var ba = b - a;
@@ -143,40 +168,49 @@ public static class MenuArt
         return (pa - ba * h).Length();
     }
 
-    /// <summary>A flag of three bands (vertical or horizontal), for the language button.</summary>
-    public static Sprite Tricolour(string name, Color a, Color b, Color c, bool vertical)
+    /// <summary>A picture painted pixel by pixel, made once and shared.</summary>
+    static Sprite Painted(string name, int w, int h, Func<int, int, Color> pixel)
     {
-        if (made.TryGetValue("flag_" + name, out var s)) return s;
-        var tex = new Texture(48, 32) { Name = "flag_" + name, Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
-        for (int y = 0; y < 32; y++)
-            for (int x = 0; x < 48; x++)
-            {
-                int band = vertical ? x * 3 / 48 : y * 3 / 32;
-                tex.SetPixel(x, y, band == 0 ? a : band == 1 ? b : c);
-            }
-        tex.MarkChanged();
-        return made["flag_" + name] = Sprite.Whole(tex);
-    }
-
-    /// <summary>The card of the next career level: a warm gradient with a play mark.</summary>
-    public static Sprite NextLevelCard
-    {
-        get
+        lock (made)
         {
-            if (made.TryGetValue("next_card", out var s)) return s;
-            const int w = 56, h = 80;
-            var tex = new Texture(w, h) { Name = "next_card", Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
+            if (made.TryGetValue(name, out var s)) return s;
+            var tex = new Texture(w, h) { Name = name, Wrap = TextureWrap.Clamp, Filter = TextureFilter.Bilinear };
             for (int y = 0; y < h; y++)
                 for (int x = 0; x < w; x++)
-                {
-                    var bg = Color.Lerp(Kit.Accent, Kit.AccentDark, y / (float)h);
-                    var p = new Vector2((x + 0.5f) / w * 2 - 1, ((y + 0.5f) / h * 2 - 1) * h / w);
-                    float d = Triangle(p, 0.42f);
-                    float a = MathX.Clamp01(0.5f - d * w / 3f);
-                    tex.SetPixel(x, y, Color.Lerp(bg, Color.White, a));
-                }
+                    tex.SetPixel(x, y, pixel(x, y));
             tex.MarkChanged();
-            return made["next_card"] = Sprite.Whole(tex);
+            return made[name] = Sprite.Whole(tex);
         }
     }
+
+    /// <summary>A flag of three bands (vertical or horizontal), for the language button.</summary>
+    public static Sprite Tricolour(string name, Color a, Color b, Color c, bool vertical) =>
+        Painted("flag_" + name, 48, 32, (x, y) =>
+        {
+            int band = vertical ? x * 3 / 48 : y * 3 / 32;
+            return band == 0 ? a : band == 1 ? b : c;
+        });
+
+    /// <summary>
+    /// Behind the full screens: near-black slate, lighter toward the top, with the faint contour
+    /// lines of a hill map and a darker rim, so a screen reads as a place and not a flat panel.
+    /// </summary>
+    public static Sprite ScreenBackdrop => Painted("screen_backdrop", 320, 180, (x, y) =>
+    {
+        float u = x / 320f, v = y / 180f;
+        var c = Color.Lerp(new Color(0.085f, 0.095f, 0.115f), new Color(0.025f, 0.027f, 0.035f), v);
+        float height = MathF.Sin(u * 7.1f + MathF.Sin(v * 5.3f)) * 0.5f + MathF.Sin(v * 6.2f - u * 3.7f) * 0.5f + 0.3f * MathF.Sin((u + v) * 15f);
+        float band = MathF.Abs(height * 6f - MathF.Round(height * 6f));
+        if (band < 0.06f) c = Color.Lerp(c, Kit.Accent, 0.07f * (1 - band / 0.06f));
+        float dx = u - 0.5f, dy = v - 0.45f;
+        c = c * (1f - 0.55f * MathX.Clamp01((dx * dx + dy * dy) * 2.2f));
+        return new Color(c.R, c.G, c.B, 1f);
+    });
+
+    /// <summary>The card of the next career level: a warm gradient, lighter along its top edge.</summary>
+    public static Sprite NextLevelCard => Painted("next_card", 56, 80, (x, y) =>
+    {
+        var c = Color.Lerp(Color.Hex("#FFC25A"), Kit.AccentDark, y / 80f);
+        return y < 2 ? Color.Lerp(c, Color.White, 0.5f) : c;
+    });
 }

@@ -22,17 +22,20 @@ public static class MenuGarageBuilder
         Upgrades(m, g);
         Fittings(m, g);
 
+        // The paging arrows sit on the turntable's front edge, below the largest truck and clear of the panels.
         var left = MenuMainBuilder.RoundButton("Soll", g, MenuArt.ArrowLeft, m.Solll);
-        left.At(440, 330, 64, 64);
+        left.At(474, 530, 64, 64);
         m.Soll = left.Transform;
         var right = MenuMainBuilder.RoundButton("Sagg", g, MenuArt.ArrowRight, m.Saggg);
-        right.At(840, 330, 64, 64);
+        right.At(806, 530, 64, 64);
         m.Sagg = right.Transform;
 
-        var wheels = Kit.TextButton("teker_panel", g, "Tekerler", "WHEELS", null, fontSize: 18);
+        // Where the wheel and sticker screens open from. They are not built yet, so the groups stay
+        // empty rather than offer buttons that do nothing.
+        var wheels = Kit.Rect("teker_panel", g);
         wheels.At(560, 624, 160, 50);
         m.teker_panel = wheels.GameObject;
-        var stickers = Kit.TextButton("stick_panel", g, "menu.stickers", "STICKERS", null, fontSize: 18);
+        var stickers = Kit.Rect("stick_panel", g);
         stickers.At(560, 560, 160, 50);
         stickers.GameObject.SetActive(false);
         m.stick_panel = stickers.GameObject;
@@ -44,6 +47,11 @@ public static class MenuGarageBuilder
         drive.At(1036, 648, 220, 56);
         MenuMainBuilder.IconOn(drive.Transform, MenuArt.ArrowRight, Dark, 24, 190);
         garage.GameObject.SetActive(false);
+
+        var workshop = Kit.TextButton("GarageWorkshop", g, "menu.workshop", "WORKSHOP", Workshop.WorkshopScene.Open);
+        workshop.At(240, 648, 220, 56);
+        workshop.Transform.GetChild(0).GameObject.GetComponent<RectTransform>()!.Stretch(34, 0, 0, 0);
+        MenuMainBuilder.IconOn(workshop.Transform, MenuArt.Wrench, Kit.TextLight, 24, 30);
     }
 
     static void Tabs(mainMenu1 m, Transform g)
@@ -75,19 +83,21 @@ public static class MenuGarageBuilder
 
     static void Stats(mainMenu1 m, Transform g)
     {
-        var name = Kit.Text("isim", g, "", 40, Kit.TextLight, TextAnchor.MiddleLeft);
-        name.Bold = true;
-        name.At(28, 156, 520, 56);
-        m.isim = name.GameObject;
-
+        // The truck's name heads its own panel, above the stats.
         var info = Kit.GlassPanel("Bilgilerr", g, 16);
-        info.At(24, 220, 380, 250);
+        info.At(24, 160, 380, 318);
         m.Bilgilerr = info.Transform;
+        var name = Kit.Text("isim", info.Transform, "", 32, Kit.TextLight, TextAnchor.MiddleLeft);
+        name.Bold = true;
+        name.BestFit = true;
+        name.At(20, 12, 340, 48);
+        m.isim = name.GameObject;
+        Kit.Image("NameRule", info.Transform, Kit.Accent).At(20, 62, 60, 3).RaycastTarget = false;
         var rows = new (string Key, string Label)[] { ("Güç", "POWER"), ("Süspansiyon", "SUSPENSION"), ("Tutunma", "GRIP"), ("Fren", "BRAKES") };
         var bars = new Transform[4];
         for (int i = 0; i < 4; i++)
         {
-            float y = 20 + i * 56;
+            float y = 84 + i * 56;
             Kit.Label(rows[i].Key, info.Transform, rows[i].Key, rows[i].Label, 16, Kit.TextDim, TextAnchor.MiddleLeft).At(20, y, 200, 22);
             var track = Kit.Image("Track", info.Transform, new Color(1, 1, 1, 0.08f));
             track.CornerRadius = 5;
@@ -111,7 +121,7 @@ public static class MenuGarageBuilder
     {
         // The purchase card is the lock badge of the shop: only the shop tab shows it.
         var card = Kit.GlassPanel("Locked", g, 16);
-        card.At(936, 160, 320, 330);
+        card.At(944, 160, 312, 330);
         m.Locked = card.GameObject;
         card.GameObject.SetActive(false);
         var c = card.Transform;
@@ -119,17 +129,17 @@ public static class MenuGarageBuilder
         Kit.Icon("Coin", c, MenuArt.Coin, Kit.Accent, 30).At(22, 48, 30, 30);
         var price = Kit.Text("AracFiyati", c, "0", 32, Kit.TextLight, TextAnchor.MiddleLeft);
         price.Bold = true;
-        price.At(60, 40, 240, 46);
+        price.At(60, 40, 232, 46);
         m.AracFiyati = price;
 
-        Kit.Icon("Padlock", c, MenuArt.Padlock, Kit.TextDim, 30).At(268, 14, 30, 30);
+        Kit.Icon("Padlock", c, MenuArt.Padlock, Kit.TextDim, 30).At(262, 14, 30, 30);
 
         var buy = Kit.TextButton("BuyIt", c, "SatınAl", "BUY", m.SatinAl, accent: true);
-        buy.At(22, 100, 276, 56);
+        buy.At(22, 100, 268, 56);
         m.BuyIt = buy.GameObject;
 
         var gold = Kit.Rect("gold_panel_satin_al", c);
-        gold.At(22, 166, 276, 56);
+        gold.At(22, 166, 268, 56);
         var goldButton = Kit.TextButton("BuyGold", gold.Transform, "SATİNALGOLD", "", m.SatinAl_gold, fontSize: 20);
         goldButton.Fill();
         var goldPrice = Kit.Text("Price", gold.Transform, "200", 22, Kit.Gold);
@@ -140,7 +150,7 @@ public static class MenuGarageBuilder
         m.gold_panel_satin_al = gold.Transform;
 
         var ads = Kit.TextButton("AdUnlock", c, "videoizle", "WATCH VIDEOS", null, fontSize: 18);
-        ads.At(22, 232, 276, 56);
+        ads.At(22, 232, 268, 56);
         MenuMainBuilder.IconOn(ads.Transform, MenuArt.Play, Kit.Accent, 22, 26);
         var count = Kit.Text("Count", ads.Transform, "0/0", 18, Kit.Accent, TextAnchor.MiddleRight);
         count.At(180, 0, 84, 56);
@@ -150,7 +160,7 @@ public static class MenuGarageBuilder
         m.vantorItemAdRequester = requester;
 
         var makeDefault = Kit.TextButton("Varsayilann", g, "VarsayılanYap", "MAKE DEFAULT", m.VarsayilanYap, accent: true, fontSize: 20);
-        makeDefault.At(936, 500, 320, 56);
+        makeDefault.At(944, 500, 312, 56);
         makeDefault.GameObject.SetActive(false);
         m.Varsayilann = makeDefault.Transform;
         MenuMainBuilder.IconOn(makeDefault.Transform, MenuArt.Check, Dark, 24, 30);
@@ -159,7 +169,7 @@ public static class MenuGarageBuilder
     static void Upgrades(mainMenu1 m, Transform g)
     {
         var side = Kit.GlassPanel("YanMenu", g, 16);
-        side.At(896, 160, 360, 400);
+        side.At(944, 160, 312, 400);
         m.YanMenu = side.Transform;
         var rows = new (string Key, string Label, Action Buy)[]
         {
@@ -171,16 +181,16 @@ public static class MenuGarageBuilder
         {
             var row = Kit.Panel("Row" + i, side.Transform, new Color(1, 1, 1, 0.04f), 12);
             row.RaycastTarget = false;
-            row.At(14, 14 + i * 95, 332, 84);
+            row.At(12, 14 + i * 95, 288, 84);
             Kit.Label("Name", row.Transform, rows[i].Key, rows[i].Label, 18, Kit.TextLight, TextAnchor.MiddleLeft).At(14, 8, 200, 28);
             var up = Kit.Text("Increase", row.Transform, "+0", 20, Kit.Good, TextAnchor.MiddleLeft);
             up.Bold = true;
             up.At(14, 44, 70, 30);
             Kit.Icon("Coin", row.Transform, MenuArt.Coin, Kit.Accent, 20).At(86, 49, 20, 20);
             var price = Kit.Text("Price", row.Transform, "0", 18, Kit.TextLight, TextAnchor.MiddleLeft);
-            price.At(112, 44, 100, 30);
-            var buy = Kit.TextButton("Buy", row.Transform, "Buy", "UPGRADE", rows[i].Buy, accent: true, fontSize: 16);
-            buy.At(214, 20, 106, 44);
+            price.At(112, 44, 76, 30);
+            var buy = Kit.TextButton("Buy", row.Transform, "Buy", "UPGRADE", rows[i].Buy, accent: true, fontSize: 14);
+            buy.At(188, 20, 90, 44);
             made[i] = (buy.Transform, up, price);
         }
         (m.GucButonu, m.GucTextt, m.GucParaTextt) = made[0];
@@ -193,16 +203,16 @@ public static class MenuGarageBuilder
     static void Fittings(mainMenu1 m, Transform g)
     {
         var card = Kit.GlassPanel("Fitttings", g, 16);
-        card.At(896, 160, 360, 260);
-        Kit.Label("Title", card.Transform, "Halat", "WINCH ROPE", 26, Kit.TextLight).At(0, 18, 360, 40);
+        card.At(944, 160, 312, 260);
+        Kit.Label("Title", card.Transform, "Halat", "WINCH ROPE", 26, Kit.TextLight).At(0, 18, 312, 40);
         var about = Kit.Label("About", card.Transform, "menu.ropeAbout", "Hook a tree and pull the truck out of the deepest mud.", 17, Kit.TextDim);
         about.Wrap = true;
-        about.At(24, 64, 312, 70);
+        about.At(22, 64, 268, 80);
         var buy = Kit.TextButton("BuyRope", card.Transform, "SatınAl", "BUY", m.SatinAl_halat, accent: true);
-        buy.At(24, 170, 312, 60);
+        buy.At(22, 170, 268, 60);
         var price = Kit.Text("Price", buy.Transform, "500", 20, Dark, TextAnchor.MiddleRight);
-        price.At(180, 0, 100, 60);
-        Kit.Icon("GoldBar", buy.Transform, MenuArt.GoldBar, Dark, 24).At(282, 18, 24, 24);
+        price.At(140, 0, 96, 60);
+        Kit.Icon("GoldBar", buy.Transform, MenuArt.GoldBar, Dark, 24).At(238, 18, 24, 24);
         card.GameObject.SetActive(false);
         m.Fitttings = card.Transform;
     }

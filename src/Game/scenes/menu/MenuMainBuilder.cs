@@ -15,33 +15,37 @@ public static class MenuMainBuilder
 
         var column = Kit.GlassPanel("Column", s, 24);
         column.RaycastTarget = false;
-        column.At(28, 80, 456, 536);
+        column.At(28, 80, 456, 566);
 
-        var logo = Kit.Text("Logo", s, GameInfo.Title.ToUpperInvariant(), 84, Kit.Accent, TextAnchor.MiddleLeft);
+        // The logo is sized to sit inside the column with a margin on both sides.
+        var logo = Kit.Text("Logo", s, GameInfo.Title.ToUpperInvariant(), 70, Kit.Accent, TextAnchor.MiddleLeft);
         logo.Bold = true;
-        logo.At(56, 96, 520, 100);
-        Kit.Label("Slogan", s, "menu.slogan", "OFF-ROAD HAULING", 22, Kit.TextDim, TextAnchor.MiddleLeft).At(60, 184, 500, 30);
-        Kit.Image("Underline", s, Kit.Accent).At(60, 222, 90, 4).RaycastTarget = false;
+        logo.At(56, 100, 400, 84);
+        Kit.Label("Slogan", s, "menu.slogan", "OFF-ROAD HAULING", 22, Kit.TextDim, TextAnchor.MiddleLeft).At(60, 180, 396, 30);
+        Kit.Image("Underline", s, Kit.Accent).At(60, 216, 90, 4).RaycastTarget = false;
 
         var play = Kit.TextButton("PlayButton", s, "DevamEt", "PLAY", m.DevamEtt, accent: true, fontSize: 34);
-        play.At(56, 262, 400, 86);
+        play.At(56, 244, 400, 84);
         IconOn(play.Transform, MenuArt.Play, new Color(0.12f, 0.08f, 0.03f), 40, 40);
         var map = Kit.TextButton("MapButton", s, "Haritam", "CAREER MAP", m.Haritalar);
-        map.At(56, 364, 400, 64);
+        map.At(56, 342, 400, 62);
         IconOn(map.Transform, MenuArt.Map, Kit.Accent, 34, 40);
         var garage = Kit.TextButton("GarageButton", s, "Garaj", "GARAGE", m.Garaje);
-        garage.At(56, 440, 400, 64);
+        garage.At(56, 416, 400, 62);
         IconOn(garage.Transform, MenuArt.Wrench, Kit.Accent, 34, 40);
 
-        // Round shortcuts: help, social pages, the games service, privacy.
+        // Round shortcuts (help, social pages, the games service), then the way out.
         var help = RoundButton("HelpButton", s, MenuArt.Question, m.Yardim);
-        help.At(56, 528, 64, 64);
+        help.At(56, 500, 64, 64);
         var social = RoundButton("SocialButton", s, MenuArt.Heart, m.Sosyal);
-        social.At(136, 528, 64, 64);
+        social.At(132, 500, 64, 64);
         var games = RoundButton("ServicesButton", s, MenuArt.Trophy, m.GooglePlay);
-        games.At(216, 528, 64, 64);
-        var privacy = Kit.TextButton("PrivacyButton", s, "menu.privacy", "Privacy", null, fontSize: 16);
-        privacy.At(296, 540, 120, 40);
+        games.At(208, 500, 64, 64);
+        var quit = Kit.TextButton("QuitButton", s, "menu.quitButton", "QUIT", m.Cikis, fontSize: 22);
+        quit.At(296, 500, 160, 64);
+        IconOn(quit.Transform, MenuArt.Power, Kit.TextLight, 24, 30);
+        var privacy = Kit.TextButton("PrivacyButton", s, "menu.privacy", "Privacy policy", null, fontSize: 15);
+        privacy.At(56, 584, 160, 38);
         var link = privacy.GameObject.AddComponent<url>();
         privacy.OnClick += link.tikla;
 
@@ -75,15 +79,16 @@ public static class MenuMainBuilder
 
     static void Ticker(Transform s)
     {
-        var strip = Kit.Image("NewsStrip", s, new Color(0, 0, 0, 0.55f));
+        var strip = Kit.Image("NewsStrip", s, new Color(0.02f, 0.02f, 0.03f, 0.82f));
         strip.RaycastTarget = false;
-        strip.At(0, 684, 1280, 36);
+        strip.At(0, 680, 1280, 40);
+        Kit.Image("Edge", strip.Transform, Kit.Accent.WithAlpha(0.7f)).At(0, 0, 1280, 2).RaycastTarget = false;
         var start = Kit.Rect("Baslangic", strip.Transform);
         start.Transform.LocalPosition = new Vector3(1300, 0, 0);
         var end = Kit.Rect("Bitis", strip.Transform);
         end.Transform.LocalPosition = new Vector3(-1400, 0, 0);
-        var line = Kit.Text("Haber", strip.Transform, "", 18, Kit.TextDim, TextAnchor.MiddleLeft);
-        line.At(0, 0, 1400, 36);
+        var line = Kit.Text("Haber", strip.Transform, "", 20, Kit.TextLight, TextAnchor.MiddleLeft);
+        line.At(0, 2, 1400, 38);
         line.Transform.LocalPosition = start.Transform.LocalPosition;
         var news = line.GameObject.AddComponent<Haberler>();
         news.Baslangic = start.Transform;

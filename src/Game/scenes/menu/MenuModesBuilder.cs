@@ -15,11 +15,14 @@ public static class MenuModesBuilder
         Versus(m, root);
     }
 
-    /// <summary>A full screen under the top bar, dark glass, with a header.</summary>
+    /// <summary>
+    /// A full screen under the top bar with a header. Opaque: a screen opened over another
+    /// (the map over the mode selection) must not let the one beneath show through.
+    /// </summary>
     public static Transform Screen(string name, Transform root, string key, string header)
     {
-        var screen = Kit.Image(name, root, new Color(0.03f, 0.035f, 0.045f, 0.95f));
-        screen.GradientBottom = new Color(0.02f, 0.02f, 0.03f, 0.96f);
+        var screen = Kit.Image(name, root, Color.White);
+        screen.Sprite = MenuArt.ScreenBackdrop;
         screen.Fill();
         var title = Kit.Label("Header", screen.Transform, key, header, 36, Kit.TextLight);
         title.Bold = true;
@@ -100,8 +103,8 @@ public static class MenuModesBuilder
     /// <summary>Children in the order the play flow reads them: 6 and 7 are the difficulty, 9 the header.</summary>
     static void RunSetup(mainMenu1 m, Transform root)
     {
-        var s = Kit.Image("DevamEt2", root, new Color(0.03f, 0.035f, 0.045f, 0.95f));
-        s.GradientBottom = new Color(0.02f, 0.02f, 0.03f, 0.96f);
+        var s = Kit.Image("DevamEt2", root, Color.White);
+        s.Sprite = MenuArt.ScreenBackdrop;
         s.Fill();
         m.DevamEt2 = s.GameObject;
         var t = s.Transform;

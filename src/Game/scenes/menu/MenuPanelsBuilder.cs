@@ -31,6 +31,46 @@ public static class MenuPanelsBuilder
         Warning(m, root);
         Blocking(m, root);
         Banner(m, root);
+        QuitQuestion(m, root);
+    }
+
+    /// <summary>"Quit?" with Yes and No over a dimmed menu; Esc or the pad's B answers No.</summary>
+    static void QuitQuestion(mainMenu1 m, Transform root)
+    {
+        var panel = Kit.Rect("panel_cikis", root).Fill();
+        Kit.Image("Background", panel.Transform, Kit.Dim).Fill();
+        var card = DialogCard(panel.Transform, 250, "menu.quit", "Quit?", 34, Kit.TextLight);
+        var text = Kit.Label("Text", card.Transform, "menu.quitAbout", "Your trucks and progress are saved.", 20, Kit.TextDim);
+        text.At(40, 88, 480, 40);
+        Kit.TextButton("QuitNo", card.Transform, "menu.no", "No", m.CikisBack).At(40, 158, 220, 60);
+        Kit.TextButton("QuitYes", card.Transform, "menu.yes", "Yes", m.CikisEvet, accent: true).At(300, 158, 220, 60);
+        panel.GameObject.SetActive(false);
+        m.panel_cikis = panel.Transform;
+    }
+
+    /// <summary>
+    /// The toast: a small card at the top middle, between the currencies and the title, over
+    /// everything and over none of the buttons, that hides itself.
+    /// </summary>
+    public static MenuToast Toast(mainMenu1 m, Transform root)
+    {
+        var holder = Kit.Rect("Toast", root).Fill();
+        var toast = holder.GameObject.AddComponent<MenuToast>();
+        var card = Kit.GlassPanel("Card", holder.Transform, 14, new Color(0.09f, 0.1f, 0.12f, 1f));
+        card.Outline = Kit.Accent;
+        card.RaycastTarget = false;
+        card.Centred(new Vector2(0.5f, 0f), 560, 70, -80, 42);
+        toast.icon = Kit.Icon("Icon", card.Transform, MenuArt.Check, Kit.Accent, 26).At(18, 22, 26, 26);
+        (toast.okSprite, toast.okColour) = (MenuArt.Check, Kit.Good);
+        (toast.warningSprite, toast.warningColour) = (MenuArt.Warning, Kit.Accent);
+        var text = Kit.Text("Text", card.Transform, "", 18, Kit.TextLight, TextAnchor.MiddleLeft);
+        text.Wrap = true;
+        text.At(56, 4, 492, 62);
+        card.GameObject.SetActive(false);
+        toast.card = card.GameObject;
+        toast.text = text;
+        m.toast = toast;
+        return toast;
     }
 
     static Image Dim(string name, Transform root)
@@ -205,7 +245,8 @@ public static class MenuPanelsBuilder
     /// <summary>A 560-wide card in the middle of its panel with a bold title along its top.</summary>
     static Image DialogCard(Transform panel, float height, string titleKey, string title, float titleSize, Color titleColour)
     {
-        var card = Kit.GlassPanel("Card", panel, 22);
+        // Nearly opaque, so nothing under a dialog competes with it.
+        var card = Kit.GlassPanel("Card", panel, 22, Kit.Glass with { A = 0.97f });
         card.Centred(new Vector2(0.5f, 0.5f), 560, height);
         var label = Kit.Label("Title", card.Transform, titleKey, title, titleSize, titleColour);
         label.Bold = true;
@@ -216,13 +257,19 @@ public static class MenuPanelsBuilder
     static void Purchased(mainMenu1 m, Transform root)
     {
         var bg = Dim("bg_panel_satin_alindi", root);
+        // Light enough that the truck just bought stays in plain view above the card.
+        bg.Color = new Color(0, 0, 0, 0.3f);
         bg.Transform.LocalPosition = m.outSide!.LocalPosition;
         var panel = Kit.Rect("panel_satin_alindi", root).Fill();
-        var card = DialogCard(panel.Transform, 320, "Tebrikler", "CONGRATULATIONS", 32, Kit.Accent);
-        var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 22, Kit.TextLight);
+        // Low on the screen, under the turntable, so the truck just bought stands clear above it.
+        var card = DialogCard(panel.Transform, 206, "Tebrikler", "CONGRATULATIONS", 30, Kit.Accent);
+        card.Centred(new Vector2(0.5f, 1f), 560, 206, 0, -121);
+        card.GetComponentInChildren<Text>()!.At(0, 14, 560, 44);
+        var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 21, Kit.TextLight);
         text.Wrap = true;
-        text.At(40, 100, 480, 100);
-        Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 226, 220, 60);
+        text.At(30, 62, 500, 64);
+        m.truckIsYours = Texts.Get("menu.truckIsYours", m.truckIsYours);
+        Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 132, 220, 56);
         panel.Transform.LocalPosition = m.outSide.LocalPosition;
         panel.GameObject.SetActive(false);
         m.panel_satin_alindi = panel.Transform;

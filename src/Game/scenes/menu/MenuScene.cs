@@ -15,7 +15,8 @@ public static class MenuScene
 {
     public static void Build(Scene scene)
     {
-        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), new Vector3(-1.4f, 1.1f, 0), 50f, 120f);
+        // Aimed a little right of the turntable, so the truck stands in the middle of the room the panels leave.
+        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), new Vector3(-0.98f, 1.1f, 0.27f), 50f, 120f);
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
@@ -41,6 +42,7 @@ public static class MenuScene
         MenuMapBuilder.Build(m, root);
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
+        CareerRecords.Keep();
 
         // The menu's music, switched with the music setting; the level's mute of the effects ends here.
         Engine.Current.Audio.Volume = 1f;
@@ -61,10 +63,15 @@ public static class MenuScene
         nav.highlight = highlight;
         nav.back = m.BackAction;
         // The focus starts on the button a player most likely wants on each screen.
-        foreach (var name in new[] { "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
+        foreach (var name in new[] { "QuitNo", "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))
                 if (b.Name == name) nav.preferred.Add(b);
         highlight.GameObject.SetActive(false);
+
+        // Last, so it shows over every screen and panel.
+        var toast = MenuPanelsBuilder.Toast(m, root);
+        foreach (var link in canvas.GetComponentsInChildren<url>(true)) link.toast = toast;
+        foreach (var channel in canvas.GetComponentsInChildren<youtube>(true)) channel.toast = toast;
     }
 
     static void ModeTexts(mainMenu1 m)

@@ -7,7 +7,7 @@ using Haulwild.Platform;
 namespace Haulwild.Game.SceneBuilders.Menu;
 
 /// <summary>
-/// The garage the menu stands in: floor, walls, ceiling lamps, the turntable with its tyre pads,
+/// The showroom: the garage room, the turntable with its tyre pads,
 /// and the seven showroom trucks with their <see cref="specifications"/>.
 /// </summary>
 public static class MenuShowroomBuilder
@@ -53,7 +53,7 @@ public static class MenuShowroomBuilder
 
     public static Garage Build()
     {
-        Room();
+        MenuGarageRoom.Build();
         // The whole table turns, so the tyre pads stay under the tyres they were put under.
         var table = Kit.Obj("Turntable", null, Vector3.Zero);
         table.AddComponent<Rotateobject>().speed = 10f;
@@ -76,64 +76,17 @@ public static class MenuShowroomBuilder
             truck.GameObject.SetActive(false);
         }
 
+        // The tyre pads are soft contact shadows: they ground each tyre on the plate without a shape of their own.
         var pads = new GameObject[4];
         for (int i = 0; i < 4; i++)
         {
-            var pad = MenuMeshes.Solid(i == 0 ? "zemin" : "zemin" + i, table.Transform, MenuMeshes.Box(new Vector3(0.7f, 0.04f, 0.9f)),
-                new Color(0.1f, 0.1f, 0.11f), new Vector3(0, 0.18f, 0));
+            var pad = MenuMeshes.Solid(i == 0 ? "zemin" : "zemin" + i, table.Transform, Shapes.Plane(1, 1), Color.White, new Vector3(0, 0.166f, 0), MaterialKind.Transparent);
+            pad.Material!.Texture = GarageTextures.Contact;
+            pad.Transform.LocalScale = new Vector3(1.1f, 1, 1.3f);
+            pad.CastShadows = false;
             pads[i] = pad.GameObject;
         }
         return new Garage(araclar.Transform, pads);
-    }
-
-    static void Room()
-    {
-        var room = Kit.Obj("Garage");
-        var floorTex = FloorTexture();
-        var floor = MenuMeshes.Solid("Floor", room.Transform, Shapes.Plane(40, 8), Color.White, Vector3.Zero, gloss: 0.35f);
-        floor.Material!.Texture = floorTex;
-        floor.Material.TextureScale = 1f;
-        var wall = new Color(0.17f, 0.18f, 0.2f);
-        MenuMeshes.Solid("BackWall", room.Transform, MenuMeshes.Box(new Vector3(40, 12, 0.4f)), wall, new Vector3(0, 6, 9));
-        MenuMeshes.Solid("LeftWall", room.Transform, MenuMeshes.Box(new Vector3(0.4f, 12, 30)), wall * 0.9f, new Vector3(-14, 6, 0));
-        MenuMeshes.Solid("RightWall", room.Transform, MenuMeshes.Box(new Vector3(0.4f, 12, 30)), wall * 0.9f, new Vector3(14, 6, 0));
-        MenuMeshes.Solid("Ceiling", room.Transform, MenuMeshes.Box(new Vector3(40, 0.3f, 30)), new Color(0.08f, 0.08f, 0.09f), new Vector3(0, 9, 0));
-        // Ribbed wall panels and a warm stripe keep the back wall from reading as a flat sheet.
-        for (int i = -6; i <= 6; i++)
-            MenuMeshes.Solid("Rib" + (i + 6), room.Transform, MenuMeshes.Box(new Vector3(0.25f, 12, 0.3f)), wall * 0.75f, new Vector3(i * 3f, 6, 8.7f));
-        MenuMeshes.Solid("Stripe", room.Transform, MenuMeshes.Box(new Vector3(40, 0.18f, 0.1f)), Kit.Accent, new Vector3(0, 0.2f, 8.3f), MaterialKind.Unlit);
-        MenuMeshes.Solid("Door", room.Transform, MenuMeshes.Box(new Vector3(9, 6.5f, 0.2f)), new Color(0.24f, 0.25f, 0.27f), new Vector3(-5.5f, 3.25f, 8.55f));
-        for (int i = 0; i < 8; i++)
-            MenuMeshes.Solid("DoorSlat" + i, room.Transform, MenuMeshes.Box(new Vector3(9, 0.06f, 0.1f)), new Color(0.14f, 0.14f, 0.15f), new Vector3(-5.5f, 0.6f + i * 0.8f, 8.4f));
-        // Work bench and tyre stack at the side.
-        MenuMeshes.Solid("Bench", room.Transform, MenuMeshes.Box(new Vector3(4, 1, 1.2f)), new Color(0.35f, 0.24f, 0.15f), new Vector3(7.5f, 0.5f, 7.5f));
-        for (int i = 0; i < 4; i++)
-            MenuMeshes.Solid("Tyre" + i, room.Transform, MenuMeshes.Cylinder(0.6f, 0.35f, 20), new Color(0.06f, 0.06f, 0.06f), new Vector3(10.5f, 0.2f + i * 0.37f, 6.5f));
-        for (int i = 0; i < 3; i++)
-        {
-            var lamp = MenuMeshes.Solid("Lamp" + i, room.Transform, MenuMeshes.Box(new Vector3(5, 0.12f, 0.5f)), new Color(1f, 0.97f, 0.9f), new Vector3((i - 1) * 6f, 8.8f, 1), MaterialKind.Unlit);
-            var light = lamp.GameObject.AddComponent<Light>();
-            light.Type = LightType.Point;
-            light.Range = 16;
-            light.Intensity = 1.2f;
-            light.Color = new Color(1f, 0.95f, 0.85f);
-        }
-    }
-
-    /// <summary>Polished concrete with a tile grid.</summary>
-    static Texture FloorTexture()
-    {
-        var tex = new Texture(128, 128) { Name = "garage_floor" };
-        var rng = new Random(7);
-        for (int y = 0; y < 128; y++)
-            for (int x = 0; x < 128; x++)
-            {
-                float g = 0.2f + 0.03f * (float)rng.NextDouble();
-                bool seam = x % 64 < 2 || y % 64 < 2;
-                tex.SetPixel(x, y, seam ? new Color(0.1f, 0.1f, 0.11f) : new Color(g, g, g * 1.05f));
-            }
-        tex.MarkChanged();
-        return tex;
     }
 
     /// <summary>A stand-in truck: chassis, cab, bed and four tyres named as the showroom expects.</summary>

@@ -1,0 +1,9 @@
+using Haulwild.Game.World.LevelKit;
+
+namespace Haulwild.Game.World.Themes;
+
+/// <summary>Every level scene the kit builds, one theme each.</summary>
+public static class LevelThemes
+{
+    public static readonly LandscapeTheme[] All = { RiverValleyTheme.Theme, QuarryTheme.Theme, BogForestTheme.Theme, MountainPassTheme.Theme };
+}
