@@ -25,6 +25,9 @@ public class VersusRaceTests
         Assert.False(WinPanel.ActiveSelf);
         Assert.False(VersusKit.Rig.BitiseGeldimBool);
         Assert.Equal(money, Wallet.Money);
+        // The screen says why the finish let the truck through without a win.
+        Assert.True(VersusKit.Finish.Refused >= 0);
+        Assert.StartsWith("NO FLAG", VersusKit.Find<VersusObjective>()!.Line!.Content);
 
         var rival = VersusKit.Rivals[0];
         VersusKit.BumpTail(rival);

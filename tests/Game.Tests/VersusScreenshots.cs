@@ -58,6 +58,24 @@ public class VersusScreenshots
                 Frames(3);
                 Shoot(name);
             }
+            // Two maps' own objects, then the venue by night.
+            foreach (int map in new[] { 0, 3 }) lobby.Leveller!.GetChild(map).GameObject.SetActive(true);
+            var c = sahne_ayarlar.sahne_ayar!;
+            void View(string name, System.Numerics.Vector3 from, System.Numerics.Vector3 to)
+            {
+                cam.Transform.Position = from;
+                cam.Transform.LookAt(to);
+                Frames(3);
+                Shoot(name);
+            }
+            View("versus_view_finish", new(-20, 16, 340), new(20, 6, 378));
+            View("versus_view_markers", new(-10, 8, 60), new(-40, 4, 150));
+            View("versus_view_podium", new(14, 8, -170), new(0, 3, -198));
+            c.gunduz = false;
+            c.gece = true;
+            c.ApplyWeather();
+            View("versus_night_arena", new(40, 18, -80), new(0, -3, -125));
+            View("versus_night_paddock", new(30, 14, -34), new(0, 0, 8));
             orbit.Enabled = true;
             cam.FarClipPlane = far;
             lobby.GameObject.SetActive(true);
@@ -77,7 +95,9 @@ public class VersusScreenshots
         Directory.CreateDirectory(folder);
         var data = Directory.CreateTempSubdirectory("haulwild-shots-").FullName;
         var backend = new RaylibBackend(new RaylibOptions("versus", 1280, 720, VSync: false, Msaa: 0));
-        var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 2 }, backend, new LogSink { ToStandardError = false });
+        // A player past the tutorial, so the menu does not start it.
+        var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 2 }, backend, new LogSink { ToStandardError = false },
+            p => { p.SetInt("tutorial", 7); p.SetInt("teksef", 1); });
         engine.RethrowExceptions = true;
         try
         {
@@ -108,6 +128,18 @@ public class VersusScreenshots
 
             Frames(2);
             engine.Profile.SetInt("tutorial", 7);
+            engine.Profile.SetInt("teksef", 1);
+            engine.Profile.SetFloat("RouteBest2", 154.37f);
+            // The menu's way in: the versus screen with the games panel, and its leaderboard.
+            var menu = engine.Behaviours.OfType<Haulwild.Game.Menu.mainMenu1>().First();
+            menu.DevamEtt();
+            menu.Multiplayer();
+            menu.DevamEtt();
+            Frames(60 * 3);
+            Shoot("versus_menu_screen");
+            engine.Behaviours.OfType<Multi1>().First().Leaderboard();
+            Frames(3);
+            Shoot("versus_menu_leaderboard");
             engine.Profile.SetString("isim", "Dana");
 
             var lobby = Race(0, 1);
@@ -115,7 +147,7 @@ public class VersusScreenshots
             Shoot("versus_lobby");
             var pilot = Autopilot.Attach();
             for (int i = 0; i < 60 * 60 && Rig().Flag is not { ActiveSelf: true }; i++) Frames(1);
-            Frames(150);
+            Frames(60 * 7);
             Shoot("versus_flag_held");
             for (int i = 0; i < 60 * 200 && !Rig().BitiseGeldimBool; i++) Frames(1);
             Frames(40);

@@ -15,15 +15,25 @@ public sealed class VersusObjective : Behaviour
     public override void Update()
     {
         if (Line == null) return;
-        string now = Wording();
+        string now = Wording(out bool warning);
         (Strip ?? Line.GameObject).SetActive(now.Length > 0);
         Line.Content = now;
+        Line.Color = warning ? Warning : Accent;
     }
 
-    string Wording()
+    public Color Accent = Color.Hex("#F2A228"), Warning = Color.Hex("#E0563F");
+
+    string Wording(out bool warning)
     {
+        warning = false;
         if (Lobby is { once: true } || Rig is not { Racing: true } rig) return "";
-        string map = VersusMap.Active?.Title ?? "";
+        var active = VersusMap.Active;
+        string map = active?.Title ?? "";
+        if (active?.Finish is { Refused: >= 0 } finish && Time.SinceStart - finish.Refused < 3f)
+        {
+            warning = true;
+            return Texts.Get("versus.noflag", "NO FLAG, NO FINISH  ·  TAKE ONE FROM A RIVAL FIRST");
+        }
         return PlayerProfile.bayrak switch
         {
             0 when rig.Flag is not { ActiveSelf: true } => Texts.Get("versus.takeflag", "FLAG RACE  ·  BUMP A RIVAL'S TRUCK TO TAKE ITS FLAG"),

@@ -9,7 +9,7 @@ namespace Haulwild.Game.Versus;
 /// The versus lobby panel: for 30 seconds the player picks the race type, day or night and the
 /// weather; then a map is drawn (the arena has its own), the player's truck is put on the grid and
 /// the level controller's versus set-up starts the count. While it is up the camera circles the
-/// paddock and the driving screen keeps out of the way.
+/// paddock and the driving screen waits, down (the scene builds it so: its pieces start with the race).
 /// </summary>
 public sealed class multiyeLevelSec : Behaviour
 {
@@ -33,10 +33,9 @@ public sealed class multiyeLevelSec : Behaviour
 
     /// <summary>What the camera circles while the crews wait.</summary>
     public Transform? LobbyView;
-    /// <summary>Objects of the driving screen that stay up over the lobby (the pause panel and its dimmer, the settings drawer).</summary>
-    public List<GameObject?> Keep = new();
+    /// <summary>The driving screen's pieces, kept down while the lobby is up and brought up with the race.</summary>
+    public List<GameObject> DrivingScreen = new();
 
-    readonly List<GameObject> hidden = new();
     int? askedMap;
     CameraOrbit? orbit;
     bool orbitAutoRotate;
@@ -56,7 +55,7 @@ public sealed class multiyeLevelSec : Behaviour
             case 2: Arena1(); break;
         }
         askedMap = map;
-        HideDrivingScreen();
+        // The level start shows the count's panel; the count begins with the race.
         C?.panel_geri_sayim?.GameObject.SetActive(false);
         orbit = Camera.Main?.GetComponent<CameraOrbit>();
         if (orbit != null)
@@ -214,23 +213,9 @@ public sealed class multiyeLevelSec : Behaviour
         C?.multiplayermod();
     }
 
-    void HideDrivingScreen()
-    {
-        var canvas = Transform.Parent;
-        if (canvas == null) return;
-        foreach (var child in canvas.Children)
-        {
-            var go = child.GameObject;
-            if (go == GameObject || !go.ActiveSelf || Keep.Contains(go)) continue;
-            hidden.Add(go);
-        }
-        foreach (var go in hidden) go.SetActive(false);
-    }
-
     void RestoreDrivingScreen()
     {
-        foreach (var go in hidden) go.SetActive(true);
-        hidden.Clear();
+        foreach (var go in DrivingScreen) go.SetActive(true);
     }
 
     /// <summary>Away in the background, the lobby waits on the pause panel rather than counting down unseen.</summary>

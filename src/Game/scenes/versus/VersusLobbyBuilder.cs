@@ -19,11 +19,20 @@ public static class VersusLobbyBuilder
 
     public static multiyeLevelSec Build(sahne_ayarlar c, Transform canvas)
     {
+        // The driving screen as the level rig made it waits, down, until the race is set up: its
+        // pieces come up then and start as they would in a level (the camera panel settles a second later).
+        var keep = new[] { c.panel_pause, c.bg_panel_pause, c.panel_ayar?.GameObject, c.inside?.GameObject, c.outside?.GameObject, c.Load_panel };
+        var driving = canvas.Children.Select(t => t.GameObject).Where(g => g.ActiveSelf && !keep.Contains(g)).ToList();
+        foreach (var g in driving) g.SetActive(false);
+
         var panel = Kit.Rect("multiyeLevelSec", canvas).Stretch();
+        // Under the pause panel's dimmer, so the pause panel comes up over the lobby.
+        if (c.bg_panel_pause != null) panel.Transform.SetSiblingIndex(c.bg_panel_pause.Transform.SiblingIndex);
         var shade = Kit.Image("Shade", panel.Transform, new Color(0.02f, 0.03f, 0.04f, 0.7f));
         shade.GradientBottom = new Color(0.02f, 0.03f, 0.04f, 0.35f);
         shade.RectTransform.Place(Vector2.Zero, new Vector2(660, 720), Vector2.Zero, Vector2.Zero);
         var lobby = panel.GameObject.AddComponent<multiyeLevelSec>();
+        lobby.DrivingScreen = driving;
 
         var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.9f });
         card.At(36, 28, 600, 664);

@@ -34,7 +34,7 @@ public sealed class VersusLook
         TerrainMaterial.Gloss = 0.03f;
         Chunks = new TerrainMeshBuilder { Seed = VersusGround.Seed, ChunkCells = 32, UvMetres = 6f }.Build(t);
         BuildWater(t);
-        BuildScenery(t);
+        BuildScenery(ground);
     }
 
     void BuildWater(TerrainData t)
@@ -53,8 +53,9 @@ public sealed class VersusLook
     }
 
     /// <summary>Firs and broadleaves on the shore hills, a few on the islets, rocks along the waterline.</summary>
-    void BuildScenery(TerrainData t)
+    void BuildScenery(VersusGround ground)
     {
+        var t = ground.Terrain;
         var kinds = new[]
         {
             Nature.Conifer(51, 9f), Nature.Conifer(52, 11f), Nature.Broadleaf(53, 7f), Nature.Broadleaf(54, 8f),
@@ -68,7 +69,7 @@ public sealed class VersusLook
             float h = t.SampleHeight(x, z);
             var g = t.ToGrid(x, z);
             int idx = t.Index(Math.Clamp((int)g.X, 0, t.SamplesX - 1), Math.Clamp((int)g.Y, 0, t.SamplesZ - 1));
-            if (t.TrackMask[idx] > 0.05f) continue;
+            if (t.TrackMask[idx] > 0.05f || NearCourse(ground, new Vector3(x, 0, z))) continue;
             float slope = t.SlopeDegrees(x, z);
             int kind;
             if (h > VersusGround.WaterLevel + 4f && slope < 30f) kind = rng.Next(4);
@@ -84,5 +85,14 @@ public sealed class VersusLook
             if (kind >= 4 && kind != 5) Solid.Add((at, 0.8f * scale * (kind == 6 ? 1.5f : 1f), false));
         }
         foreach (var b in cells.Values) Scenery.Add(b.ToMesh("versus scenery"));
+    }
+
+    /// <summary>Too close to a course to grow on: trees have no trunks a truck could hit, so none stand where a truck goes.</summary>
+    static bool NearCourse(VersusGround ground, Vector3 p)
+    {
+        if (VersusVenue.InPaddockOrBowl(p) || new Vector2(p.X, p.Z).Length() < 75f) return true;
+        foreach (var line in ground.Lines)
+            if (line.Nearest(p).Distance < 24f) return true;
+        return false;
     }
 }

@@ -155,7 +155,7 @@ public static class VersusProps
         Place(name, parent, at, heading, Cached($"canopy {trim}", () => Props.FuelCanopy(7f, 5f, 3.2f, trim)));
 
     /// <summary>A floodlight tower: a lattice mast, a head of lamps facing its front, a light and a glow.</summary>
-    public static GameObject Floodlight(string name, Transform parent, Vector3 at, float heading, float height = 14f)
+    public static GameObject Floodlight(string name, Transform parent, Vector3 at, float heading, float height = 14f, float range = 60f)
     {
         var go = Place(name, parent, at, heading, Cached($"flood mast {height}", () =>
         {
@@ -179,14 +179,66 @@ public static class VersusProps
         }), ContentMaterials.Glow(new Color(1f, 0.96f, 0.85f))));
         var glow = lamps.AddComponent<LensFlare>();
         glow.Color = new Color(1f, 0.93f, 0.75f);
-        glow.Brightness = 0.9f;
+        glow.Brightness = 0.7f;
         glow.Size = 6f;
-        var beam = Kit.Obj("Light", go.Transform, new Vector3(0, height, 3f));
+        // Hung a little out in front of the mast, reaching the middle of what it lights.
+        var beam = Kit.Obj("Light", go.Transform, new Vector3(0, height - 2f, 6f));
         var light = beam.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.95f, 0.85f);
-        light.Intensity = 2.2f;
-        light.Range = 45f;
+        light.Intensity = 2.6f;
+        light.Range = range;
+        return go;
+    }
+
+    /// <summary>
+    /// Marker posts along both edges of a course, a pennant in the course's colour on each, one
+    /// pair every <paramref name="every"/> metres (none where <paramref name="keepOut"/> says): what
+    /// tells the driver where the edge of a causeway is before the water does.
+    /// </summary>
+    public static GameObject CourseMarkers(string name, Transform parent, Haulwild.Game.World.RouteLine line, Func<float, float, float> ground, Func<Vector3, bool> keepOut, float width, Color colour, float every = 22f)
+    {
+        var m = new MeshBuilder();
+        for (float s = 14f; s < line.Length - 10f; s += every)
+        {
+            var (p, dir) = line.At(s);
+            if (keepOut(p)) continue;
+            var left = new Vector3(-dir.Z, 0, dir.X);
+            for (int side = -1; side <= 1; side += 2)
+            {
+                var at = p + left * side * (width / 2 + 1.3f);
+                at.Y = ground(at.X, at.Z);
+                for (int band = 0; band < 3; band++)
+                    m.AddCylinder(at + new Vector3(0, band * 0.45f, 0), at + new Vector3(0, band * 0.45f + 0.45f, 0), 0.05f, 5, band % 2 == 0 ? colour : White, caps: band == 2);
+                var top = at + new Vector3(0, 1.35f, 0);
+                var tip = top + dir * 0.5f + new Vector3(0, -0.15f, 0);
+                m.AddFlatTriangle(top, tip, top + new Vector3(0, -0.3f, 0), colour);
+                m.AddFlatTriangle(top, top + new Vector3(0, -0.3f, 0), tip, colour);
+            }
+        }
+        var go = Kit.Obj(name, parent);
+        go.AddComponent(new MeshRenderer(m.ToMesh("course markers"), Vc) { CastShadows = false });
+        return go;
+    }
+
+    /// <summary>The winners' steps behind the arena's finish: second, first and third, in the podium's colours.</summary>
+    public static GameObject Podium(string name, Transform parent, Vector3 at, float heading)
+    {
+        var go = Place(name, parent, at, heading, Cached("podium", () =>
+        {
+            var m = new MeshBuilder();
+            var gold = new Color(0.95f, 0.78f, 0.2f);
+            var silver = new Color(0.78f, 0.8f, 0.84f);
+            var bronze = new Color(0.75f, 0.48f, 0.25f);
+            m.AddBox(new Vector3(-2.2f, 0.5f, 0), new Vector3(2.2f, 1.0f, 2.2f), silver);
+            m.AddBox(new Vector3(0, 0.75f, 0), new Vector3(2.2f, 1.5f, 2.2f), gold);
+            m.AddBox(new Vector3(2.2f, 0.35f, 0), new Vector3(2.2f, 0.7f, 2.2f), bronze);
+            m.AddBox(new Vector3(0, 0.04f, 0), new Vector3(7.6f, 0.08f, 3.4f), Concrete * 0.8f);
+            return m.ToMesh("podium");
+        }));
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(6.6f, 1.5f, 2.2f);
+        box.Center = new Vector3(0, 0.75f, 0);
         return go;
     }
 

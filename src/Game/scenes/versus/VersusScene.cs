@@ -53,7 +53,6 @@ public static class VersusScene
         lobby.İkinciler = rivals;
         lobby.İkinciPos = Kit.Obj("IkinciPos", null, VersusTracks.SecondSpot + new Vector3(0, 0.05f, 0)).Transform;
         lobby.LobbyView = Kit.Obj("LobbyView", null, VersusTracks.Grid + new Vector3(0, 1.5f, -2f)).Transform;
-        lobby.Keep.AddRange(new[] { c.panel_pause, c.bg_panel_pause, c.panel_ayar?.GameObject, c.inside?.GameObject, c.outside?.GameObject, c.Load_panel });
         var course = rig.GameObject.AddComponent<VersusCourse>();
         course.Lobby = lobby;
         course.Rig = rig;

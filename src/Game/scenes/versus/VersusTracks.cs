@@ -37,6 +37,9 @@ public readonly record struct TrackFeature(float At, float Rise, float Up, float
 /// </summary>
 public sealed record VersusTrack(string Name, Vector2[] Line, (float At, float Height)[] Heights, TrackFeature[] Features, float Width = 10f)
 {
+    /// <summary>Where along the way a fuel stop stands, on the long tracks.</summary>
+    public float? FuelAt { get; init; }
+
     /// <summary>The height of the track surface at a distance along it.</summary>
     public float HeightAt(float s)
     {
@@ -84,7 +87,7 @@ public static class VersusTracks
             TrackFeature.Rollers(160, 60, 0.55f, 12f),
             TrackFeature.Tabletop(300, 1.5f),
             TrackFeature.Tabletop(470, 1.6f, 9f, 10f, 11f),
-        });
+        }) { FuelAt = 400f };
 
     public static readonly VersusTrack Quarry = new("JUMP QUARRY",
         new Vector2[]
@@ -114,7 +117,7 @@ public static class VersusTracks
             TrackFeature.Tabletop(250, 1.4f),
             TrackFeature.Rollers(390, 40, 0.5f, 11f),
             TrackFeature.Tabletop(480, 1.6f, 9f, 10f, 11f),
-        });
+        }) { FuelAt = 350f };
 
     public static readonly VersusTrack ArenaWay = new("THE BOWL",
         new Vector2[]

@@ -59,7 +59,7 @@ public static class VersusVenue
         {
             var at = OnCircle(c, 59f, a);
             at.Y = t.SampleHeight(at.X, at.Z);
-            VersusProps.Floodlight("Floodlight", root, at, HeadingTo(at, new Vector3(c.X, 0, c.Y)), 16f);
+            VersusProps.Floodlight("Floodlight", root, at, HeadingTo(at, new Vector3(c.X, 0, c.Y)), 16f, 80f);
         }
         var rimStand = OnCircle(c, 61f, 180f);
         VersusProps.Stand("Stand", root, rimStand with { Y = t.SampleHeight(rimStand.X, rimStand.Z) }, 90f, 22f, 7);
@@ -104,6 +104,9 @@ public static class VersusVenue
             var (p, dir) = line.At(finishAt);
             float heading = MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI;
             VersusProps.FinishGate("FinishGate", map.Transform, p, heading);
+            VersusProps.CourseMarkers("Markers", map.Transform, line, ground.Terrain.SampleHeight, InPaddockOrBowl, VersusTracks.All[k].Width, MapColours[k]);
+            FinishDressing(map.Transform, ground, k, p, heading);
+            if (VersusTracks.All[k].FuelAt is float fuelAt) FuelStop(map.Transform, line, fuelAt);
             var finish = Kit.Obj("multiBitis", map.Transform);
             finish.Transform.Position = p;
             finish.Transform.Rotation = MathX.FromEuler(0, heading, 0);
@@ -120,6 +123,39 @@ public static class VersusVenue
             map.SetActive(false);
         }
         return leveller;
+    }
+
+    /// <summary>A fuel stop over the track on the long ways, so the thirstiest trucks finish with fuel to spare.</summary>
+    static void FuelStop(Transform map, Haulwild.Game.World.RouteLine line, float at)
+    {
+        var (p, dir) = line.At(at);
+        var station = Kit.Obj("FuelStop", map);
+        station.Transform.Position = p;
+        station.Transform.Rotation = MathX.FromEuler(0, MathF.Atan2(dir.X, dir.Z) * 180f / MathF.PI + 90f, 0);
+        Haulwild.Game.World.LandscapeProps.FuelStation(station);
+        station.Transform.Find("FuelPickup")?.GameObject.AddComponent<benzindoldur>().GameObject.AddComponent<Benzin>();
+    }
+
+    /// <summary>Inside the paddock's wall or the arena's: open ground that needs no edge marked.</summary>
+    public static bool InPaddockOrBowl(Vector3 p) =>
+        new Vector2(p.X, p.Z).Length() < WallRadius + 3f || Vector2.Distance(new(p.X, p.Z), VersusTracks.ArenaCentre) < 56f;
+
+    /// <summary>Who waits at the finish: a stand and the crews' flags on the finish mesa, the winners' steps past the arena's gate.</summary>
+    static void FinishDressing(Transform map, VersusGround ground, int k, Vector3 gate, float heading)
+    {
+        var t = ground.Terrain;
+        var forward = new Vector3(MathF.Sin(heading * MathF.PI / 180f), 0, MathF.Cos(heading * MathF.PI / 180f));
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        Vector3 On(Vector3 p) => p with { Y = t.SampleHeight(p.X, p.Z) };
+        if (k == 3)
+        {
+            VersusProps.Podium("Podium", map, On(gate + forward * 7f), heading + 180f);
+            return;
+        }
+        VersusProps.Stand("FinishStand", map, On(gate + forward * 6f + right * 10f), heading - 90f, 12f, 11 + k);
+        var crews = VersusCrews.Rivals;
+        for (int i = 0; i < crews.Length; i++)
+            VersusProps.Flag("CrewFlag", map, On(gate + forward * (3f + 3f * i) - right * 9f), crews[i].FlagA, crews[i].FlagB, crews[i].Pattern, 4f, 1.4f);
     }
 
     /// <summary>The water's top as a surface: whatever falls off the course lands on it.</summary>
