@@ -84,14 +84,8 @@ public static class VersusPanels
     /// <summary>Arrows, the d-pad and Enter work the panel while it is up; its focus starts on the first button given.</summary>
     public static MenuNavigation Navigation(GameObject panel, Button first)
     {
-        var highlight = Kit.Image("Focus", panel.Transform, Kit.Accent.WithAlpha(0.08f));
-        highlight.Outline = Kit.Accent;
-        highlight.OutlineWidth = 3f;
-        highlight.CornerRadius = 14f;
-        highlight.RaycastTarget = false;
-        highlight.GameObject.SetActive(false);
         var nav = panel.AddComponent<MenuNavigation>();
-        nav.highlight = highlight;
+        nav.highlight = LevelHud.FocusRing(panel.Transform);
         nav.preferred.Add(first);
         return nav;
     }
