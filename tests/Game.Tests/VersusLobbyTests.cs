@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Level;
 using Haulwild.Game.Profiles;
@@ -199,5 +200,61 @@ public class VersusLobbyTests
         VersusKit.C.devam();
         g.Frames(120);
         Assert.NotEqual(count, lobby.CountText);
+    }
+}
+
+/// <summary>The versus scene as built: its fixed children, its tracks, and the truck holder kept out of it.</summary>
+public class VersusSceneTests
+{
+    [Fact]
+    public void The_versus_scene_holds_each_fixed_child_where_the_code_looks()
+    {
+        using var g = VersusKit.Start(type: 0, map: 1);
+        VersusKit.SetUp(g);
+        var c = VersusKit.C;
+        var rig = VersusKit.Rig;
+        var root = rig.Truck!;
+        var lobby = VersusKit.Lobby;
+        var slot = lobby.İkinciler!.GetChild(0);
+        var rows = new (string Slot, Transform? Found, Func<Transform, bool> Is)[]
+        {
+            ("rig's truck", ChildSlots.RigTruck(rig.Transform, (int)rig.araba), t => t == c.TruckRoot && t.GetComponent<truckk_yeni>() != null),
+            ("truck body", ChildSlots.TruckBody(root), t => t == c.TruckBody && t.GetComponent<OnColl>() != null),
+            ("player's flag", ChildSlots.VersusFlag(root), t => t.Name == "Flag" && t.GameObject == root.GetChild(0).GetComponent<OnColl>()!.Flag),
+            ("cockpit view", ChildSlots.OnBoardView(root, 0), t => t.Name == OnBoardViews.CockpitName),
+            ("bumper view", ChildSlots.OnBoardView(root, 1), t => t.Name == OnBoardViews.BumperName),
+            ("rival's truck", ChildSlots.RivalTruck(slot), t => t.GameObject.Tag == OnColl.RivalTag && t.GetComponent<MPIkinciOyuncu>() != null),
+            ("rival's flag", ChildSlots.RivalFlag(ChildSlots.RivalTruck(slot)), t => t.Name == "Flag"),
+            ("map 1", ChildSlots.VersusMap(lobby.Leveller, 1), t => t.GetComponent<VersusMap>() is { IsActiveAndEnabled: true }),
+        };
+        Assert.All(rows, r =>
+        {
+            Assert.True(r.Found != null, $"nothing at the {r.Slot}'s place");
+            Assert.True(r.Is(r.Found!), $"the {r.Slot}'s place holds '{r.Found!.Name}'");
+        });
+        // Every truck of the rig is the level truck its showroom slot stands for.
+        for (int t = 0; t < TruckNumbering.ShowroomCount; t++)
+            Assert.Same(ChildSlots.RigTruck(rig.Transform, t), c.arac_noktalar[TruckNumbering.LevelTruckOfShowroom(t)]);
+    }
+
+    [Fact]
+    public void The_truck_holder_runs_no_level_start_in_the_versus_scene_and_its_trucks_stay_put()
+    {
+        using var g = VersusKit.Start(type: 1);
+        VersusKit.Go(g);
+        var holder = GameObject.FindWithTag(Singleton.HolderTag)!.GetComponent<Singleton>()!;
+        Assert.Equal(1, VersusKit.C.StartCount);
+        Assert.All(Enumerable.Range(0, holder.TruckCount), i => Assert.False(holder.Truck(i).GameObject.ActiveSelf));
+        Assert.Equal(0, g.LogCount("single"));
+    }
+
+    [Fact]
+    public void The_three_tracks_run_400_to_800_m_from_the_grid_to_their_finish()
+    {
+        using var engine = new Engine(log: new LogSink { ToStandardError = false });
+        var ground = SceneBuilders.Versus.VersusGround.Shared;
+        for (int k = 0; k < 3; k++) Assert.InRange(ground.Lines[k].Length, 400f, 800f);
+        // Every point of every way stands over the water.
+        Assert.All(ground.Waypoints, way => Assert.All(way, p => Assert.True(p.Y > SceneBuilders.Versus.VersusGround.WaterLevel + 5f)));
     }
 }

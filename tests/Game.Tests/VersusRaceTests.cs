@@ -165,3 +165,23 @@ public class VersusRaceTests
         Assert.Equal(PlayerProfile.NoRestartPending, PlayerProfile.suankisahne);
     }
 }
+
+public class VersusRolloverTests
+{
+    [Fact]
+    public void A_truck_left_on_its_roof_is_out_of_the_race_as_a_fall_is()
+    {
+        using var g = VersusKit.Start(type: 1, map: 0);
+        VersusKit.Go(g);
+        var c = VersusKit.C;
+        var lose = VersusKit.Lobby.Leveller!.GetChild(0).Find("bitis")!.GameObject.GetComponent<bitis>()!.Kaybettin!.GameObject;
+        var root = c.TruckRoot!;
+        root.Rotation = MathX.FromEuler(0, 0, 180);
+        VersusKit.Put(new Vector3(0, 2.5f, 20), 0);
+        root.Rotation = MathX.FromEuler(0, 0, 180) * root.Rotation;
+        Assert.True(g.RunUntil(() => lose.ActiveSelf, 60 * 20), "the rollover was never reported");
+        Assert.StartsWith("level-end result=lose mode=versus", LevelEndLine.Last);
+        Assert.EndsWith("reason=rollover", LevelEndLine.Last);
+        Assert.False(VersusKit.Finish.Kazandiniz!.ActiveSelf);
+    }
+}

@@ -11,6 +11,8 @@ public sealed class VersusObjective : Behaviour
     public Text? Line;
     public CokOyuncuHaraket? Rig;
     public multiyeLevelSec? Lobby;
+    /// <summary>Panels that end the race (the win and lose panels): while one is up there is nothing to ask.</summary>
+    public List<GameObject?> EndPanels = new();
 
     public override void Update()
     {
@@ -26,7 +28,7 @@ public sealed class VersusObjective : Behaviour
     string Wording(out bool warning)
     {
         warning = false;
-        if (Lobby is { once: true } || Rig is not { Racing: true } rig) return "";
+        if (Lobby is { once: true } || Rig is not { Racing: true } rig || EndPanels.Any(p => p is { ActiveSelf: true })) return "";
         var active = VersusMap.Active;
         string map = active?.Title ?? "";
         if (active?.Finish is { Refused: >= 0 } finish && Time.SinceStart - finish.Refused < 3f)

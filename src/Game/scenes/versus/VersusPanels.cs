@@ -27,8 +27,11 @@ public static class VersusPanels
             Texts.Get("versus.winhint", "First over the line: the prize is yours."), prize: true);
         win.AddComponent<multi_kazan>();
         var lose = Panel(c, canvas, "Kaybettin", Texts.Get("Kaybettin", "OUT OF THE RACE"), Loss,
-            Texts.Get("versus.losehint", "Off the course and into the water. Try another race!"), prize: false);
+            Texts.Get("versus.losehint", "Into the water or over on your roof: your truck is out. Try another race!"), prize: false);
         foreach (var t in new[] { objective, win.Transform, lose.Transform }) t.SetSiblingIndex(under++);
+        // A truck left on its roof loses the race as a fall does: the level's rollover check shows this panel.
+        c.KaybetPanel = lose;
+        objective.GameObject.GetComponent<VersusObjective>()!.EndPanels.AddRange(new[] { win, lose, c.kaybet_panel?.GameObject });
         return (win, lose);
     }
 
