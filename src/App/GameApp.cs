@@ -58,9 +58,16 @@ public static class GameApp
         var backend = engine.Backend;
         var work = new FrameSamples();
         var intervals = new FrameSamples();
+        var scales = new FrameSamples();
         long last = Stopwatch.GetTimestamp();
         double? firstFrameMs = null;
         bool focused = true;
+        var process = Process.GetCurrentProcess();
+        var cpuStart = process.TotalProcessorTime;
+        int counted = 0;
+        // Loading makes the landscape on every core: count the work of playing frames, from the last scene in.
+        void Restart(Scene _) { process.Refresh(); cpuStart = process.TotalProcessorTime; counted = 0; }
+        engine.Scenes.SceneLoaded += Restart;
         for (int frame = 0; ; frame++)
         {
             if (backend.CloseRequested || engine.QuitRequested || (stop?.Invoke() ?? false)) break;
@@ -82,14 +89,22 @@ public static class GameApp
             long t1 = Stopwatch.GetTimestamp();
             firstFrameMs ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             work.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+            scales.Add(engine.Render.ResolutionScale);
             if (frame > 0) intervals.Add(Stopwatch.GetElapsedTime(last, t1).TotalMilliseconds);
             last = t1;
+            counted++;
         }
-        return new RunStats(work, intervals, firstFrameMs ?? 0);
+        engine.Scenes.SceneLoaded -= Restart;
+        process.Refresh();
+        double cpuMs = counted == 0 ? 0 : (process.TotalProcessorTime - cpuStart).TotalMilliseconds / counted;
+        return new RunStats(work, intervals, scales, firstFrameMs ?? 0, cpuMs);
     }
 }
 
-public sealed record RunStats(FrameSamples FrameMs, FrameSamples IntervalMs, double FirstFrameMs)
+/// <param name="RenderScale">The share of the window's resolution each frame's scene was drawn at.</param>
+/// <param name="CpuMsPerFrame">Processor time of every thread (a software rasteriser's included) per frame since the last
+/// scene came in: the work a frame takes, which a busy machine sways less than the frame rate.</param>
+public sealed record RunStats(FrameSamples FrameMs, FrameSamples IntervalMs, FrameSamples RenderScale, double FirstFrameMs, double CpuMsPerFrame = 0)
 {
     public static double Median(List<double> xs)
     {
@@ -99,5 +114,6 @@ public sealed record RunStats(FrameSamples FrameMs, FrameSamples IntervalMs, dou
     }
 
     public double FrameMedian => FrameMs.Median();
+    public double RenderScaleMedian => RenderScale.Count == 0 ? 1 : RenderScale.Median();
     public double FpsMedian => IntervalMs.Count == 0 ? 0 : 1000.0 / Math.Max(1e-6, IntervalMs.Median());
 }

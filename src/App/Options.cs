@@ -20,7 +20,8 @@ public sealed record Options
         Haulwild: off-road trucking.
         usage: haulwild [options]
           --headless              no window, no audio; fixed 1/60 s frames
-          --frames N              stop after N frames and print frame_ms_median and fps_median
+          --frames N              stop after N frames and print frame_ms_median, fps_median,
+                                  render_scale_median and cpu_ms_per_frame
           --screenshot FILE.png   save the last frame (window mode)
           --profile DIR           profile store folder (default: the user's data folder)
           --play MODE             start a run as the menu would: career:L | time | free | versus

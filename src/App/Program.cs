@@ -57,6 +57,8 @@ public static class Program
         {
             Console.WriteLine(FormattableString.Invariant($"frame_ms_median: {stats.FrameMedian:0.###}"));
             Console.WriteLine(FormattableString.Invariant($"fps_median: {stats.FpsMedian:0.#}"));
+            Console.WriteLine(FormattableString.Invariant($"render_scale_median: {stats.RenderScaleMedian:0.##}"));
+            Console.WriteLine(FormattableString.Invariant($"cpu_ms_per_frame: {stats.CpuMsPerFrame:0.##}"));
             Console.WriteLine(FormattableString.Invariant($"first_frame_ms: {stats.FirstFrameMs:0}"));
         }
         return 0;

@@ -10,11 +10,12 @@ public class ResolutionScalerTests
     /// <paramref name="hiddenMs"/> is time the frame loses where the scaler cannot see it as
     /// drawing or work, as a real GPU's would be.
     /// </summary>
-    sealed record Machine(float UpdateMs, float DrawFixedMs, float PixelMs, float HiddenMs = 0)
+    /// <paramref name="StretchMs"/> is what putting a smaller picture over the window costs.
+    sealed record Machine(float UpdateMs, float DrawFixedMs, float PixelMs, float HiddenMs = 0, float StretchMs = 0)
     {
         public void Frame(ResolutionScaler s, float minScale)
         {
-            float draw = DrawFixedMs + PixelMs * s.Scale * s.Scale;
+            float draw = DrawFixedMs + PixelMs * s.Scale * s.Scale + (s.Scale < 0.999f ? StretchMs : 0);
             float busy = UpdateMs + draw;
             float hidden = s.Scale > 0.85f ? HiddenMs : 0;
             s.Add(MathF.Max(Budget, busy + hidden), busy, draw, Budget, minScale);
@@ -85,5 +86,20 @@ public class ResolutionScalerTests
         int ups = scales.Zip(scales.Skip(1)).Count(p => p.Second > p.First);
         Assert.InRange(ups, 1, 12);
         Assert.True(scales.Skip(200).Count(x => x < 0.95f) > 150, "mostly at the lower scale in the long run");
+    }
+
+    [Theory]
+    // Over budget, but stretching a smaller picture costs a software rasteriser what its pixels save.
+    [InlineData(3f, 6f, 10f, 7f, 1.0f)]
+    // Where the pixels are most of the cost, the stretch is worth paying for.
+    [InlineData(3f, 2f, 30f, 3f, 0.6f)]
+    public void A_smaller_picture_that_draws_no_faster_is_left_for_full_resolution(float update, float drawFixed, float pixel, float stretch, float expected)
+    {
+        var s = new ResolutionScaler();
+        var scales = Run(s, new Machine(update, drawFixed, pixel, StretchMs: stretch), 200);
+        var late = scales.Skip(100).ToList();
+        Assert.Equal(expected, late.OrderBy(x => x).ElementAt(late.Count / 2), 3);
+        // What it saw is trusted for a minute or so; then it looks again, once.
+        Assert.InRange(Changes(late), 0, 10);
     }
 }

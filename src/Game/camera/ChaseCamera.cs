@@ -36,8 +36,8 @@ public class ChaseCamera : Behaviour
     public float maxTurnLead = 2f;
     public float leadTime = 0.6f;
     public float collisionRadius = 0.4f;
-    /// <summary>The ground and level objects (layers 0 and 1); trucks and triggers never block the view.</summary>
-    public int collisionMask = (1 << 0) | (1 << 1);
+    /// <summary>The ground, level objects (layers 0 and 1) and the scenery's view blockers; trucks and triggers never block the view.</summary>
+    public int collisionMask = (1 << 0) | (1 << 1) | ViewBlockers.Mask;
     public float minDistance = 2f;
     /// <summary>Metres a second the camera may move in toward the truck when something blocks the view.</summary>
     public float pullInSpeed = 40f;
@@ -100,7 +100,11 @@ public class ChaseCamera : Behaviour
         AimPoint = aim;
         Transform.Position = camera;
         if (Vector3.DistanceSquared(aim, camera) > 1e-6f) Transform.Rotation = MathX.LookRotation(aim - camera, Vector3.UnitY);
-        if (cam != null) cam.FieldOfView = fieldOfView + speedWidening * MathX.Clamp01(MathF.Abs(speed) / 25f);
+        if (cam != null)
+        {
+            cam.FieldOfView = fieldOfView + speedWidening * MathX.Clamp01(MathF.Abs(speed) / 25f);
+            cam.FocusPoint = aim;
+        }
     }
 
     void Place(Vector3 tp)

@@ -10,13 +10,13 @@ public enum CameraMouseInputType { LeftMouse = 0, RightMouse = 1, LeftAndRight =
 
 /// <summary>
 /// The orbit both variants share: circle <see cref="Target"/> at a smoothed distance, turned by
-/// the touch pads, pulled in by a sphere cast when something on layer 1 stands in the way.
+/// the touch pads, pulled in by a sphere cast when something on layer 1 or a tree or rock stands in the way.
 /// The variants differ only in the behind-the-target snap, <c>Bas</c>/<c>Cek</c> and the fade overlay.
 /// </summary>
 public abstract class OrbitCamera : CameraBase
 {
-    /// <summary>Layer 1 only: the ground and the surfaces the cargo falls on.</summary>
-    public const int CollisionMask = 1 << 1;
+    /// <summary>Layer 1, the surfaces the cargo falls on, and the scenery's view blockers, so trees and rocks pull the camera in front of them.</summary>
+    public const int CollisionMask = (1 << 1) | ViewBlockers.Mask;
 
     public Transform? Target;
     public float Distance = 5f;
@@ -113,6 +113,7 @@ public abstract class OrbitCamera : CameraBase
             return;
         }
         if (isSwitchingTarget) return;
+        if (CachedCamera != null) CachedCamera.FocusPoint = Target.Position;
         if (m_CanRotate)
         {
             ZoomStep(false);

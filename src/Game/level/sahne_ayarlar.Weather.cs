@@ -15,6 +15,10 @@ public partial class sahne_ayarlar
     public List<AmbientMode> ambient_mode = new();
     public List<float> ambient_intensity = new();
     public List<Color32> ambientSkyColor = new(), ambientEquatorColor = new(), ambientGroundColor = new();
+    /// <summary>Per weather slot: how much snow lies on the scenery's tops (0 to 1).</summary>
+    public List<float> snowCover = new();
+    /// <summary>Per weather slot: how wet the rain leaves the ground and scenery (0 to 1).</summary>
+    public List<float> wetness = new();
 
     /// <summary>The weather slot applied last, -1 before any.</summary>
     public int WeatherSlot { get; private set; } = -1;
@@ -57,6 +61,8 @@ public partial class sahne_ayarlar
                 if (i < ambientGroundColor.Count) r.AmbientGround = ambientGroundColor[i].ToColor();
             }
         }
+        if (i < snowCover.Count) r.SnowCover = snowCover[i];
+        if (i < wetness.Count) r.Wetness = wetness[i];
         var (light, sky, particles) = i switch
         {
             0 => (sun_light, sun_sky, null),

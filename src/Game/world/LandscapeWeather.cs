@@ -10,13 +10,13 @@ namespace Haulwild.Game.World;
 /// <summary>Sky, light, rain and snow for a landscape: a ring of emitters over the camera, which the level keeps following it.</summary>
 public static class LandscapeWeather
 {
-    // Particles spin as they fly, so rain is drawn as drops: a streak would tumble.
+    // Rain is drawn as streaks along its fall, snow as spinning flakes.
     static readonly Lazy<Texture> Drop = new(() => SkyAndSprites.SoftParticle(32));
     static readonly Lazy<Texture> Flake = new(() => SkyAndSprites.Snowflake());
 
     /// <summary>
-    /// Scene 1's own numbers on top of the shared rig: nights lit by a brighter moon so the
-    /// hills still read, and fogs a little thinner so the track ahead shows through.
+    /// Scene 1's own numbers on top of the shared rig: fogs a little thinner so the track ahead
+    /// shows through; its nights are the kit's dark ones, where the headlights carry the view.
     /// </summary>
     public static readonly SkyLook Look = new()
     {
@@ -68,6 +68,8 @@ public static class LandscapeWeather
     {
         var rs = c.GameObject.Engine.Render;
         rs.Skybox = c.sun_sky;
+        rs.SnowCover = 0;
+        rs.Wetness = 0;
         rs.Fog = true;
         rs.FogMode = c.fog_mode[0];
         rs.FogDensity = c.fog_density[0];
@@ -98,8 +100,8 @@ public static class LandscapeWeather
             {
                 p.Texture = Drop.Value;
                 p.StartSpeed = 14f; p.GravityModifier = 0.6f; p.ConeAngle = 35f;
-                p.EmissionRate = 130f; p.StartLifetime = 1.5f; p.StartSize = 0.09f; p.SizeJitter = 0.4f;
-                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.7f); p.MaxParticles = 220;
+                p.EmissionRate = 130f; p.StartLifetime = 1.5f; p.StartSize = 0.05f; p.SizeJitter = 0.4f; p.StretchWithSpeed = 0.04f;
+                p.StartColor = new Color(0.8f, 0.86f, 0.95f, 0.55f); p.MaxParticles = 220;
             }
             else
             {

@@ -8,6 +8,24 @@ internal static class DrawGeometry
     /// <summary>The four corners of a billboard, counter-clockwise from the bottom left as the camera sees it.</summary>
     public static void BillboardCorners(in Billboard b, Vector3 camRight, Vector3 camUp, Span<Vector3> corners)
     {
+        if (b.Stretch != default)
+        {
+            // A streak: long along the stretch as the camera sees it, the sprite's width across.
+            var seen = camRight * Vector3.Dot(b.Stretch, camRight) + camUp * Vector3.Dot(b.Stretch, camUp);
+            float len = seen.Length();
+            if (len > 1e-4f)
+            {
+                var along = seen / len;
+                var side = camRight * Vector3.Dot(along, camUp) - camUp * Vector3.Dot(along, camRight);
+                var l = along * ((len + b.Size) * 0.5f);
+                var w = side * (b.Size * 0.5f);
+                corners[0] = b.Position - l - w;
+                corners[1] = b.Position - l + w;
+                corners[2] = b.Position + l + w;
+                corners[3] = b.Position + l - w;
+                return;
+            }
+        }
         float a = b.Rotation * MathX.Deg2Rad;
         float c = MathF.Cos(a), s = MathF.Sin(a);
         var r = (camRight * c + camUp * s) * (b.Size * 0.5f);

@@ -31,7 +31,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
     readonly GpuCache gpu;
     readonly WorldShader world;
     readonly DrawContext context;
-    readonly List<Billboard> billboards = new();
+    readonly List<List<Billboard>> gathered = new();
     readonly List<LinePoint> points = new();
     readonly List<(Vector3 Left, Vector3 Right)> edges = new();
     readonly Texture dot = SoftDot(64);
@@ -52,10 +52,21 @@ internal sealed unsafe class DrawableRenderer : IDisposable
     /// <summary>The frame's fog, which the shader has compiled in.</summary>
     public int FogMode { get; set; }
 
-    public void Draw(List<IDrawable> list, Vector3 eye, Vector3 right, Vector3 up, in Frustum frustum)
+    /// <summary>The share of the particles drawn last frame (1: all of them).</summary>
+    public float LastKeep { get; private set; } = 1f;
+
+    /// <param name="pixelsPerMetre">How many pixels tall a metre looks one metre from the eye.</param>
+    /// <param name="screenPixels">The pixels of the view: no sprite covers more.</param>
+    /// <param name="budgetPixels">The sprite pixels the frame affords; past it the particles thin out.</param>
+    /// <param name="focus">What the camera keeps in view; sprites in front of it fade.</param>
+    public void Draw(List<IDrawable> list, Vector3 eye, Vector3 right, Vector3 up, in Frustum frustum, float pixelsPerMetre, float screenPixels, float budgetPixels,
+        Vector3? focus = null)
     {
         if (list.Count == 0) return;
         context.Eye = eye; context.Right = right; context.Up = up; context.Frustum = frustum;
+        float keep = Gather(list, frustum, eye, pixelsPerMetre, screenPixels, budgetPixels, focus);
+        LastKeep = keep;
+        int next = 0;
         foreach (var d in list)
         {
             if (!d.Visible) continue;
@@ -64,12 +75,7 @@ internal sealed unsafe class DrawableRenderer : IDisposable
             try
             {
                 if (drawer != null) drawer(d, context);
-                else if (d is IBillboardSource b)
-                {
-                    billboards.Clear();
-                    b.CollectBillboards(billboards);
-                    DrawBillboards(context, billboards, b.Blend, b.Texture);
-                }
+                else if (d is IBillboardSource b) DrawBillboards(context, gathered[next++], b.Blend, b.Texture);
                 else if (d is ILineSource l)
                 {
                     points.Clear();
@@ -83,6 +89,29 @@ internal sealed unsafe class DrawableRenderer : IDisposable
                 if (warned.Add(d.GetType())) Log.Fault($"drawing {d.GetType().Name}", e);
             }
         }
+    }
+
+    /// <summary>Collects every particle source's sprites and gives them the opacity the frame's budget affords; returns the share kept.</summary>
+    float Gather(List<IDrawable> list, in Frustum frustum, Vector3 eye, float pixelsPerMetre, float screen, float budgetPixels, Vector3? focus)
+    {
+        int n = 0;
+        foreach (var d in list)
+        {
+            if (!d.Visible || d is not IBillboardSource src) continue;
+            bool custom;
+            lock (drawers) custom = drawers.ContainsKey(d.GetType());
+            if (custom) continue;
+            if (gathered.Count == n) gathered.Add(new List<Billboard>());
+            var items = gathered[n++];
+            items.Clear();
+            try { src.CollectBillboards(items); }
+            catch (Exception e)
+            {
+                items.Clear();
+                if (warned.Add(d.GetType())) Log.Fault($"drawing {d.GetType().Name}", e);
+            }
+        }
+        return SpriteBudget.Apply(gathered, n, eye, focus, frustum, pixelsPerMetre, screen, budgetPixels);
     }
 
     void Begin(DrawableBlend blend, Texture? texture, Texture fallback)
@@ -123,9 +152,10 @@ internal sealed unsafe class DrawableRenderer : IDisposable
         Rl.Rlgl.Begin((int)Rl.DrawMode.Quads);
         foreach (var b in items)
         {
-            if (!ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
+            var colour = b.Color;
+            if (colour.A < 0.004f || !ctx.Frustum.Intersects(b.Position - new Vector3(b.Size), b.Position + new Vector3(b.Size))) continue;
             DrawGeometry.BillboardCorners(b, ctx.Right, ctx.Up, c);
-            Rl.Rlgl.Color4ub(b.Color.R8, b.Color.G8, b.Color.B8, b.Color.A8);
+            Rl.Rlgl.Color4ub(colour.R8, colour.G8, colour.B8, colour.A8);
             Rl.Rlgl.TexCoord2f(0, 1); Rl.Rlgl.Vertex3f(c[0].X, c[0].Y, c[0].Z);
             Rl.Rlgl.TexCoord2f(1, 1); Rl.Rlgl.Vertex3f(c[1].X, c[1].Y, c[1].Z);
             Rl.Rlgl.TexCoord2f(1, 0); Rl.Rlgl.Vertex3f(c[2].X, c[2].Y, c[2].Z);

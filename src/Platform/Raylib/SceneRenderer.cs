@@ -12,20 +12,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     readonly GpuCache gpu;
     readonly WorldShader world = new();
-    readonly SkyRenderer sky = new();
+    readonly SkyRenderer sky;
     readonly DrawableRenderer drawables;
     readonly ShadowMap shadows = new();
     readonly BlobShadows blobs = new();
     readonly List<Camera> cameras = new();
     readonly List<DrawItem> opaque = new(), transparent = new(), casters = new(), opaqueBatched = new();
     readonly MeshBatcher batcher;
-    readonly List<Light> nearLights = new();
-    readonly Vector4[] lightPos = new Vector4[Shaders.MaxPointLights];
-    readonly Vector4[] lightCol = new Vector4[Shaders.MaxPointLights];
-    readonly Vector4[] lightDir = new Vector4[Shaders.MaxPointLights];
+    readonly SceneLamps lamps;
     Material? lastMaterial;
-    int fogMode, lightBudget;
-    bool ambientFlat, lightSpecular, shadowThisCamera;
+    int fogMode;
+    bool ambientFlat, lightSpecular, shadowThisCamera, vertexLight;
+    float snowCover, wetness;
     Vector3 shadowCenter, viewEye;
     float shadowRadius, viewFar;
     Frustum viewFrustum;
@@ -38,13 +36,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     internal readonly record struct DrawItem(MeshRenderer Renderer, GpuMesh Gpu, Material Material, Matrix4x4 World, Vector3 Min, Vector3 Max, float Distance);
 
     readonly bool softwareGl;
-    /// <summary>A highlight this faint barely shows, and its power per pixel costs as much as the shadow.</summary>
-    const float MinGloss = 0.05f;
+    float minGloss;
 
     public SceneRenderer(GpuCache gpu, bool softwareGl)
     {
         this.gpu = gpu;
         this.softwareGl = softwareGl;
+        sky = new SkyRenderer(gpu);
+        lamps = new SceneLamps(world);
         drawables = new DrawableRenderer(gpu, world);
         batcher = new MeshBatcher(gpu);
     }
@@ -84,9 +83,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         fogMode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Linear => 1, FogMode.Exponential => 2, _ => 3 };
         // Point and spot highlights cost a power per light and pixel; the software level does without.
         lightSpecular = rs.QualityLevel >= 2;
-        lightBudget = rs.QualityLevel switch { <= 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
+        lamps.Budget = rs.QualityLevel switch { <= 0 => 2, 1 => 4, _ => Shaders.MaxPointLights };
         world.Set("fogColor", light.FogColor);
         world.Set("fogParams", new Vector3(rs.FogStart, rs.FogEnd, rs.FogDensity));
+        // The sun and the sky change slowly across a face, and our models are flat-faced: below the
+        // top level a software rasteriser lights them by vertex and keeps its pixels for shadows and lamps.
+        vertexLight = softwareGl ? rs.QualityLevel <= 2 : rs.QualityLevel <= 0;
+        // A faint highlight barely shows, and its power per pixel costs as much as the shadow.
+        minGloss = rs.QualityLevel <= 0 ? float.MaxValue : softwareGl && rs.QualityLevel < 3 ? 0.3f : 0.05f;
+        snowCover = MathX.Clamp01(rs.SnowCover);
+        wetness = MathX.Clamp01(rs.Wetness);
+        world.Set("snowColor", rs.SnowColor.ToVector3());
+        lamps.Exposure = SceneLamps.ExposureFor(light);
         lastMaterial = null;
     }
 
@@ -129,7 +137,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Rl.Rlgl.DrawRenderBatchActive();
         Rl.Rlgl.Viewport(vx, height - vy - vh, vw, vh);
-        Clear(cam, horizon, vx, vy, vw, vh);
+        Clear(cam, horizon, vx, vy, vw, vh, vx == 0 && vy == 0 && vw == width && vh == height, skyMat != null);
 
         ViewMatrices.Begin(proj, view);
 
@@ -137,7 +145,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Set("horizonColor", horizon);
         // The last stretch before the far plane melts into the horizon, so the view distance has no hard edge.
         world.Set("farFade", new Vector2(far * 0.8f, far * 0.98f));
-        GatherLights(rs, eye);
+        lamps.Gather(rs, eye);
         if (shadowed)
         {
             world.SetMatrix("lightVP", RenderMath.ToRaylib(shadows.LightViewProjection));
@@ -171,31 +179,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.SetShadowMap(0, 1);
         lastMaterial = null;
         drawables.FogMode = fogMode;
-        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum);
+        float pixelsPerMetre = vh * 0.5f / MathF.Tan(fov * 0.5f * MathX.Deg2Rad);
+        drawables.Draw(rs.Drawables, eye, t.Right, t.Up, frustum, pixelsPerMetre, vw * (float)vh, vw * (float)vh * SpriteBudget(rs.QualityLevel), cam.FocusPoint);
 
         EndMode3D();
         Rl.Rlgl.Viewport(0, 0, width, height);
     }
 
-    void Clear(Camera cam, Vector3 horizon, int x, int y, int w, int h)
+    /// <summary>
+    /// Clears the camera's part of the picture; only a camera in a corner needs the scissor. Under
+    /// a sky only the depth is cleared: the sky is drawn over every pixel the world leaves, and a
+    /// software rasteriser pays for a colour clear as for a pass over the whole picture.
+    /// </summary>
+    void Clear(Camera cam, Vector3 horizon, int x, int y, int w, int h, bool whole, bool sky)
     {
-        BeginScissorMode(x, y, w, h);
+        if (!whole) BeginScissorMode(x, y, w, h);
         switch (cam.ClearFlags)
         {
+            case CameraClear.Sky when sky:
+            case CameraClear.DepthOnly:
+                // glClear honours the colour mask, which leaves only the depth cleared. The sky
+                // covers every pixel no mesh does, so its colour needs no clearing either.
+                Rl.Rlgl.ColorMask(false, false, false, false);
+                Rl.Rlgl.ClearScreenBuffers();
+                Rl.Rlgl.ColorMask(true, true, true, true);
+                break;
             case CameraClear.Sky:
                 ClearBackground(GpuCache.ToRl(new Color(horizon.X, horizon.Y, horizon.Z)));
                 break;
             case CameraClear.SolidColor:
                 ClearBackground(GpuCache.ToRl(cam.BackgroundColor.WithAlpha(1)));
                 break;
-            case CameraClear.DepthOnly:
-                // glClear honours the colour mask, which leaves only the depth cleared.
-                Rl.Rlgl.ColorMask(false, false, false, false);
-                Rl.Rlgl.ClearScreenBuffers();
-                Rl.Rlgl.ColorMask(true, true, true, true);
-                break;
         }
-        EndScissorMode();
+        if (!whole) EndScissorMode();
     }
 
     void Collect(RenderSettings rs, in Frustum frustum, Vector3 eye, float far, float shadowRadius, Vector3 shadowCenter, Vector3 sunDir)
@@ -277,10 +293,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var (min, max) = whole ? (item.Min, item.Max) : RenderMath.TransformBounds(g.PartMin[i], g.PartMax[i], item.World);
             if (!whole && (RenderMath.DistanceSquaredToBox(viewEye, min, max) > limit * limit || !viewFrustum.Intersects(min, max))) continue;
             bool lit = mode == ShadeMode.Lit;
-            int lights = lit ? PickLights(min, max) : 0;
+            int lights = lit ? lamps.Pick(min, max) : 0;
             bool shadow = lit && shadowThisCamera && RenderMath.DistanceSquaredToBox(shadowCenter, min, max) < shadowRadius * shadowRadius;
-            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, lightSpecular && lights > 0,
-                lit && mat.Gloss >= MinGloss, shadow && shadows.Compare));
+            bool weather = lit && Weathered(mat);
+            bool wet = weather && mat.GetsWet && wetness > 0;
+            world.Use(new WorldVariant(mode, lights, shadow, lit && mat.DoubleSided, fogMode, ambientFlat, (lightSpecular || wet) && lights > 0,
+                lit && mat.Gloss >= minGloss, shadow && shadows.Compare, vertexLight, Textured(mat), weather));
             DrawMesh(g.Parts[i], world.Material, m);
             DrawnVertices += g.PartVertices[i];
         }
@@ -294,46 +312,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         world.Set("emission", mat.Emission.ToVector3());
         world.Set("gloss", MathX.Clamp01(mat.Gloss));
         world.Set("uvScale", new Vector2(mat.TextureScale, mat.TextureScale));
-        world.SetTexture(mat.Texture != null ? gpu.Get(mat.Texture) : GpuCache.DefaultTexture);
+        world.Set("weather", new Vector2(mat.TakesSnow ? snowCover : 0, mat.GetsWet ? wetness : 0));
+        world.SetTexture(Textured(mat) ? gpu.Get(mat.Texture!) : GpuCache.DefaultTexture);
     }
 
-    /// <summary>The frame's point and spot lights, nearest reach first.</summary>
-    void GatherLights(RenderSettings rs, Vector3 eye)
-    {
-        nearLights.Clear();
-        foreach (var l in rs.ActiveLights)
-            if (l.Type != LightType.Directional && l.IsActiveAndEnabled && l.Intensity > 0 && l.Range > 0) nearLights.Add(l);
-        nearLights.Sort((a, b) => Reach(a).CompareTo(Reach(b)));
-
-        float Reach(Light l) => Vector3.Distance(eye, l.Transform.Position) - l.Range;
-    }
+    /// <summary>Screens' worth of sprite pixels a frame affords at each quality level; a software rasteriser affords less.</summary>
+    float SpriteBudget(int quality) => (quality switch { <= 0 => 0.6f, 1 => 1.2f, 2 => 2f, _ => 4f }) * (softwareGl ? 1f : 3f);
 
     /// <summary>
-    /// The lights whose reach touches the box, up to the quality level's budget, into the
-    /// shader's arrays; the count picks the shader, so a mesh no light reaches pays for none.
+    /// Whether the draw reads the material's texture. A detail texture only adds grain over the
+    /// vertex colours; at the lowest level, where a software rasteriser would spend a third of the
+    /// frame reading it across the ground, it is left out.
     /// </summary>
-    int PickLights(Vector3 min, Vector3 max)
-    {
-        int n = 0;
-        foreach (var l in nearLights)
-        {
-            if (n >= lightBudget) break;
-            var p = l.Transform.Position;
-            if (RenderMath.DistanceSquaredToBox(p, min, max) >= l.Range * l.Range) continue;
-            lightPos[n] = new Vector4(p, l.Range);
-            lightCol[n] = new Vector4(l.Color.ToVector3() * l.Intensity, 1);
-            float cos = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * MathX.Deg2Rad) : -2f;
-            lightDir[n] = new Vector4(Vector3.Normalize(l.Transform.Forward), cos);
-            n++;
-        }
-        if (n > 0)
-        {
-            world.Set("lightPosRange", lightPos, n);
-            world.Set("lightColor", lightCol, n);
-            world.Set("lightDirCos", lightDir, n);
-        }
-        return n;
-    }
+    bool Textured(Material mat) => mat.Texture != null && !(mat.DetailTexture && vertexLight);
+
+    bool Weathered(Material mat) => (mat.TakesSnow && snowCover > 0) || (mat.GetsWet && wetness > 0);
 
     public void Dispose()
     {

@@ -1,6 +1,6 @@
 namespace Haulwild.Platform;
 
-/// <summary>GLSL 330 sources: the one lit-and-fogged world shader, the sky, and the shadow depth pass.</summary>
+/// <summary>GLSL 330 sources: the one lit-and-fogged world shader and the shadow depth pass (the sky has its own).</summary>
 internal static class Shaders
 {
     public const int MaxPointLights = 8;
@@ -21,43 +21,141 @@ internal static class Shaders
         uniform mat4 matNormal;
         uniform vec2 uvScale;
         uniform mat4 lightVP;
+        uniform vec3 viewPos;
+        uniform vec3 fogParams;
+        uniform vec3 fogColor;
+        uniform vec3 horizonColor;
+        uniform vec2 farFade;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambSky;
+        uniform vec3 ambEquator;
+        uniform vec3 ambGround;
+        uniform vec4 colDiffuse;
+        uniform vec4 matColor;
+        uniform vec3 emission;
+        // x: how much snow lies on what faces up, y: how wet it is.
+        uniform vec2 weather;
+        uniform vec3 snowColor;
         out vec3 fragPos;
         out vec3 fragNormal;
-        out vec4 fragColor;
         out vec2 fragTexCoord;
         out vec4 fragShadow;
+        out float fragNdl;
+        // The surface colour (snow and wet already in), times what the fog leaves of it.
+        out vec4 fragBase;
+        // Light by vertex: the sky's and, apart so the shadow can take it away, the sun's.
+        out vec3 fragAmb;
+        out vec3 fragSun;
+        // What the pixel adds after its light: glow, the wet sheen, fog and the horizon.
+        out vec3 fragAdd;
+        out float fragKeep;
+        out float fragWet;
+
+        float fogVisibility(float d)
+        {
+        #if FOG_MODE == 1
+            return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+        #elif FOG_MODE == 2
+            return exp(-fogParams.z * d);
+        #elif FOG_MODE == 3
+            float k = fogParams.z * d;
+            return exp(-k * k);
+        #else
+            return 1.0;
+        #endif
+        }
+
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
-            fragNormal = mat3(matNormal) * vertexNormal;
-            fragColor = vertexColor;
             fragTexCoord = vertexTexCoord * uvScale;
         #if SHADOW
             fragShadow = lightVP * world;
         #else
             fragShadow = vec4(0.0);
         #endif
+            vec3 toEye = viewPos - world.xyz;
+            float dist = length(toEye);
+            // Fog and the fade into the horizon change slowly across a triangle.
+            float vis = fogVisibility(dist);
+            float fade = smoothstep(farFade.x, farFade.y, dist);
+            float keep = vis * (1.0 - fade);
+            vec4 colour = colDiffuse * matColor * vertexColor;
+            vec3 sheen = vec3(0.0);
+            fragWet = 0.0;
+            fragNdl = 0.0;
+        #if MODE == 0
+            vec3 n = normalize(mat3(matNormal) * vertexNormal);
+        #if DOUBLE_SIDED
+            if (dot(n, toEye) < 0.0) n = -n;
+        #endif
+            fragNormal = n;
+        #if WEATHER
+            // Snow settles on what faces up; rain darkens the rest and, toward grazing angles, mirrors the sky.
+            float snow = weather.x * smoothstep(0.22, 0.6, n.y);
+            colour.rgb = mix(colour.rgb, snowColor, snow);
+            float wet = weather.y * smoothstep(0.1, 0.7, n.y) * (1.0 - snow);
+            colour.rgb *= 1.0 - 0.42 * wet;
+            float fr = 1.0 - max(dot(n, toEye / max(dist, 1e-4)), 0.0);
+            float fr2 = fr * fr;
+            sheen = horizonColor * (wet * fr2 * fr2 * fr * 0.55);
+            fragWet = wet;
+        #endif
+        #if AMBIENT_FLAT
+            fragAmb = ambSky;
+        #else
+            fragAmb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
+        #endif
+            fragNdl = max(dot(n, -sunDir), 0.0);
+            fragSun = sunColor * fragNdl;
+        #if !SHADOW
+            fragAmb += fragSun;
+        #endif
+        #elif MODE == 2
+            fragNormal = vec3(0.0, 1.0, 0.0);
+            fragAmb = ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6;
+            fragSun = vec3(0.0);
+        #else
+            fragNormal = vec3(0.0, 1.0, 0.0);
+            fragAmb = vec3(1.0);
+            fragSun = vec3(0.0);
+        #endif
+            fragBase = vec4(colour.rgb * keep, colour.a);
+            fragKeep = keep;
+        #if MODE == 3
+            fragAdd = emission * keep;
+        #else
+            fragAdd = (emission + sheen) * keep + fogColor * ((1.0 - vis) * (1.0 - fade)) + horizonColor * fade;
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
+    /// <summary>
+    /// The world shader's pixels: the texture times the colour and light the vertices made, the
+    /// sun's shadow, and only where a draw needs them the lamps and highlights by pixel.
+    /// </summary>
     public const string WorldFragment = """
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
-        in vec4 fragColor;
         in vec2 fragTexCoord;
         in vec4 fragShadow;
+        in float fragNdl;
+        in vec4 fragBase;
+        in vec3 fragAmb;
+        in vec3 fragSun;
+        in vec3 fragAdd;
+        in float fragKeep;
+        in float fragWet;
         uniform sampler2D texture0;
         #if SHADOW_COMPARE
         uniform sampler2DShadow shadowMap;
         #else
         uniform sampler2D shadowMap;
         #endif
-        uniform vec4 colDiffuse;
-        uniform vec4 matColor;
-        uniform vec3 emission;
         uniform float gloss;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -68,18 +166,14 @@ internal static class Shaders
         uniform vec4 lightPosRange[8];
         uniform vec4 lightColor[8];
         uniform vec4 lightDirCos[8];
-        uniform vec3 fogColor;
-        uniform vec3 fogParams;
-        uniform vec3 horizonColor;
-        uniform vec2 farFade;
         uniform float shadowTexel;
         out vec4 finalColor;
 
         #if SHADOW
-        float sunShadow(vec3 n)
+        float sunShadow()
         {
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
-            float bias = max(0.0025 * (1.0 - dot(n, -sunDir)), 0.0008);
+            float bias = max(0.0025 * (1.0 - fragNdl), 0.0008);
             float ref = p.z - bias;
             // The four texels around the point, each compared, then blended by where the point
             // falls between them: a soft edge from four reads where a box of nine looked no better.
@@ -104,54 +198,46 @@ internal static class Shaders
         }
         #endif
 
-        float fogVisibility(float d)
-        {
-        #if FOG_MODE == 1
-            return clamp((fogParams.y - d) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
-        #elif FOG_MODE == 2
-            return exp(-fogParams.z * d);
-        #elif FOG_MODE == 3
-            float k = fogParams.z * d;
-            return exp(-k * k);
-        #else
-            return 1.0;
-        #endif
-        }
-
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * matColor * fragColor;
-            vec3 toEye = viewPos - fragPos;
-            float dist = length(toEye);
-        #if MODE == 1 || MODE == 3
-            vec3 rgb = base.rgb + emission;
-        #elif MODE == 2
-            vec3 rgb = base.rgb * (ambSky * 0.5 + ambEquator * 0.5 + sunColor * 0.6) + emission;
+        #if TEXTURED
+            vec4 base = texture(texture0, fragTexCoord) * fragBase;
         #else
+            vec4 base = fragBase;
+        #endif
+        #if SHADOW
+            float sh = sunShadow();
+            vec3 light = fragAmb + fragSun * sh;
+        #else
+            float sh = 1.0;
+            vec3 light = fragAmb;
+        #endif
+        #if PIXEL_NORMAL
+            vec3 toEye = viewPos - fragPos;
+            vec3 v = toEye * inversesqrt(max(dot(toEye, toEye), 1e-8));
             vec3 n = normalize(fragNormal);
-            vec3 v = toEye / dist;
         #if DOUBLE_SIDED
             if (dot(n, v) < 0.0) n = -n;
         #endif
-            vec3 l = -sunDir;
-            float ndl = max(dot(n, l), 0.0);
-        #if SHADOW
-            float sh = sunShadow(n);
-        #else
-            float sh = 1.0;
-        #endif
+        #if !VERTEX_LIGHT
+            // The top level lights by pixel, which rounds smooth surfaces under the sun.
         #if AMBIENT_FLAT
-            vec3 amb = ambSky;
+            light = ambSky;
         #else
-            vec3 amb = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
+            light = n.y >= 0.0 ? mix(ambEquator, ambSky, n.y) : mix(ambEquator, ambGround, -n.y);
+        #endif
+            light += sunColor * (max(dot(n, -sunDir), 0.0) * sh);
         #endif
             float power = mix(6.0, 90.0, gloss);
-            vec3 diffuse = amb + sunColor * ndl * sh;
-        #if GLOSS
-            vec3 h = normalize(l + v);
-            vec3 shine = sunColor * (pow(max(dot(n, h), 0.0), power) * gloss * ndl * sh);
-        #else
+            float shineK = gloss;
+        #if WEATHER
+            power = mix(power, 60.0, fragWet);
+            shineK = max(shineK, 0.85 * fragWet);
+        #endif
             vec3 shine = vec3(0.0);
+        #if GLOSS
+            vec3 h = normalize(v - sunDir);
+            shine += sunColor * (pow(max(dot(n, h), 0.0), power) * shineK * max(dot(n, -sunDir), 0.0) * sh);
         #endif
         #if LIGHTS > 0
             for (int i = 0; i < LIGHTS; i++)
@@ -166,118 +252,17 @@ internal static class Shaders
                 float cosOuter = lightDirCos[i].w;
                 att *= smoothstep(cosOuter, mix(cosOuter, 1.0, 0.25), dot(-ld, lightDirCos[i].xyz));
                 float nl = max(dot(n, ld), 0.0);
-                diffuse += lightColor[i].rgb * nl * att;
+                light += lightColor[i].rgb * nl * att;
         #if LIGHT_SPEC
                 vec3 hp = normalize(ld + v);
-                shine += lightColor[i].rgb * pow(max(dot(n, hp), 0.0), power) * gloss * nl * att;
+                shine += lightColor[i].rgb * pow(max(dot(n, hp), 0.0), power) * shineK * nl * att;
         #endif
             }
         #endif
-            vec3 rgb = base.rgb * diffuse + shine + emission;
-        #endif
-
-            float vis = fogVisibility(dist);
-            float fade = smoothstep(farFade.x, farFade.y, dist);
-        #if MODE == 3
-            rgb *= vis * (1.0 - fade);
+            finalColor = vec4(base.rgb * light + shine * fragKeep + fragAdd, base.a);
         #else
-            rgb = mix(fogColor, rgb, vis);
-            rgb = mix(horizonColor, rgb, 1.0 - fade);
+            finalColor = vec4(base.rgb * light + fragAdd, base.a);
         #endif
-            finalColor = vec4(rgb, base.a);
-        }
-        """;
-
-    public const string SkyVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        out vec3 dir;
-        void main()
-        {
-            dir = vertexPosition;
-            // On the far plane, so it is drawn after the world only where nothing covers it.
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    /// <summary>The sky's fragment source; STARS, SUN and CLOUDS come as #defines, like the world shader's features.</summary>
-    public const string SkyFragment = """
-        #version 330
-        in vec3 dir;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 skyBottom;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform float sunSize;
-        uniform float stars;
-        uniform float clouds;
-        uniform float time;
-        uniform vec3 fogColor;
-        uniform float fogAtFar;
-        out vec4 finalColor;
-
-        float hash(vec3 p)
-        {
-            p = fract(p * 0.3183099 + 0.1);
-            p *= 17.0;
-            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p), f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            float a = hash(vec3(i, 1.0)), b = hash(vec3(i + vec2(1, 0), 1.0));
-            float c = hash(vec3(i + vec2(0, 1), 1.0)), d = hash(vec3(i + vec2(1, 1), 1.0));
-            return mix(mix(a, b, f.x), mix(c, d, f.x), f.y);
-        }
-
-        void main()
-        {
-            vec3 d = normalize(dir);
-            vec3 col = d.y >= 0.0 ? mix(skyHorizon, skyTop, pow(d.y, 0.6)) : mix(skyHorizon, skyBottom, pow(-d.y, 0.4));
-
-        #if STARS
-            if (d.y > 0.0)
-            {
-                vec3 p = d * 220.0;
-                vec3 cell = floor(p);
-                float h = hash(cell);
-                if (h > 0.985)
-                {
-                    float r = length(fract(p) - 0.5);
-                    float twinkle = 0.75 + 0.25 * sin(time * (1.5 + h * 4.0) + h * 80.0);
-                    col += vec3(smoothstep(0.28, 0.0, r) * stars * twinkle * smoothstep(0.0, 0.25, d.y));
-                }
-            }
-        #endif
-
-            vec3 toSun = -sunDir;
-            float s = dot(d, toSun);
-        #if SUN
-            {
-                float disc = smoothstep(cos(sunSize), cos(sunSize * 0.85), s);
-                float glow = pow(max(s, 0.0), 48.0) * 0.35 + pow(max(s, 0.0), 6.0) * 0.12;
-                col += sunColor * (glow + disc * 2.0) * step(-0.05, d.y);
-            }
-        #endif
-
-        #if CLOUDS
-            {
-                vec2 uv = d.xz / (max(d.y, 0.0) + 0.12) * 1.6 + vec2(time * 0.01, time * 0.004);
-                float n = noise(uv) * 0.55 + noise(uv * 2.1 + 3.7) * 0.3 + noise(uv * 4.3 + 9.1) * 0.15;
-                float a = smoothstep(0.5, 0.85, n) * clouds * smoothstep(0.02, 0.25, d.y);
-                vec3 cloudCol = mix(skyHorizon, vec3(1.0), 0.65) + sunColor * pow(max(s, 0.0), 8.0) * 0.3;
-                col = mix(col, cloudCol, a * 0.8);
-            }
-        #endif
-
-            // Near the horizon the sky takes the fog colour, so fogged ground meets it without a seam.
-            float low = 1.0 - smoothstep(0.0, 0.3, abs(d.y));
-            col = mix(col, fogColor, (1.0 - fogAtFar) * max(low, step(d.y, 0.0)));
-            finalColor = vec4(col, 1.0);
         }
         """;
 

@@ -10,13 +10,24 @@ internal enum ShadeMode { Lit = 0, Unlit = 1, Soft = 2, Additive = 3 }
 /// <summary>The features one compiled world shader has; every draw picks the smallest that fits it.</summary>
 /// <param name="Gloss">The sun's highlight is worth its cost (a faint one is left out).</param>
 /// <param name="ShadowCompare">The shadow map compares and blends in the sampler.</param>
+/// <param name="VertexLight">Ambient and sun light by vertex; shadows, lamps and highlights still by pixel.</param>
+/// <param name="Textured">The material has a texture to read; vertex-coloured models skip the read.</param>
+/// <param name="Weather">Snow on upward faces and rain's wet shine.</param>
 internal readonly record struct WorldVariant(ShadeMode Mode, int Lights, bool Shadow, bool DoubleSided, int FogMode, bool AmbientFlat, bool LightSpecular,
-    bool Gloss = false, bool ShadowCompare = false)
+    bool Gloss = false, bool ShadowCompare = false, bool VertexLight = false, bool Textured = true, bool Weather = false)
 {
-    public string Defines() =>
-        $"#define MODE {(int)Mode}\n#define LIGHTS {Lights}\n#define SHADOW {(Shadow ? 1 : 0)}\n#define DOUBLE_SIDED {(DoubleSided ? 1 : 0)}\n"
-        + $"#define FOG_MODE {FogMode}\n#define AMBIENT_FLAT {(AmbientFlat ? 1 : 0)}\n#define LIGHT_SPEC {(LightSpecular ? 1 : 0)}\n"
-        + $"#define GLOSS {(Gloss ? 1 : 0)}\n#define SHADOW_COMPARE {(ShadowCompare ? 1 : 0)}\n";
+    /// <summary>The pixels need the surface's normal: lamps, highlights, or light by pixel.</summary>
+    public bool PixelNormal => Mode == ShadeMode.Lit && (!VertexLight || Lights > 0 || Gloss);
+
+    public string Defines()
+    {
+        bool lit = Mode == ShadeMode.Lit;
+        return $"#define MODE {(int)Mode}\n#define LIGHTS {(lit ? Lights : 0)}\n#define SHADOW {(Shadow && lit ? 1 : 0)}\n#define DOUBLE_SIDED {(DoubleSided ? 1 : 0)}\n"
+            + $"#define FOG_MODE {FogMode}\n#define AMBIENT_FLAT {(AmbientFlat ? 1 : 0)}\n#define LIGHT_SPEC {(LightSpecular && lit ? 1 : 0)}\n"
+            + $"#define GLOSS {(Gloss && lit ? 1 : 0)}\n#define SHADOW_COMPARE {(ShadowCompare ? 1 : 0)}\n"
+            + $"#define VERTEX_LIGHT {(VertexLight ? 1 : 0)}\n#define TEXTURED {(Textured ? 1 : 0)}\n"
+            + $"#define WEATHER {(Weather && lit ? 1 : 0)}\n#define PIXEL_NORMAL {(PixelNormal ? 1 : 0)}\n";
+    }
 }
 
 /// <summary>

@@ -16,6 +16,8 @@ public sealed class Camera : Behaviour
     public float Depth { get; set; }
     public CameraClear ClearFlags { get; set; } = CameraClear.Sky;
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
+    /// <summary>What the camera keeps in view (the truck), set by whatever steers it: sprites between it and the eye thin out so they never hide it.</summary>
+    public Vector3? FocusPoint { get; set; }
     /// <summary>Normalised viewport: x, y, width, height from the top left.</summary>
     public (float X, float Y, float W, float H) Viewport { get; set; } = (0, 0, 1, 1);
 

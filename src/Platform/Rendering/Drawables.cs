@@ -8,7 +8,10 @@ public enum DrawableBlend { Alpha, Additive }
 /// <summary>One camera-facing quad: a particle, a spark, a glow.</summary>
 /// <param name="Size">Width and height in metres.</param>
 /// <param name="Rotation">Degrees about the view axis.</param>
-public readonly record struct Billboard(Vector3 Position, float Size, Color Color, float Rotation);
+/// <param name="Keep">0 to 1, fixed for the particle's life: when a frame has more particles than it can afford,
+/// the renderer draws those with the lowest values, more opaque, so the cloud thins without flicker.</param>
+/// <param name="Stretch">A streak: the quad is drawn this much longer along this direction (falling rain); zero for a round sprite.</param>
+public readonly record struct Billboard(Vector3 Position, float Size, Color Color, float Rotation, float Keep = 0f, Vector3 Stretch = default);
 
 /// <summary>
 /// A point of a line strip (ropes, tyre tracks, trails). A point with <paramref name="NewStrip"/>

@@ -20,11 +20,17 @@ public sealed class Material
     public Texture? Texture { get; set; }
     /// <summary>Texture repeats per unit of the mesh's uv.</summary>
     public float TextureScale { get; set; } = 1f;
+    /// <summary>The texture only adds grain over the vertex colours (the ground): the lowest quality level may leave it out.</summary>
+    public bool DetailTexture { get; set; }
     public Color Emission { get; set; } = Color.Black;
     public MaterialKind Kind { get; set; } = MaterialKind.Lit;
     /// <summary>0 matte to 1 glossy: strength of the sun's highlight.</summary>
     public float Gloss { get; set; } = 0.1f;
     public bool DoubleSided { get; set; }
+    /// <summary>Snow settles on its upward faces when the weather snows (trees, rocks, props; ground with a winter look of its own leaves it off).</summary>
+    public bool TakesSnow { get; set; }
+    /// <summary>Rain darkens it and makes it shine (the ground, scenery, props).</summary>
+    public bool GetsWet { get; set; }
 
     public Material() { }
     public Material(Color color, MaterialKind kind = MaterialKind.Lit) { Color = color; Kind = kind; }

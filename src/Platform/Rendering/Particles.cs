@@ -43,6 +43,8 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
     /// <summary>Off: no new particles, the living ones play out.</summary>
     public bool Emitting { get; set; } = true;
     public bool Additive { get; set; }
+    /// <summary>Seconds of travel each particle is drawn stretched over, as a streak along its velocity (rain); 0: round.</summary>
+    public float StretchWithSpeed { get; set; }
     /// <summary>Null: a soft round dot.</summary>
     public Texture? Texture { get; set; }
     public DrawableBlend Blend => Additive ? DrawableBlend.Additive : DrawableBlend.Alpha;
@@ -120,7 +122,9 @@ public sealed class ParticleSystem : Behaviour, IBillboardSource
         for (int i = 0; i < count; i++)
         {
             var (pos, size, colour, spin) = Look(i);
-            into.Add(new Billboard(pos, size, colour, spin));
+            // The spin is drawn at birth from the seeded source and kept: a free, steady choice of which to thin.
+            var stretch = StretchWithSpeed > 0 ? particles[i].Velocity * StretchWithSpeed : default;
+            into.Add(new Billboard(pos, size, colour, spin, particles[i].Spin / 360f, stretch));
         }
     }
 

@@ -3,15 +3,23 @@ namespace Haulwild.Platform;
 public enum FogMode { Linear, Exponential, ExponentialSquared }
 public enum AmbientMode { Skybox, Trilight, Flat }
 
-/// <summary>The sky's look: a gradient from the zenith through the horizon to the ground, a sun disc and stars.</summary>
+/// <summary>The sky's look: a gradient from the zenith through the horizon to the ground, a sun or moon disc, stars and clouds.</summary>
 public sealed class SkyMaterial
 {
     public string Name { get; set; } = "sky";
     public Color Top { get; set; } = new(0.25f, 0.45f, 0.8f);
     public Color Horizon { get; set; } = new(0.7f, 0.8f, 0.9f);
     public Color Bottom { get; set; } = new(0.35f, 0.35f, 0.33f);
+    /// <summary>Radius of the disc, radians; 0: no disc and no glow.</summary>
     public float SunSize { get; set; } = 0.04f;
     public Color SunColor { get; set; } = new(1f, 0.95f, 0.8f);
+    /// <summary>The disc is the moon, with its seas, rather than the sun.</summary>
+    public bool Moon { get; set; }
+    /// <summary>
+    /// The highest the disc is drawn above the horizon, degrees, in the light's compass direction:
+    /// a view that looks down at the truck still sees a high moon rise.
+    /// </summary>
+    public float DiscElevation { get; set; } = 90f;
     public float Stars { get; set; }
     public float Clouds { get; set; } = 0.4f;
 }
@@ -31,6 +39,11 @@ public sealed class RenderSettings
     public Color AmbientGround { get; set; } = new(0.25f, 0.22f, 0.2f);
     public float AmbientIntensity { get; set; } = 1f;
     public SkyMaterial? Skybox { get; set; } = new();
+    /// <summary>0 to 1: how much snow lies on the upward faces of materials that take it.</summary>
+    public float SnowCover { get; set; }
+    /// <summary>0 to 1: how wet the rain has made materials that get wet.</summary>
+    public float Wetness { get; set; }
+    public Color SnowColor { get; set; } = new(0.92f, 0.94f, 0.98f);
     /// <summary>The directional light that lights the world; null: the brightest directional light.</summary>
     public Light? Sun { get; set; }
 

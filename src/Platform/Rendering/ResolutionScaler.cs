@@ -6,7 +6,10 @@ namespace Haulwild.Platform;
 /// drawing is a real part of them, the scale steps down. A step up is taken when the frame has
 /// room to spare, unless the drawing last seen at the larger scale says it would not fit; a step
 /// up that has to be taken back soon makes the next try wait twice as long, so a machine on the
-/// edge settles instead of swinging. A machine that holds its frame rate never leaves full resolution.
+/// edge settles instead of swinging. A smaller picture has to be stretched over the window, a pass
+/// of its own that a software rasteriser pays for in full: where a smaller scale was seen to draw
+/// no faster, the scaler does not go there, and it goes back up from a scale that saves nothing.
+/// A machine that holds its frame rate never leaves full resolution.
 /// </summary>
 internal sealed class ResolutionScaler
 {
@@ -20,6 +23,10 @@ internal sealed class ResolutionScaler
     public const float DrawShare = 0.3f;
     /// <summary>How long, in windows, what was seen at a scale is trusted.</summary>
     public const int Memory = 180;
+    /// <summary>A step down must have been seen to draw faster than this share of the drawing here to be worth taking again.</summary>
+    public const float NoGain = 0.97f;
+    /// <summary>A larger scale seen to draw within this share of the drawing here costs nothing more: go back up.</summary>
+    public const float FreeUp = 1.03f;
     const int FirstUpHold = 2, MaxUpHold = 64, QuickRegret = 4;
 
     readonly float[] frames = new float[WindowFrames], busies = new float[WindowFrames], draws = new float[WindowFrames];
@@ -55,18 +62,29 @@ internal sealed class ResolutionScaler
         if (windowsSinceUp < int.MaxValue) windowsSinceUp++;
         Remember(draw, frame);
 
+        if (Scale < 0.999f && windowsSinceChange >= upHold && LargestAsFast(draw) is float asFast)
+        {
+            // A larger picture drew as fast: this scale saves nothing.
+            windowsSinceUp = 0;
+            return Change(asFast);
+        }
         if (frame > budgetMs * OverBudget && draw > frame * DrawShare && Scale > minScale + 0.001f)
         {
-            // Taken back soon after going up: wait longer before the next try.
-            if (windowsSinceUp <= QuickRegret) upHold = Math.Min(MaxUpHold, upHold * 2);
-            windowsSinceUp = int.MaxValue;
-            return Change(MathF.Max(minScale, Scale - Step));
+            float lower = MathF.Max(minScale, Scale - Step);
+            // Seen there not to draw faster (the stretch costs what the pixels save): stay.
+            if (!(Known(lower, out var below) && below.Draw > draw * NoGain))
+            {
+                // Taken back soon after going up: wait longer before the next try.
+                if (windowsSinceUp <= QuickRegret) upHold = Math.Min(MaxUpHold, upHold * 2);
+                windowsSinceUp = int.MaxValue;
+                return Change(lower);
+            }
         }
         if (Scale < 0.999f && windowsSinceChange >= upHold && busy < budgetMs * UpHeadroom)
         {
             float next = MathF.Min(1f, Scale + Step);
             // Known not to fit there (recently, at this load): stay.
-            bool known = seen.TryGetValue(Key(next), out var there) && window - there.Window <= Memory;
+            bool known = Known(next, out var there);
             if (!known || (there.Frame <= budgetMs * OverBudget && busy - draw + there.Draw < budgetMs * UpHeadroom))
             {
                 windowsSinceUp = 0;
@@ -78,10 +96,23 @@ internal sealed class ResolutionScaler
         return false;
     }
 
+    /// <summary>The largest scale above this one recently seen to draw within <see cref="FreeUp"/> of <paramref name="draw"/>, if any.</summary>
+    float? LargestAsFast(float draw)
+    {
+        float? best = null;
+        foreach (var (k, v) in seen)
+            if (k > Key(Scale) && window - v.Window <= Memory && v.Draw <= draw * FreeUp && (best == null || k / 100f > best)) best = k / 100f;
+        return best;
+    }
+
+    bool Known(float scale, out (float Draw, float Frame, long Window) there) =>
+        seen.TryGetValue(Key(scale), out there) && window - there.Window <= Memory;
+
     /// <summary>
     /// Keeps this window's figures for the scale it was drawn at, and forgets what was seen at
-    /// larger scales that drawing now could not have cost (it grows no faster than the pixel
-    /// count): that was a heavier scene, or the hitches of a level loading.
+    /// other scales that drawing now says was another scene: at a larger scale more than the
+    /// pixel count can explain, at a smaller one twice as much as now (a heavier scene, or the
+    /// hitches of a level loading).
     /// </summary>
     void Remember(float draw, float frame)
     {
@@ -91,6 +122,8 @@ internal sealed class ResolutionScaler
         {
             float grow = k * k / (float)(key * key);
             if (k > key && v.Draw > draw * grow * 1.25f) stale.Add(k);
+            // A smaller picture may cost more than this one by its stretch, not by twice as much.
+            if (k < key && v.Draw > draw * 2f) stale.Add(k);
         }
         foreach (var k in stale) seen.Remove(k);
         seen[key] = (draw, frame, window);

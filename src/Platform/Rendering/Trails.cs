@@ -16,6 +16,7 @@ public sealed class TrailRenderer : Behaviour, ILineSource
     int head, count;
     bool broken = true;
     double zeroSince = -1;
+    Vector3 lastSeen;
 
     public float Width { get; set; } = 0.3f;
     /// <summary>Seconds a point lives.</summary>
@@ -29,6 +30,12 @@ public sealed class TrailRenderer : Behaviour, ILineSource
 
     public DrawableBlend Blend => DrawableBlend.Alpha;
     public Texture? Texture { get; set; }
+
+    /// <summary>
+    /// A move longer than this between two frames is a jump, not a drive (a truck put at the start
+    /// after the garage, a restart, a checkpoint): the strip breaks instead of painting a band across the land.
+    /// </summary>
+    public float MaxSegment { get; set; } = 6f;
 
     /// <summary>A width of 0 for less than this many seconds bridges over instead of breaking the strip (a tyre skipping over a pebble).</summary>
     public float GapTolerance { get; set; } = 0.15f;
@@ -52,6 +59,8 @@ public sealed class TrailRenderer : Behaviour, ILineSource
         }
         zeroSince = -1;
         var p = Transform.Position;
+        if (count > 0 && Vector3.DistanceSquared(lastSeen, p) > MaxSegment * MaxSegment) broken = true;
+        lastSeen = p;
         if (!broken && count > 0 && Vector3.DistanceSquared(Last.Position, p) < MinVertexDistance * MinVertexDistance) return;
         Add(new TrailPoint { Position = p, Width = Width, Born = now, Starts = broken || count == 0 });
         broken = false;

@@ -46,7 +46,7 @@ public static class LandscapeScene
         LevelLands.Register(SceneTable.Landscape, world);
         LevelGround.Ground(world, look, c, layout.Ground);
         yield return 0.75f;
-        LevelGround.Scenery(look, c);
+        LevelGround.Scenery(world, look, c);
         yield return 0.85f;
         LevelGround.Markers(c);
         LandscapeExtras.Build(world, c);

@@ -84,7 +84,9 @@ public static class LevelRig
         c.sun_sky = new SkyMaterial { Name = "sun", Top = Color.Hex("#3B78C8"), Horizon = Color.Hex("#BFD6EA"), Bottom = Color.Hex("#6B6A5E"), Clouds = 0.45f };
         c.rain_sky = new SkyMaterial { Name = "rain", Top = Color.Hex("#4A5260"), Horizon = Color.Hex("#8A9098"), Bottom = Color.Hex("#4C4E4E"), SunSize = 0, Clouds = 0.9f };
         c.snow_sky = new SkyMaterial { Name = "snow", Top = Color.Hex("#8E9AA8"), Horizon = Color.Hex("#D8DEE4"), Bottom = Color.Hex("#B8BCC0"), SunSize = 0.02f, Clouds = 0.8f };
-        c.night_sky = new SkyMaterial { Name = "night", Top = Color.Hex("#05070F"), Horizon = Color.Hex("#1A2236"), Bottom = Color.Hex("#0A0B0E"), SunSize = 0.015f, SunColor = Color.Hex("#C8D4FF"), Stars = 1f, Clouds = 0.15f };
+        // The moon is drawn low over the horizon, where a view looking down at the truck still sees it.
+        c.night_sky = new SkyMaterial { Name = "night", Top = Color.Hex("#03050B"), Horizon = Color.Hex("#141B2C"), Bottom = Color.Hex("#07080B"), SunSize = 0.03f, SunColor = Color.Hex("#C8D4FF"),
+            Moon = true, DiscElevation = 11f, Stars = 1f, Clouds = 0.15f };
 
         // Slots: day normal, rain, snow, fog; night normal, rain, snow, fog.
         c.fog_density = new() { 0.0045f, 0.016f, 0.013f, 0.045f, 0.012f, 0.024f, 0.02f, 0.055f };
@@ -94,6 +96,8 @@ public static class LevelRig
         c.ambient_intensity = Enumerable.Repeat(1f, 8).ToList();
         c.ambientSkyColor = new() { new(150, 172, 205), new(112, 120, 132), new(176, 186, 200), new(150, 155, 160), new(38, 46, 72), new(30, 36, 52), new(52, 60, 84), new(34, 38, 46) };
         c.ambientEquatorColor = new() { new(128, 128, 120), new(96, 98, 100), new(150, 154, 160), new(128, 130, 132), new(26, 30, 42), new(22, 25, 32), new(38, 42, 54), new(26, 28, 32) };
+        c.snowCover = new() { 0, 0, 1, 0, 0, 0, 1, 0 };
+        c.wetness = new() { 0, 1, 0, 0.3f, 0, 1, 0, 0.35f };
         c.ambientGroundColor = new() { new(72, 64, 52), new(56, 54, 50), new(120, 122, 128), new(84, 84, 82), new(12, 12, 14), new(10, 10, 12), new(28, 30, 36), new(14, 14, 16) };
 
         c.rain = Kit.Obj("Rain");

@@ -18,14 +18,14 @@ public static class MenuMapArt
     static readonly Dictionary<int, Place> Places = new()
     {
         [SceneTable.Landscape] = new("GREEN VALLEY", Color.Hex("#5C93C9"), Color.Hex("#CFE3EE"), Color.Hex("#6E8C6A"), Color.Hex("#4F7D3A"), Color.Hex("#7A6242"), Feature.None, 1),
-        [3] = new("RED CANYON", Color.Hex("#D9824A"), Color.Hex("#F4D39A"), Color.Hex("#A9543A"), Color.Hex("#8E3F2A"), Color.Hex("#B8734A"), Feature.Mesas, 3),
-        [4] = new("PINE RIDGE", Color.Hex("#6D8FB0"), Color.Hex("#D3DEE2"), Color.Hex("#3F5E4C"), Color.Hex("#26432F"), Color.Hex("#5A4A34"), Feature.Pines, 4),
-        [5] = new("STONE QUARRY", Color.Hex("#8EA0B0"), Color.Hex("#DADFE2"), Color.Hex("#8A8782"), Color.Hex("#6E6A64"), Color.Hex("#9C968C"), Feature.Terraces, 5),
-        [6] = new("MARSHLAND", Color.Hex("#7E9C9E"), Color.Hex("#D8E2D6"), Color.Hex("#5F6E45"), Color.Hex("#4C5A31"), Color.Hex("#5B5034"), Feature.Water, 6),
-        [7] = new("SNOW PASS", Color.Hex("#7F9DC4"), Color.Hex("#DCE6F0"), Color.Hex("#8593A6"), Color.Hex("#E4EAF1"), Color.Hex("#CDD5DF"), Feature.Snow, 7),
-        [8] = new("FROZEN NORTH", Color.Hex("#23314F"), Color.Hex("#5E7492"), Color.Hex("#6D86A3"), Color.Hex("#9FB8CC"), Color.Hex("#C3D5E0"), Feature.Ice, 8),
-        [SceneTable.Level16] = new("TIMBER CAMP", Color.Hex("#7C9BB8"), Color.Hex("#E2E4D8"), Color.Hex("#4E6A48"), Color.Hex("#3D5A33"), Color.Hex("#6B5236"), Feature.Logs, 16),
-        [SceneTable.Level21] = new("DUST FLATS", Color.Hex("#C7A77A"), Color.Hex("#F1DDB5"), Color.Hex("#B88F5E"), Color.Hex("#C99E68"), Color.Hex("#D8B27A"), Feature.Dunes, 21),
+        [3] = new("RIVER VALLEY", Color.Hex("#7E9C9E"), Color.Hex("#D8E2D6"), Color.Hex("#5F6E45"), Color.Hex("#4C5A31"), Color.Hex("#5B5034"), Feature.Water, 6),
+        [4] = new("THE QUARRY", Color.Hex("#8EA0B0"), Color.Hex("#DADFE2"), Color.Hex("#8A8782"), Color.Hex("#6E6A64"), Color.Hex("#9C968C"), Feature.Terraces, 5),
+        [5] = new("BOG FOREST", Color.Hex("#6D8FB0"), Color.Hex("#D3DEE2"), Color.Hex("#3F5E4C"), Color.Hex("#26432F"), Color.Hex("#5A4A34"), Feature.Water, 4),
+        [6] = new("MOUNTAIN PASS", Color.Hex("#7F9DC4"), Color.Hex("#DCE6F0"), Color.Hex("#8593A6"), Color.Hex("#E4EAF1"), Color.Hex("#CDD5DF"), Feature.Snow, 7),
+        [7] = new("LOGGING FOREST", Color.Hex("#7C9BB8"), Color.Hex("#E2E4D8"), Color.Hex("#4E6A48"), Color.Hex("#3D5A33"), Color.Hex("#6B5236"), Feature.Logs, 16),
+        [8] = new("HIGH PLATEAU", Color.Hex("#23314F"), Color.Hex("#5E7492"), Color.Hex("#6D86A3"), Color.Hex("#9FB8CC"), Color.Hex("#C3D5E0"), Feature.Ice, 8),
+        [SceneTable.Level16] = new("DESERT CANYON", Color.Hex("#D9824A"), Color.Hex("#F4D39A"), Color.Hex("#A9543A"), Color.Hex("#8E3F2A"), Color.Hex("#B8734A"), Feature.Mesas, 3),
+        [SceneTable.Level21] = new("COASTAL CLIFFS", Color.Hex("#C7A77A"), Color.Hex("#F1DDB5"), Color.Hex("#B88F5E"), Color.Hex("#C99E68"), Color.Hex("#D8B27A"), Feature.Dunes, 21),
         [SceneTable.Level35] = new("THE SUMMIT", Color.Hex("#2B3E66"), Color.Hex("#9AB0CF"), Color.Hex("#48566E"), Color.Hex("#333D4F"), Color.Hex("#5C6577"), Feature.Peaks, 35),
     };
 

@@ -65,7 +65,7 @@ public static class KitScene
         if (level is >= 13 and <= SceneTable.CareerLevels && sahne_ayarlar.LaterLevels[level - 13].Dir == 1) c.hedef = c.Oyun_bitis_bas?.Transform;
         LevelGround.Ground(world, look, c, layout.Ground);
         yield return 0.75f;
-        LevelGround.Scenery(look, c);
+        LevelGround.Scenery(world, look, c);
         yield return 0.85f;
         LevelGround.Markers(c);
         LandscapeHazards.AddTo(c, world);

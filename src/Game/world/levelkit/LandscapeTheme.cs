@@ -58,11 +58,14 @@ public sealed record SkyLook
     /// <summary>Fog density of each slot: day normal, rain, snow, fog; night normal, rain, snow, fog.</summary>
     public float[] FogDensity { get; init; } = { 0.006f, 0.017f, 0.014f, 0.036f, 0.014f, 0.022f, 0.02f, 0.034f };
     public Dictionary<int, Color32> FogColour { get; init; } = new();
-    /// <summary>How much brighter than the rig's the night ambient is (sky and horizon, ground).</summary>
-    public float NightSky { get; init; } = 1.8f;
-    public float NightGround { get; init; } = 1.6f;
+    /// <summary>
+    /// How much brighter than the rig's the night ambient is (sky and horizon, ground). Nights are
+    /// dark: the hills show as shapes and the headlights carry the view.
+    /// </summary>
+    public float NightSky { get; init; } = 1.15f;
+    public float NightGround { get; init; } = 1f;
     /// <summary>Moon light intensity at night: clear, rain, snow, fog.</summary>
-    public float[] Moon { get; init; } = { 0.55f, 0.42f, 0.55f, 0.4f };
+    public float[] Moon { get; init; } = { 0.32f, 0.22f, 0.34f, 0.2f };
     /// <summary>Sun angles (pitch, yaw) for the day rigs; null keeps the rig's.</summary>
     public Vector2? Sun { get; init; }
     public Color? SunColour { get; init; }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
 using Haulwild.Game.Level;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
@@ -34,16 +35,28 @@ public static class LevelGround
             Kit.Obj(m.Name, water.Transform).AddComponent(new MeshRenderer(m, look.WaterMaterial) { CastShadows = false });
     }
 
-    public static void Scenery(ILevelLook look, sahne_ayarlar c)
+    /// <summary>How far from a route a tree can stand between a camera and the truck on it.</summary>
+    const float ViewReach = 24f;
+
+    public static void Scenery(ILevelLand land, ILevelLook look, sahne_ayarlar c)
     {
         var scenery = Kit.Obj("Scenery");
         var lod = scenery.AddComponent<SceneryLod>();
         foreach (var (near, far) in look.Scenery)
             lod.Cells.Add((Kit.Obj("Trees", scenery.Transform).AddComponent(new MeshRenderer(far, look.SceneryMaterial)), near, far));
-        // Trunks and boulders next to the track stop a truck; the rest is only seen.
+        // Trunks and boulders next to the track stop a truck; the rest is only seen. Every tree a
+        // camera can reach from the track, and every solid boulder, keeps the cameras in front of it.
         var solid = Kit.Obj("SceneryColliders");
+        var blockers = Kit.Obj("ViewBlockers");
+        ViewBlockers.Seal();
+        var reach = RouteCells.Near(land, ViewReach);
         foreach (var it in look.Items)
         {
+            if (it.Solid || (look.Trunk(it.Kind) && reach.Contains(it.Position)))
+            {
+                var model = KitKinds.Near(it.Kind);
+                ViewBlockers.Add(blockers.Transform, it.Position, model.BoundsMin, model.BoundsMax, it.Scale);
+            }
             if (!it.Solid) continue;
             var go = Kit.Obj("Solid", solid.Transform, it.Position);
             if (look.Trunk(it.Kind)) go.AddComponent(new CylinderCollider { Radius = 0.3f * it.Scale, Height = 4f, Center = new Vector3(0, 2f, 0) });

@@ -158,7 +158,7 @@ public sealed class WinterGround
         if (winter.TryGetValue(summer, out var w)) return w;
         var cols = new Color[summer.Colors.Length];
         var snow = new Color(0.9f, 0.92f, 0.96f);
-        var packed = new Color(0.72f, 0.7f, 0.68f);
+        var packed = new Color(0.55f, 0.56f, 0.6f);
         for (int i = 0; i < cols.Length; i++)
         {
             var v = summer.Vertices[i];
@@ -167,7 +167,7 @@ public sealed class WinterGround
             int k = LookParts.Nearest(t, v.X, v.Z);
             float track = t.TrackMask[k], wet = t.WetMask[k];
             var white = Color.Lerp(c, snow, flat * 0.93f * (1 - wet * 0.6f));
-            cols[i] = Color.Lerp(white, Color.Lerp(c, packed, 0.55f), track);
+            cols[i] = Color.Lerp(white, Color.Lerp(c, packed, 0.7f), track);
         }
         w = new Mesh { Name = summer.Name + "_winter", Vertices = summer.Vertices, Normals = summer.Normals, Uvs = summer.Uvs, Colors = cols, Triangles = summer.Triangles };
         w.MarkChanged();

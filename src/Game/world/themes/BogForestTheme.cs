@@ -40,7 +40,7 @@ public static class BogForestTheme
             DaySky = (Color.Hex("#5A7E9A"), Color.Hex("#C8D2C4")),
             SunColour = new Color(1f, 0.9f, 0.74f),
             Sun = new Vector2(28, -120),
-            NightSky = 2.1f,
+            NightSky = 1.35f,
         },
         Rivers = new[] { new RiverPlan(Stream, 9f, Sink: 0.7f, Bed: 1.4f) },
         Routes = new[]

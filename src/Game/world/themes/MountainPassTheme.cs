@@ -40,7 +40,7 @@ public static class MountainPassTheme
             DaySky = (Color.Hex("#2F6CC0"), Color.Hex("#C4D8EE")),
             OvercastSky = (Color.Hex("#56606E"), Color.Hex("#9AA4AE")),
             Sun = new Vector2(34, 20),
-            NightSky = 1.9f,
+            NightSky = 1.25f,
         },
         Routes = new[]
         {
