@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Haulwild.Game.Ads;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
 
@@ -29,6 +30,9 @@ public static class GameApp
         HouseAdverts.Register(engine);
         LevelEndLine.Reset();
         beforeFirstScene?.Invoke(engine.Profile);
+        // The interface speaks the stored language from the first scene on, the menu's or a run's.
+        ItemContainer.ForgetReports();
+        Languages.UseStored();
 
         int first = options.Scene ?? SceneTable.Menu;
         if (!engine.Scenes.IsRegistered(first))

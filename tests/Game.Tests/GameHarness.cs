@@ -11,10 +11,12 @@ public sealed class GameHarness : IDisposable
     public Engine Engine { get; }
     public string Folder { get; }
 
-    public GameHarness(int? startScene = null, int seed = 1, Action<IProfileStore>? before = null)
+    /// <param name="files">Files to put in the profile folder before the game starts, by name.</param>
+    public GameHarness(int? startScene = null, int seed = 1, Action<IProfileStore>? before = null, IReadOnlyDictionary<string, string>? files = null)
     {
         Folder = Path.Combine(Path.GetTempPath(), "haulwild-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
+        foreach (var (name, text) in files ?? new Dictionary<string, string>()) File.WriteAllText(Path.Combine(Folder, name), text);
         var log = new LogSink { ToStandardError = false };
         var options = new Options { Headless = true, ProfileDir = Folder, Seed = seed, Scene = startScene };
         Engine = GameApp.Create(options, new HeadlessBackend(), log, before);

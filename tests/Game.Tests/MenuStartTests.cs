@@ -30,7 +30,8 @@ public class MenuStartTests
         h.Frames(150);                                          // 2.5 s: still waiting
         Assert.Equal(SceneTable.Menu, h.Game.Scene);
         Assert.True(h.Game.RunUntil(() => h.Game.Scene == SceneTable.Landscape, 120));
-        Assert.Equal(1, h.Profile.GetInt("tutorial"));
+        // The tutorial run is under way: its welcome (step 1) moves on to step 2 at once.
+        Assert.InRange(h.Profile.GetInt("tutorial"), 1, 2);
         Assert.Equal(GameModes.Time, h.Profile.GetInt("oyun_modu"));
 
         // Back in the menu after the tutorial: the first visit closes it for good.

@@ -9,9 +9,11 @@ namespace Haulwild.Game.Tests;
 /// <summary>Runs started as the menu starts them, and the moves a scripted run makes with the truck.</summary>
 static class RunKit
 {
-    public static GameHarness Start(int code, int level = 0, Action<IProfileStore>? keys = null, int seed = 1)
+    /// <param name="before">Keys stored before the game starts (the stored language, say).</param>
+    public static GameHarness Start(int code, int level = 0, Action<IProfileStore>? keys = null, int seed = 1,
+        IReadOnlyDictionary<string, string>? files = null, Action<IProfileStore>? before = null)
     {
-        var g = new GameHarness(seed: seed);
+        var g = new GameHarness(seed: seed, before: before, files: files);
         g.Frames(2);
         g.Profile.SetInt("tutorial", 7);
         g.Profile.SetInt("oyun_modu", code);

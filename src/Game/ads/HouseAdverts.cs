@@ -2,23 +2,26 @@ using Haulwild.Platform;
 
 namespace Haulwild.Game.Ads;
 
-/// <summary>Our own adverts, shown by the local ad mediation: the game's modes and trucks.</summary>
+/// <summary>Our own adverts, shown by the local ad mediation: the game's modes and trucks, in the player's language.</summary>
 public static class HouseAdverts
 {
     public static AdCreatives Creatives() => new(
         [
-            new("CAREER", "Thirty-five runs of mud, rock and river. Haul them all.", Color.Hex("#2E7D32"), Color.Hex("#0B2E13")),
-            new("AGAINST THE CLOCK", "500, 300 or 210 seconds. Beat the timer.", Color.Hex("#C62828"), Color.Hex("#3B0A0A")),
-            new("FREE MODE", "No clock, no fuel gauge. Just you and the hills.", Color.Hex("#1565C0"), Color.Hex("#0A2240")),
-            new("VERSUS", "Flag races, first to the finish, and the arena.", Color.Hex("#6A1B9A"), Color.Hex("#1E0830")),
-            new("THE SIX-WHEELER", "Three axles of grip for the steepest climbs.", Color.Hex("#EF6C00"), Color.Hex("#3E1C00")),
-            new("THE TIPPER", "Tip the load, lower the body, drive on.", Color.Hex("#F9A825"), Color.Hex("#3D2A00")),
-            new("THE LOG HAULER", "Long bed, low gears, winch rope ready.", Color.Hex("#6D4C41"), Color.Hex("#1B110D")),
+            Advert("ad.career", "CAREER", "Thirty-five runs of mud, rock and river. Haul them all.", "#2E7D32", "#0B2E13"),
+            Advert("ad.time", "AGAINST THE CLOCK", "500, 300 or 210 seconds. Beat the timer.", "#C62828", "#3B0A0A"),
+            Advert("ad.free", "FREE MODE", "No clock, no fuel gauge. Just you and the hills.", "#1565C0", "#0A2240"),
+            Advert("ad.versus", "VERSUS", "Flag races, first to the finish, and the arena.", "#6A1B9A", "#1E0830"),
+            Advert("ad.six", "THE SIX-WHEELER", "Three axles of grip for the steepest climbs.", "#EF6C00", "#3E1C00"),
+            Advert("ad.tipper", "THE TIPPER", "Tip the load, lower the body, drive on.", "#F9A825", "#3D2A00"),
+            Advert("ad.logs", "THE LOG HAULER", "Long bed, low gears, winch rope ready.", "#6D4C41", "#1B110D"),
         ],
-        BannerText: "HAULWILD  ·  new trucks are waiting in the garage",
-        RewardedHint: "Watch to the end for your reward. Closing now gives nothing.",
-        InterstitialHint: "Advert. Press X or Esc to close.");
+        BannerText: Texts.Get("ad.banner", "HAULWILD  ·  new trucks are waiting in the garage"),
+        RewardedHint: Texts.Get("ad.rewarded", "Watch to the end for your reward. Closing now gives nothing."),
+        InterstitialHint: Texts.Get("ad.interstitial", "Advert. Press X or Esc to close."));
 
-    /// <summary>Registers them with the engine, before any advert loads.</summary>
+    static HouseAdvert Advert(string key, string title, string line, string top, string bottom) =>
+        new(Texts.Get(key, title), Texts.Get(key + ".text", line), Color.Hex(top), Color.Hex(bottom));
+
+    /// <summary>Registers them with the engine, before any advert loads, and again when the language changes.</summary>
     public static void Register(Engine engine) => engine.Services.Set(Creatives());
 }

@@ -24,21 +24,21 @@ public static class CameraPanel
         Kit.Panel("Bg", panel.Transform, Glass, 14).RectTransform.Stretch();
 
         // 1: camera modes; the lit indicator names the mode.
-        var cams = Row(panel.Transform, "Kamera", 0, Texts.Get("cam.title", "CAMERA"), Texts.Get("cam.keys", "C"),
+        var cams = Row(panel.Transform, "Kamera", 0, ("OYUNİCİKAMERATARGET", "CAMERA"), ("cam.keys", "C"),
             () => { ui.KameraSol(); ui.KameraDene(); }, () => { ui.KameraSag(); ui.KameraDene(); });
         Indicators(cams, new[]
         {
-            (Texts.Get("cam.mode0", "FOLLOW"), On), (Texts.Get("cam.mode1", "ORBIT"), On),
-            (Texts.Get("cam.mode2", "CHASE"), On), (Texts.Get("cam.mode3", "ON BOARD"), On),
+            ("cam.mode0", "FOLLOW", On), ("cam.mode1", "ORBIT", On),
+            ("cam.mode2", "CHASE", On), ("cam.mode3", "ON BOARD", On),
         }, firstShown: true);
 
         // 2: differential: child 0 lit when locked (Dif 1), child 1 when open.
-        var dif = Row(panel.Transform, "Diferansiyel", 1, Texts.Get("cam.dif", "DIFF LOCK"), "", ui.DiffarensiyelSol, ui.DiffarensiyelSag);
-        Indicators(dif, new[] { (Texts.Get("cam.on", "ON"), On), (Texts.Get("cam.off", "OFF"), Off) }, firstShown: false);
+        var dif = Row(panel.Transform, "Diferansiyel", 1, ("OYUNİCİDİFRANSİYEL", "DIFF LOCK"), null, ui.DiffarensiyelSol, ui.DiffarensiyelSag);
+        Indicators(dif, new[] { ("OYUNİCİACİK", "ON", On), ("OYUNİCİKAPALİ", "OFF", Off) }, firstShown: false);
 
         // 3: rope: child 0 off, child 1 on; child 6 covers the row until the rope is bought.
-        var rope = Row(panel.Transform, "Halat", 2, Texts.Get("cam.rope", "ROPE"), "", ui.HalatSol, ui.HalatSag);
-        Indicators(rope, new[] { (Texts.Get("cam.off", "OFF"), Off), (Texts.Get("cam.on", "ON"), On) }, firstShown: false);
+        var rope = Row(panel.Transform, "Halat", 2, ("OYUNİCİHALAT", "ROPE"), null, ui.HalatSol, ui.HalatSag);
+        Indicators(rope, new[] { ("OYUNİCİKAPALİ", "OFF", Off), ("OYUNİCİACİK", "ON", On) }, firstShown: false);
         var locked = Kit.Panel("Kilit", rope.Transform, new Color(0.03f, 0.03f, 0.04f, 0.94f), 10);
         locked.RectTransform.Stretch();
         locked.GameObject.AddComponent<RowCover>();
@@ -57,25 +57,25 @@ public static class CameraPanel
     }
 
     /// <summary>A row: 0 label, 1 previous, 2 next, 3 the indicator frame, 4 the key hint; the indicators go at 5.</summary>
-    static RectTransform Row(Transform panel, string name, int index, string label, string keys, Action previous, Action next)
+    static RectTransform Row(Transform panel, string name, int index, (string Key, string BuiltIn) label, (string Key, string BuiltIn)? keys, Action previous, Action next)
     {
         var row = Kit.Rect(name, panel).Place(new Vector2(0, 0), new Vector2(310, 56), new Vector2(10, 10 + index * 64));
-        Kit.Text("Label", row.Transform, label, 16, Kit.TextDim, TextAnchor.UpperLeft)
+        Kit.Label("Label", row.Transform, label.Key, label.BuiltIn, 16, Kit.TextDim, TextAnchor.UpperLeft)
             .RectTransform.Place(new Vector2(0, 0), new Vector2(180, 18), new Vector2(62, 0));
         Kit.Button("Sol", row.Transform, "◀", previous, Key, 22).RectTransform().Place(new Vector2(0, 0.5f), new Vector2(52, 52), Vector2.Zero);
         Kit.Button("Sag", row.Transform, "▶", next, Key, 22).RectTransform().Place(new Vector2(1, 0.5f), new Vector2(52, 52), Vector2.Zero);
         Kit.Panel("Frame", row.Transform, new Color(0, 0, 0, 0.35f), 8).RectTransform.Place(new Vector2(0.5f, 1), new Vector2(190, 32), Vector2.Zero, new Vector2(0.5f, 1));
-        Kit.Text("Keys", row.Transform, keys, 13, Kit.TextDim, TextAnchor.UpperRight)
+        Kit.Text("Keys", row.Transform, keys is var (k, b) ? Texts.Get(k, b) : "", 13, Kit.TextDim, TextAnchor.UpperRight)
             .RectTransform.Place(new Vector2(1, 0), new Vector2(60, 18), new Vector2(-62, 0));
         return row;
     }
 
-    static void Indicators(RectTransform row, (string Text, Color Color)[] items, bool firstShown)
+    static void Indicators(RectTransform row, (string Key, string BuiltIn, Color Color)[] items, bool firstShown)
     {
         var holder = Kit.Rect("Gostergeler", row.Transform).Place(new Vector2(0.5f, 1), new Vector2(190, 32), Vector2.Zero, new Vector2(0.5f, 1));
         for (int i = 0; i < items.Length; i++)
         {
-            var t = Kit.Text("Gosterge" + i, holder.Transform, items[i].Text, 20, items[i].Color);
+            var t = Kit.Label("Gosterge" + i, holder.Transform, items[i].Key, items[i].BuiltIn, 20, items[i].Color);
             t.Bold = true;
             t.RectTransform.Stretch();
             t.GameObject.SetActive(firstShown && i == 0);

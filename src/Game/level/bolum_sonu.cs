@@ -20,8 +20,8 @@ public partial class bolum_sonu
     public Quaternion son_aci = Quaternion.Identity;
     public bool finish, tekrar, zaman_karsi, serbest_mod;
     public int benzin_yuzde, level_tam, zaman, kazanc, yukkazanc;
-    public string SeviyeKilidiAcildi = Texts.Get("end.unlocked", " LEVEL UNLOCKED");
-    public string BasariylaBitirdiniz = Texts.Get("end.finished", "FINISHED SUCCESSFULLY");
+    public string SeviyeKilidiAcildi = Texts.Get("OYUNİCİSEVİYEKİLİD", " LEVEL UNLOCKED");
+    public string BasariylaBitirdiniz = Texts.Get("OYUNİCİBASARİYLABiT", "FINISHED SUCCESSFULLY");
     public string Halat = "Halat";
     public Transform? silinmicek;
     public bool tek = true;

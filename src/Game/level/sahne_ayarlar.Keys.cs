@@ -65,7 +65,7 @@ public partial class sahne_ayarlar
     {
         if (gezinme == null) return;
         bool up = Paused || (Panel_son?.ActiveSelf ?? false) || (kaybet_panel?.GameObject.ActiveSelf ?? false)
-            || (benzin_doldur_panel?.ActiveSelf ?? false);
+            || (benzin_doldur_panel?.ActiveSelf ?? false) || (bitmelikpanel?.ActiveSelf ?? false);
         if (up == gezinme.Enabled) return;
         gezinme.Enabled = up;
         if (!up) gezinme.highlight?.GameObject.SetActive(false);

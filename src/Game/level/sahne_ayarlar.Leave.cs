@@ -44,6 +44,8 @@ public partial class sahne_ayarlar
         DestroyHolderSoon();
         Load_panel?.SetActive(true);
         PlayerProfile.tutorial = 7;
+        // Out of the tutorial by the pause panel: the garage's truck again, as skip and finish give it.
+        if (egitim) PlayerProfile.arac_no = GarageTruck;
         if (Truck is { } truck && truck.Basla) truck.cal = true;
         TruckRoot?.GameObject.SetActive(false);
         Time.TimeScale = 0.9f;
@@ -58,7 +60,7 @@ public partial class sahne_ayarlar
         su?.SetActive(false);
         cam = false;
         bek = false;
-        PlayerProfile.arac_no = PlayerProfile.FirstTruck;
+        PlayerProfile.arac_no = GarageTruck;
         DestroyHolderSoon();
         PlayerProfile.tutorial = 7;
         TruckRoot?.GameObject.SetActive(false);

@@ -129,6 +129,7 @@ public partial class sahne_ayarlar : Behaviour
                 break;
         }
 
+        TutorialStation();
         if (mode != GameModes.Versus) SetUpTruck();
 
         Oyunmoduu = PlayerProfile.oyun_modu;

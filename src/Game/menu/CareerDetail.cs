@@ -23,8 +23,12 @@ public sealed class CareerDetail : Behaviour
     public string ropeSomewhere = "Finish level 18 to win the winch rope.";
     public string ropeHere = "The first finish of this level wins the winch rope.";
 
+    /// <summary>The level shown last, 0 before any.</summary>
+    public int Shown { get; private set; }
+
     public void Show(int level)
     {
+        Shown = level;
         int i = level - 1;
         if (picture != null && i >= 0 && i < pictures.Count) picture.Sprite = pictures[i];
         if (place != null) place.Content = i >= 0 && i < places.Count ? places[i] : "";

@@ -27,7 +27,8 @@ public sealed class Haberler : Behaviour
         Show();
     }
 
-    void Show()
+    /// <summary>Shows the line the ticker is at (again, after its lines changed language).</summary>
+    public void Show()
     {
         text ??= GetComponent<Text>();
         if (text != null && sira < Haber.Count) text.Content = Haber[sira];

@@ -187,7 +187,8 @@ public partial class mainMenu1
 
     void ShowControlScheme()
     {
-        ControlSchemes.Dress(kontrol_obje, Engine.Input);
+        // Dressed again when the language button changes the words.
+        if (kontrol_obje != null) Texts.Follow(kontrol_obje.GameObject, () => ControlSchemes.Dress(kontrol_obje, Engine.Input));
         ShowChild(kontrol_obje, ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input));
     }
 

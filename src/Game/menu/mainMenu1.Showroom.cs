@@ -36,8 +36,14 @@ public partial class mainMenu1
 
     // The showroom shows each truck under the name the truck table gives it, so a truck is called
     // the same in the garage, the level and the adverts.
-    public static readonly string[] TruckNames =
-        Enumerable.Range(0, TruckNumbering.ShowroomCount).Select(t => TruckTable.Showroom(t).Name).ToArray();
+    public static string[] TruckNames =>
+        Enumerable.Range(0, TruckNumbering.ShowroomCount).Select(ShowroomName).ToArray();
+
+    /// <summary>Showroom truck t's name in the player's language.</summary>
+    public static string ShowroomName(int t) => TruckName(TruckTable.Showroom(t).Name);
+
+    /// <summary>A truck's name in the player's language, by the name the truck table gives it.</summary>
+    public static string TruckName(string tableName) => Texts.Get("truck." + tableName.Replace(" ", ""), tableName);
 
     int TruckCount => Araclar?.ChildCount ?? 0;
     Transform? TruckAt(int t) => Araclar != null && t >= 0 && t < Araclar.ChildCount ? Araclar.GetChild(t) : null;
@@ -137,8 +143,8 @@ public partial class mainMenu1
     void ShowroomFrame()
     {
         int shown = -1;
-        for (int t = 0; t < TruckCount && t < TruckNames.Length; t++)
-            if (TruckAt(t)!.GameObject.ActiveSelf) { shown = t; SetText(isim, TruckNames[t]); }
+        for (int t = 0; t < TruckCount && t < TruckNumbering.ShowroomCount; t++)
+            if (TruckAt(t)!.GameObject.ActiveSelf) { shown = t; SetText(isim, ShowroomName(t)); }
         if (shown < 0) return;
         var sheet = SheetOf(shown);
         if (sheet != null && shown < BestOfzelvan.Count && BestOfzelvan[shown])
@@ -294,7 +300,7 @@ public partial class mainMenu1
     void ShowBoughtTruck(int t)
     {
         if (ChildSlots.PurchasedMessage(panel_satin_alindi) is { } message)
-            SetText(message, string.Format(truckIsYours, t < TruckNames.Length ? TruckNames[t] : ""));
+            SetText(message, string.Format(truckIsYours, t < TruckNumbering.ShowroomCount ? ShowroomName(t) : ""));
         SetActive(Varsayilann, false);
         if (AracFiyati != null) AracFiyati.Content = ownedText;
         CheckPurchasingButtons();

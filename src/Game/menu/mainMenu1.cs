@@ -23,6 +23,8 @@ public partial class mainMenu1 : Behaviour
     public string Kariyer_ = "CAREER", Kariyeraciklama_ = "", ZamanaKarsi_ = "AGAINST TIME", ZamanaKarsiAciklama_ = "",
         SerbestMod_ = "FREE MODE", Serbestmodaciklama_ = "", Multiplayer_ = "VERSUS", MultiPlayerAciklama_ = "";
     public string üstzamanakarsi = "AGAINST TIME", üstserbestmod = "FREE MODE";
+    /// <summary>The catalogue's word for what cannot be done; the catalogue keeps it up to date.</summary>
+    public string imkansiz = "";
     public Transform? KariyerSec, KariyerSec1, KariyerSec2, KariyerSec3;
     public Transform? HizliOyun, TurnuvaOyun, ArkadasinlaOyna;
     public Transform? hizli_oyun_text;
@@ -132,7 +134,7 @@ public partial class mainMenu1 : Behaviour
     /// <summary>"LEVEL 7", with its space, and the level's picture and records beside the map.</summary>
     void ShowChosenLevel(int level)
     {
-        SetText(level_yazi, "LEVEL " + level);
+        SetText(level_yazi, Texts.Get("menu.level", "LEVEL ") + level);
         kariyer_detay?.Show(level);
     }
 

@@ -93,6 +93,8 @@ public static class Kit
         t.FontSize = size;
         t.Color = color;
         t.Alignment = align;
+        // A catalogue text follows a change of language made while its scene is up.
+        Texts.Track(t);
         return t;
     }
 

@@ -33,12 +33,17 @@ public static class LandscapeProps
         ["Level12"] = new[] { (2, 0.56f), (0, 0.6f) },
     };
 
+    /// <summary>The tutorial's own fuel station on each route stands this far along from the start marker's end.</summary>
+    public const string TutorialStation = "Egitim_benzin";
+    const float TutorialStop = 115f;
+
     /// <summary>The level objects' poses for the layout data.</summary>
     public static Dictionary<string, Pose> Poses(LandscapeWorld w)
     {
         var d = new Dictionary<string, Pose>();
         foreach (var (name, stops) in FuelStops)
             for (int i = 0; i < 2; i++) d[$"{name}_{i}"] = Level(w, stops[i].Route, stops[i].At);
+        for (int k = 0; k < w.Lines.Length; k++) d[$"{TutorialStation}_{k}"] = Level(w, k, TutorialStop / w.Lines[k].Length);
         d["level1tas"] = Above(w, 2, 0.2f, 3.2f, 9f);
         d["level4tas"] = Above(w, 3, 0.16f, -2.5f, 8f);
         d["level7dusentas"] = Above(w, 1, 0.68f, 6f, 14f);
@@ -89,7 +94,7 @@ public static class LandscapeProps
     {
         var go = Kit.Obj(name);
         string pair = name.Length > 2 && name[^2] == '_' ? name[..^2] : name;
-        if (FuelStops.ContainsKey(pair)) FuelStation(go);
+        if (FuelStops.ContainsKey(pair) || pair == TutorialStation) FuelStation(go);
         else switch (name)
         {
             case "level1tas": case "level4tas": case "level7dusentas": FallingRock(go); break;

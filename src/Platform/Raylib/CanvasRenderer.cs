@@ -178,7 +178,7 @@ internal sealed unsafe class CanvasRenderer
         if (string.IsNullOrEmpty(txt.Content) || txt.Color.A <= 0.001f) return;
         float size = MathF.Max(1, txt.FontSize * ScaleOf(txt));
         var measure = txt.Bold ? measureBold : measureRegular;
-        if (txt.BestFit) size = TextLayout.BestFit(txt.Content, r, size, txt.Wrap, measure);
+        size = TextFit.SizeFor(txt, r, size, measure);
         DrawLines(txt.Content, r, size, txt.Alignment, txt.Wrap, txt.Bold, txt.Color, txt.Shadow);
     }
 

@@ -11,9 +11,7 @@ namespace Haulwild.Platform;
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
-    public const int AtlasSize = 64;
-    const string FallbackRegular = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-    const string FallbackBold = "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf";
+    public const int AtlasSize = FontFile.AtlasSize;
 
     static readonly object gate = new();
     static readonly HashSet<int> requested = new();
@@ -21,6 +19,8 @@ internal sealed unsafe class FontSet : IDisposable
 
     readonly string? regularPath, boldPath;
     readonly HashSet<int> loaded = new();
+    readonly FontFile? regularFile;
+    readonly HashSet<int> saidMissing = new();
     Rl.Font regular, bold;
     bool ownsRegular, ownsBold;
     int loadedVersion = -1;
@@ -47,31 +47,12 @@ internal sealed unsafe class FontSet : IDisposable
 
     public FontSet()
     {
-        regularPath = Find("DejaVu Sans:style=Book", FallbackRegular);
-        boldPath = Find("DejaVu Sans:style=Bold", FallbackBold) ?? regularPath;
+        regularPath = SystemFonts.Regular;
+        boldPath = SystemFonts.Bold ?? regularPath;
+        regularFile = regularPath != null ? FontFile.Open(regularPath) : null;
         if (regularPath == null) Log.Warning("No TrueType font found through fontconfig or at the usual path; using the built-in font (no Turkish letters)");
         else Log.Info($"Interface font: {regularPath}");
         Load();
-    }
-
-    static string? Find(string pattern, string fallback)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{file}");
-            psi.ArgumentList.Add(pattern);
-            using var p = Process.Start(psi);
-            if (p != null)
-            {
-                string path = p.StandardOutput.ReadToEnd().Trim();
-                p.WaitForExit(3000);
-                if (path.Length > 0 && File.Exists(path) && path.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase)) return path;
-            }
-        }
-        catch (Exception) { /* no fontconfig: the fixed path below */ }
-        return File.Exists(fallback) ? fallback : null;
     }
 
     public Rl.Font Get(bool isBold) => isBold ? bold : regular;
@@ -103,8 +84,20 @@ internal sealed unsafe class FontSet : IDisposable
         Unload();
         loaded.Clear();
         loaded.UnionWith(codepoints);
+        SayMissing(codepoints);
         (regular, ownsRegular) = LoadOne(regularPath, codepoints);
         (bold, ownsBold) = boldPath == regularPath ? (regular, false) : LoadOne(boldPath, codepoints);
+    }
+
+    /// <summary>Letters a text asks for that the font cannot draw show as boxes: say which, once each.</summary>
+    void SayMissing(int[] codepoints)
+    {
+        if (regularFile == null) return;
+        var missing = codepoints.Where(c => c > 32 && !regularFile.HasGlyph(c) && saidMissing.Add(c)).ToList();
+        // The base set names a few signs for texts to come; only letters a text has asked for count.
+        lock (gate) missing.RemoveAll(c => !requested.Contains(c));
+        if (missing.Count > 0)
+            Log.Warning($"The interface font {regularFile.Path} has no glyph for {string.Join(" ", missing.Select(c => $"U+{c:X4}"))}; they show as boxes");
     }
 
     static (Rl.Font, bool) LoadOne(string? path, int[] codepoints)

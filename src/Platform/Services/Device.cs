@@ -13,16 +13,48 @@ public static class Device
 
     public static long SystemMemoryMb { get; } = ReadMemory();
 
-    /// <summary>The system language as a two-letter code ("en", "tr", ...).</summary>
+    /// <summary>Where the machine's environment settings are read from; tests put their own here.</summary>
+    public static Func<string, string?> Variables { get; set; } = Environment.GetEnvironmentVariable;
+
+    /// <summary>
+    /// The system language as a two-letter code ("en", "tr", ...): the first of LC_ALL,
+    /// LC_MESSAGES and LANG that is set (the order the C library uses for messages), else the
+    /// user interface culture. "C" and "POSIX" are English.
+    /// </summary>
     public static string SystemLanguage
     {
         get
         {
-            var lang = Environment.GetEnvironmentVariable("LANG") ?? CultureInfo.CurrentUICulture.Name;
+            string? lang = null;
+            foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
+                if (Variables(name) is { Length: > 0 } v) { lang = v; break; }
+            lang ??= CultureInfo.CurrentUICulture.Name;
             if (string.IsNullOrEmpty(lang) || lang is "C" or "POSIX" || lang.StartsWith("C.")) return "en";
-            return lang.Split('_', '-', '.')[0].ToLowerInvariant();
+            return lang.Split('_', '-', '.', '@')[0].ToLowerInvariant();
         }
     }
+
+    /// <summary>
+    /// The system language by its English name, as the text catalogue names its languages
+    /// ("English", "Turkish", ...); "Unknown" for a language without a name here.
+    /// </summary>
+    public static string SystemLanguageName => LanguageName(SystemLanguage);
+
+    /// <summary>The English name of a two-letter language code, "Unknown" when it has none here.</summary>
+    public static string LanguageName(string code) => LanguageNames.TryGetValue(code, out var name) ? name : "Unknown";
+
+    static readonly Dictionary<string, string> LanguageNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["af"] = "Afrikaans", ["ar"] = "Arabic", ["be"] = "Belarusian", ["bg"] = "Bulgarian", ["ca"] = "Catalan",
+        ["cs"] = "Czech", ["da"] = "Danish", ["de"] = "German", ["el"] = "Greek", ["en"] = "English",
+        ["es"] = "Spanish", ["et"] = "Estonian", ["eu"] = "Basque", ["fi"] = "Finnish", ["fo"] = "Faroese",
+        ["fr"] = "French", ["he"] = "Hebrew", ["hu"] = "Hungarian", ["id"] = "Indonesian", ["is"] = "Icelandic",
+        ["it"] = "Italian", ["ja"] = "Japanese", ["ko"] = "Korean", ["lt"] = "Lithuanian", ["lv"] = "Latvian",
+        ["nb"] = "Norwegian", ["nn"] = "Norwegian", ["no"] = "Norwegian", ["nl"] = "Dutch", ["pl"] = "Polish",
+        ["pt"] = "Portuguese", ["ro"] = "Romanian", ["ru"] = "Russian", ["sh"] = "SerboCroatian", ["sk"] = "Slovak",
+        ["sl"] = "Slovenian", ["sv"] = "Swedish", ["th"] = "Thai", ["tr"] = "Turkish", ["uk"] = "Ukrainian",
+        ["vi"] = "Vietnamese", ["zh"] = "Chinese",
+    };
 
     /// <summary>Where the game keeps its files: $XDG_DATA_HOME/haulwild or ~/.local/share/haulwild.</summary>
     public static string DefaultDataFolder

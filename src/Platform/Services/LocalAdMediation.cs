@@ -218,6 +218,8 @@ public sealed partial class LocalAdMediation : IAdMediation
 
     void Tick(float realDelta)
     {
+        // The game may register its adverts anew (in another language) while the banner is up.
+        if (banner != null && banner.Visible && banner.Content != Creatives.BannerText) banner.Content = Creatives.BannerText;
         if (showing == null || panel == null) return;
         if (engine.Input.GetKeyDown(Key.Escape)) { Finish(completed: false); return; }
         remaining -= realDelta;

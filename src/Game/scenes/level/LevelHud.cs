@@ -35,8 +35,8 @@ public static class LevelHud
         c.panel_salise = ClockField("Salise", clockBg.Transform, 75);
 
         // 1-4: pedals and steering buttons, shown once the engine runs.
-        c.gas = HoldButton("Gas", root, "GAS", new Vector2(1, 1), new Vector2(150, 210), new Vector2(-36, -36), c.GasDown, c.GasUp, Kit.Accent);
-        c.fren = HoldButton("Fren", root, "BRAKE", new Vector2(1, 1), new Vector2(150, 150), new Vector2(-206, -36), c.FrenDown, c.FrenUp, Pedal);
+        c.gas = HoldButton("Gas", root, Texts.Get("hud.gas", "GAS"), new Vector2(1, 1), new Vector2(150, 210), new Vector2(-36, -36), c.GasDown, c.GasUp, Kit.Accent);
+        c.fren = HoldButton("Fren", root, Texts.Get("hud.brake", "BRAKE"), new Vector2(1, 1), new Vector2(150, 150), new Vector2(-206, -36), c.FrenDown, c.FrenUp, Pedal);
         c.sol = HoldButton("Sol", root, "◀", new Vector2(0, 1), new Vector2(150, 150), new Vector2(36, -36), c.SolDown, c.SolUp, Pedal);
         c.sag = HoldButton("Sag", root, "▶", new Vector2(0, 1), new Vector2(150, 150), new Vector2(206, -36), c.SagDown, c.SagUp, Pedal);
         // 5-6: gear buttons (manual gearbox, timed and free runs).
@@ -44,7 +44,7 @@ public static class LevelHud
         c.vitesGeri = TapButton("VitesGeri", root, "−", new Vector2(1, 1), new Vector2(90, 80), new Vector2(-136, -262), c.VitesDusur);
 
         // 7: the engine-start button; 8: its group with the key-turn animation.
-        var start = Kit.Button("Calistir", root, Texts.Get("hud.start", "START ENGINE"), null, Kit.Accent, 30);
+        var start = Kit.Button("Calistir", root, Texts.Get("Calistir", "START ENGINE"), null, Kit.Accent, 30);
         start.GetComponent<Image>()!.CornerRadius = 48;
         start.RectTransform().Place(new Vector2(0.5f, 1), new Vector2(340, 96), new Vector2(0, -60), new Vector2(0.5f, 1));
         start.OnDown += c.CalistirDown;
@@ -94,7 +94,7 @@ public static class LevelHud
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
-        var speed = Kit.Text("Hiz", gauges.Transform, "0 KM/H", 34, Kit.TextLight);
+        var speed = Kit.Text("Hiz", gauges.Transform, "0" + Texts.Get("hud.kmh", " KM/H"), 34, Kit.TextLight);
         speed.Bold = true;
         speed.RectTransform.Place(new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero);
         speed.Enabled = false;
@@ -110,9 +110,9 @@ public static class LevelHud
         var fuelBg = Kit.Panel("FuelBg", fuel.Transform, new Color(1, 1, 1, 0.1f), 42);
         fuelBg.RectTransform.Stretch();
         fuelBg.Enabled = false;
-        var full = Kit.Text("Full", fuel.Transform, "F", 16, Kit.TextDim);
+        var full = Kit.Text("Full", fuel.Transform, Texts.Get("hud.full", "F"), 16, Kit.TextDim);
         full.RectTransform.Place(new Vector2(0.86f, 0.2f), new Vector2(20, 20), Vector2.Zero);
-        var empty = Kit.Text("Empty", fuel.Transform, "E", 16, new Color(0.95f, 0.35f, 0.3f));
+        var empty = Kit.Text("Empty", fuel.Transform, Texts.Get("hud.empty", "E"), 16, new Color(0.95f, 0.35f, 0.3f));
         empty.RectTransform.Place(new Vector2(0.12f, 0.52f), new Vector2(20, 20), Vector2.Zero);
         // The dial's letters come up with the rest of the gauges when the engine starts.
         full.Enabled = empty.Enabled = false;
@@ -129,11 +129,11 @@ public static class LevelHud
         // Nearly opaque, so nothing of the driving screen reads through the card.
         var pausePanel = Kit.Panel("PausePanel", root, Kit.PanelDark.WithAlpha(0.97f), 20);
         pausePanel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(480, 380), Vector2.Zero);
-        Kit.Text("Title", pausePanel.Transform, Texts.Get("hud.paused", "PAUSED"), 52, Kit.Accent)
+        Kit.Text("Title", pausePanel.Transform, Texts.Get("OYUNİCİDURAKLAT", "PAUSED"), 52, Kit.Accent)
             .RectTransform.Place(new Vector2(0.5f, 0), new Vector2(440, 90), new Vector2(0, 20), new Vector2(0.5f, 0));
         var resume = Kit.Button("Devam", pausePanel.Transform, Texts.Get("hud.resume", "RESUME"), c.devam);
         resume.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(320, 70), new Vector2(0, 130), new Vector2(0.5f, 0));
-        var settings = Kit.Button("Ayar", pausePanel.Transform, Texts.Get("hud.settings", "SETTINGS"), c.ayar, new Color(0.25f, 0.27f, 0.3f));
+        var settings = Kit.Button("Ayar", pausePanel.Transform, Texts.Get("OYUNİCİAYAR", "SETTINGS"), c.ayar, new Color(0.25f, 0.27f, 0.3f));
         settings.RectTransform().Place(new Vector2(0.5f, 0), new Vector2(320, 70), new Vector2(0, 220), new Vector2(0.5f, 0));
         pausePanel.GameObject.SetActive(false);
         c.panel_pause = pausePanel.GameObject;
@@ -160,7 +160,7 @@ public static class LevelHud
     {
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
         nav.highlight = FocusRing(canvas.Transform);
-        foreach (var name in new[] { "Devam", "restart", "Doldur" })
+        foreach (var name in new[] { "Devam", "restart", "Doldur", "tutorialbitti" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))
                 if (b.Name == name) nav.preferred.Add(b);
         nav.Enabled = false;

@@ -66,15 +66,19 @@ public static class LevelPanels
         }
         foreach (var station in new[] { c.Level1_benzin, c.Level2_benzin, c.Level3_benzin, c.Level4_benzin }.SelectMany(p => p))
             if (station != null) AddPickup(station);
+        // The tutorial's arrow finds its station's pickup by this tag.
+        foreach (var station in c.egitim_benzin)
+            if (station != null) AddPickup(station).Tag = "benzo";
     }
 
     /// <summary>The fuel pickup of a station: the trigger a truck drives into for a full tank.</summary>
-    public static void AddPickup(GameObject station)
+    public static GameObject AddPickup(GameObject station)
     {
         var pickup = Kit.Obj("Benzin", station.Transform, new Vector3(0, 0, 0));
         pickup.AddComponent<benzindoldur>();
         Trigger(pickup, new Vector3(5, 5, 5));
         pickup.AddComponent<Benzin>();
+        return pickup;
     }
 
     static void Trigger(GameObject go, Vector3 size)
@@ -99,7 +103,7 @@ public static class LevelPanels
         var t = card.Transform;
 
         Kit.Panel("Stripe", t, Kit.Accent, 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 8), Vector2.Zero, new Vector2(0.5f, 0));
-        Label(t, "EarningsLabel", Texts.Get("end.earnings", "EARNINGS"), 0.30f);
+        Label(t, "EarningsLabel", Texts.Get("OYUNİCİÖDÜL", "EARNINGS"), 0.30f);
         Label(t, "FuelLabel", Texts.Get("end.fuel", "FUEL LEFT %"), 0.43f);
         Label(t, "TimeLabel", Texts.Get("end.time", "TIME BONUS"), 0.56f);
         Label(t, "LevelLabel", Texts.Get("end.level", "LEVEL BONUS"), 0.69f);
@@ -172,7 +176,7 @@ public static class LevelPanels
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420), Vector2.Zero);
         var t = panel.Transform;
         Kit.Panel("Stripe", t, Color.Hex("#C8412E"), 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(640, 8), Vector2.Zero, new Vector2(0.5f, 0));
-        var title = Kit.Text("Title", t, Texts.Get("lose.title", "LEVEL FAILED"), 56, Color.Hex("#E0563F"));
+        var title = Kit.Text("Title", t, Texts.Get("OYUNİCİKAYBETTİN", "LEVEL FAILED"), 56, Color.Hex("#E0563F"));
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 80), new Vector2(0, 30), new Vector2(0.5f, 0));
         Kit.Text("Hint", t, Texts.Get("lose.hint", "Watch a video to go on from your last checkpoint."), 24, Kit.TextDim)
@@ -204,7 +208,7 @@ public static class LevelPanels
         Kit.Image("Dim", t, Dim).RectTransform.Stretch();
         var card = Kit.Panel("Card", t, Card, 22);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(620, 380), Vector2.Zero);
-        var title = Kit.Text("Title", t, Texts.Get("fuel.title", "OUT OF FUEL"), 56, Kit.Accent);
+        var title = Kit.Text("Title", t, Texts.Get("yakitbitti", "OUT OF FUEL"), 56, Kit.Accent);
         title.Bold = true;
         title.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(600, 80), new Vector2(0, -130));
         Kit.Text("Hint", t, Texts.Get("fuel.hint", "Watch a video for a full tank."), 26, Kit.TextDim)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Haulwild.Game.Cameras;
 using Haulwild.Game.Level;
+using Haulwild.Game.Menu;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -59,7 +60,13 @@ public static class LevelRig
         // Under the pause panel's dimmer, with the rest of the driving screen.
         if (c.bg_panel_pause != null) cameraPanel.Transform.SetSiblingIndex(c.bg_panel_pause.Transform.SiblingIndex);
         LevelPanels.Build(c, canvas);
+        LevelTutorial.Build(c, canvas);
         LevelHud.PanelNavigation(c, canvas);
+        // The catalogue's loader, its text fields given the texts of the canvas that show their elements.
+        var loader = Kit.Obj("ItemLoader1", canvas.Transform).AddComponent<ItemLoader1>();
+        loader.bölümsonu = c.Oyun_bitis_bit;
+        loader.bölümbasi = c.Oyun_bitis_bas;
+        Languages.Bind(loader, canvas.Transform, ItemLoader1.LevelTexts);
         return c;
     }
 
@@ -176,6 +183,8 @@ public static class LevelRig
         c.Level2_benzin = Pair("Level2_benzin");
         c.Level3_benzin = Pair("Level3_benzin");
         c.Level4_benzin = Pair("Level4_benzin");
+        // The tutorial's stations, one per route template; the tutorial run switches on its route's.
+        for (int k = 0; k < layout.Templates.Length; k++) c.egitim_benzin.Add(Make($"Egitim_benzin_{k}"));
         c.Level9 = Pair("Level9");
         c.Level10 = Pair("Level10");
         c.Level11 = Pair("Level11");

@@ -140,7 +140,8 @@ public static class MenuGarageBuilder
 
         var gold = Kit.Rect("gold_panel_satin_al", c);
         gold.At(22, 166, 268, 56);
-        var goldButton = Kit.TextButton("BuyGold", gold.Transform, "SATİNALGOLD", "", m.SatinAl_gold, fontSize: 20);
+        // A wordless button: the gold bar and the price on it say what it does.
+        var goldButton = Kit.TextButton("BuyGold", gold.Transform, "menu.goldbuy", "", m.SatinAl_gold, fontSize: 20);
         goldButton.Fill();
         var goldPrice = Kit.Text("Price", gold.Transform, "200", 22, Kit.Gold);
         goldPrice.Bold = true;

@@ -24,7 +24,7 @@ public static class MenuMainBuilder
         Kit.Label("Slogan", s, "menu.slogan", "OFF-ROAD HAULING", 22, Kit.TextDim, TextAnchor.MiddleLeft).At(60, 180, 396, 30);
         Kit.Image("Underline", s, Kit.Accent).At(60, 216, 90, 4).RaycastTarget = false;
 
-        var play = Kit.TextButton("PlayButton", s, "DevamEt", "PLAY", m.DevamEtt, accent: true, fontSize: 34);
+        var play = Kit.TextButton("PlayButton", s, "menu.play", "PLAY", m.DevamEtt, accent: true, fontSize: 34);
         play.At(56, 244, 400, 84);
         IconOn(play.Transform, MenuArt.Play, new Color(0.12f, 0.08f, 0.03f), 40, 40);
         var map = Kit.TextButton("MapButton", s, "Haritam", "CAREER MAP", m.Haritalar);
@@ -44,7 +44,7 @@ public static class MenuMainBuilder
         var quit = Kit.TextButton("QuitButton", s, "menu.quitButton", "QUIT", m.Cikis, fontSize: 22);
         quit.At(296, 500, 160, 64);
         IconOn(quit.Transform, MenuArt.Power, Kit.TextLight, 24, 30);
-        var privacy = Kit.TextButton("PrivacyButton", s, "menu.privacy", "Privacy policy", null, fontSize: 15);
+        var privacy = Kit.TextButton("PrivacyButton", s, "menu.privacylink", "Privacy policy", null, fontSize: 15);
         privacy.At(56, 584, 160, 38);
         var link = privacy.GameObject.AddComponent<url>();
         privacy.OnClick += link.tikla;
@@ -94,9 +94,14 @@ public static class MenuMainBuilder
         news.Baslangic = start.Transform;
         news.Bitis = end.Transform;
         news.speed = 30f;
-        news.Haber.Add(Texts.Get("bildirim_1", "New trucks in the garage: check the shop tab."));
-        news.Haber.Add(Texts.Get("bildirim_2", "Upgrade the brakes before the snowy passes."));
-        news.Haber.Add(Texts.Get("bildirim_3", "Finish level 18 for the winch rope."));
+        Texts.Follow(news.GameObject, () =>
+        {
+            news.Haber.Clear();
+            news.Haber.Add(Texts.Get("bildirim_1", "New trucks in the garage: check the shop tab."));
+            news.Haber.Add(Texts.Get("bildirim_2", "Upgrade the brakes before the snowy passes."));
+            news.Haber.Add(Texts.Get("bildirim_3", "Finish level 18 for the winch rope."));
+            news.Show();
+        });
     }
 
     public static void TopBar(mainMenu1 m, Transform root)

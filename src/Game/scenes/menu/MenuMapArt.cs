@@ -32,7 +32,11 @@ public static class MenuMapArt
     static readonly Dictionary<int, Sprite> made = new();
 
     /// <summary>The name of the scene career level <paramref name="level"/> is played in.</summary>
-    public static string PlaceOf(int level) => Places.TryGetValue(SceneTable.SceneOfLevel(level), out var p) ? p.Name : "";
+    public static string PlaceOf(int level)
+    {
+        int scene = SceneTable.SceneOfLevel(level);
+        return Places.TryGetValue(scene, out var p) ? Texts.Get("place." + scene, p.Name) : "";
+    }
 
     public static Sprite PictureOf(int level) => Picture(SceneTable.SceneOfLevel(level));
 

@@ -45,7 +45,7 @@ public static class MenuMapBuilder
         var garage = Kit.TextButton("GarageButton", s, "haritagaraj", "GARAGE", m.Garaje);
         garage.At(640, 624, 260, 64);
         MenuMainBuilder.IconOn(garage.Transform, MenuArt.Wrench, Kit.Accent, 26, 34);
-        var go = Kit.TextButton("ContinueButton", s, "DevamEt", "DRIVE", m.DevamEtt, accent: true);
+        var go = Kit.TextButton("ContinueButton", s, "menu.drive", "DRIVE", m.DevamEtt, accent: true);
         go.At(920, 624, 320, 64);
         MenuMainBuilder.IconOn(go.Transform, MenuArt.Play, Dark, 26, 286);
         var back = Kit.TextButton("BackButton", s, "menu.back", "BACK", m.Backk);
@@ -133,16 +133,18 @@ public static class MenuMapBuilder
         side.At(640, 150, 600, 460);
         var t = side.Transform;
         var detail = side.GameObject.AddComponent<CareerDetail>();
-        for (int level = 1; level <= SceneTable.CareerLevels; level++)
+        for (int level = 1; level <= SceneTable.CareerLevels; level++) detail.pictures.Add(MenuMapArt.PictureOf(level));
+        Texts.Follow(detail.GameObject, () =>
         {
-            detail.pictures.Add(MenuMapArt.PictureOf(level));
-            detail.places.Add(MenuMapArt.PlaceOf(level));
-        }
-        detail.notFinished = Texts.Get("menu.notFinished", detail.notFinished);
-        detail.bestTime = Texts.Get("menu.bestTime", detail.bestTime);
-        detail.earned = Texts.Get("menu.earned", detail.earned);
-        detail.ropeSomewhere = Texts.Get("menu.ropeAtLevel18", detail.ropeSomewhere);
-        detail.ropeHere = Texts.Get("menu.ropeHere", detail.ropeHere);
+            detail.places.Clear();
+            for (int level = 1; level <= SceneTable.CareerLevels; level++) detail.places.Add(MenuMapArt.PlaceOf(level));
+            detail.notFinished = Texts.Get("menu.notFinished", "Not finished yet: the first finish pays and opens the next level.");
+            detail.bestTime = Texts.Get("menu.bestTime", "BEST TIME");
+            detail.earned = Texts.Get("menu.earned", "EARNED");
+            detail.ropeSomewhere = Texts.Get("menu.ropeAtLevel18", "Finish level 18 to win the winch rope.");
+            detail.ropeHere = Texts.Get("menu.ropeHere", "The first finish of this level wins the winch rope.");
+            if (detail.Shown > 0) detail.Show(detail.Shown);
+        });
 
         var picture = Kit.Image("Picture", t, Color.White);
         picture.CornerRadius = 12;
@@ -158,7 +160,7 @@ public static class MenuMapBuilder
         detail.place.Bold = true;
         detail.place.At(18, 0, 520, 44);
 
-        var label = Kit.Text("level_yazi", t, "LEVEL 1", 50, Kit.Accent, TextAnchor.MiddleLeft);
+        var label = Kit.Text("level_yazi", t, Texts.Get("menu.level", "LEVEL ") + "1", 50, Kit.Accent, TextAnchor.MiddleLeft);
         label.Bold = true;
         label.At(24, 284, 552, 64);
         m.level_yazi = label.GameObject;

@@ -268,7 +268,11 @@ public static class MenuPanelsBuilder
         var text = Kit.Label("Text", card.Transform, "Tebrikleryazi", "The truck is yours and ready to drive.", 21, Kit.TextLight);
         text.Wrap = true;
         text.At(30, 62, 500, 64);
-        m.truckIsYours = Texts.Get("menu.truckIsYours", m.truckIsYours);
+        Texts.Follow(card.GameObject, () =>
+        {
+            m.truckIsYours = Texts.Get("menu.truckIsYours", "{0} is yours and ready to drive.");
+            m.ownedText = Texts.Get("menu.owned", "OWNED");
+        });
         Kit.TextButton("Ok", card.Transform, "Tebrikler_tamambtn", "GREAT", m.SatinalindiBack, accent: true).At(170, 132, 220, 56);
         panel.Transform.LocalPosition = m.outSide.LocalPosition;
         panel.GameObject.SetActive(false);

@@ -42,6 +42,7 @@ public static class MenuScene
         MenuMapBuilder.Build(m, root);
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
+        MenuLanguage.Build(m, root);
         CareerRecords.Keep();
 
         // The menu's music, switched with the music setting; the level's mute of the effects ends here.
@@ -76,23 +77,27 @@ public static class MenuScene
 
     static void ModeTexts(mainMenu1 m)
     {
-        m.Kariyer_ = Texts.Get("Kariyer_", "CAREER");
-        m.Kariyeraciklama_ = Texts.Get("Kariyer_Aciklamasi_", "Thirty-five runs through mud, snow and rock. Finish first to open the next one.");
-        m.ZamanaKarsi_ = Texts.Get("ZamanaKarsi_", "AGAINST TIME");
-        m.ZamanaKarsiAciklama_ = Texts.Get("ZamanaKarsi_Aciklamasi", "Beat the clock from start to finish. Harder settings, shorter limits, bigger pay.");
-        m.SerbestMod_ = Texts.Get("SerbestMod_", "FREE MODE");
-        m.Serbestmodaciklama_ = Texts.Get("Serbestmod_Aciklama", "No clock and no fuel: roam the hills and learn your truck.");
-        m.Multiplayer_ = Texts.Get("Multiplayer_", "VERSUS");
-        m.MultiPlayerAciklama_ = Texts.Get("MultiPlayerAciklama_", "Race rival trucks to the flag.");
-        m.üstzamanakarsi = Texts.Get("USTZAMANAKARSI", "AGAINST TIME");
-        m.üstserbestmod = Texts.Get("USTSERBESTMOD", "FREE MODE");
-        m.parayaihtiyacinizvar = Texts.Get("PARAYAİHTİYACVAR", " more money needed");
-        m.yada = Texts.Get("YADA", "or ");
-        m.altinkarsiliginda = Texts.Get("ALTİNKARSİLİGİNDA", " gold");
-        m._altinaihtiyacvar = Texts.Get("goldyazisi", "You need 2000 gold for this truck");
-        m._altinaihtiyacvar2 = Texts.Get("goldyazisi2", "You need 200 gold for this truck");
-        m.halatsenibekliyor = Texts.Get("HalatBekliyo", "The winch rope is yours!");
-        m.halatsenibekliyo2 = Texts.Get("HalatBekliyo2", "Switch it on in the level to pull yourself out.");
-        m.Satinalmakistermisiniz = Texts.Get("Satinalmakistermisin", "The rope costs 500 gold");
+        // Followed, so the language button changes the messages the menu shows later too.
+        Texts.Follow(m.GameObject, () =>
+        {
+            m.Kariyer_ = Texts.Get("Kariyer_", "CAREER");
+            m.Kariyeraciklama_ = Texts.Get("Kariyer_Aciklamasi_", "Thirty-five runs through mud, snow and rock. Finish first to open the next one.");
+            m.ZamanaKarsi_ = Texts.Get("ZamanaKarsi_", "AGAINST TIME");
+            m.ZamanaKarsiAciklama_ = Texts.Get("ZamanaKarsi_Aciklamasi", "Beat the clock from start to finish. Harder settings, shorter limits, bigger pay.");
+            m.SerbestMod_ = Texts.Get("SerbestMod_", "FREE MODE");
+            m.Serbestmodaciklama_ = Texts.Get("Serbestmod_Aciklama", "No clock and no fuel: roam the hills and learn your truck.");
+            m.Multiplayer_ = Texts.Get("Multiplayer_", "VERSUS");
+            m.MultiPlayerAciklama_ = Texts.Get("MultiPlayerAciklama_", "Race rival trucks to the flag.");
+            m.üstzamanakarsi = Texts.Get("USTZAMANAKARSI", "AGAINST TIME");
+            m.üstserbestmod = Texts.Get("USTSERBESTMOD", "FREE MODE");
+            m.parayaihtiyacinizvar = Texts.Get("PARAYAİHTİYACVAR", " more money needed");
+            m.yada = Texts.Get("YADA", "or ");
+            m.altinkarsiliginda = Texts.Get("ALTİNKARSİLİGİNDA", " gold");
+            m._altinaihtiyacvar = Texts.Get("goldyazisi", "You need 2000 gold for this truck");
+            m._altinaihtiyacvar2 = Texts.Get("goldyazisi2", "You need 200 gold for this truck");
+            m.halatsenibekliyor = Texts.Get("HalatBekliyo", "The winch rope is yours!");
+            m.halatsenibekliyo2 = Texts.Get("HalatBekliyo2", "Switch it on in the level to pull yourself out.");
+            m.Satinalmakistermisiniz = Texts.Get("Satinalmakistermisin", "The rope costs 500 gold");
+        });
     }
 }
