@@ -28,7 +28,7 @@ public static class VersusGamesPanel
         name.At(68, 0, 150, 56);
         multi.kullanici = user.Transform;
 
-        var signIn = Kit.TextButton("GirisYap", strip.Transform, "games.signin", "SIGN IN", multi.Login, fontSize: 15);
+        var signIn = Kit.TextButton("GirisYap", strip.Transform, "Bağlan", "SIGN IN", multi.Login, fontSize: 15);
         signIn.At(232, 18, 96, 48);
         var board = Kit.TextButton("Esbul", strip.Transform, "Skorlar", "LEADERBOARD", multi.Leaderboard, accent: true, fontSize: 15);
         board.At(336, 18, 124, 48);
@@ -51,7 +51,7 @@ public static class VersusGamesPanel
         var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.97f });
         card.Centred(new System.Numerics.Vector2(0.5f, 0.5f), 640, 420);
         var view = panel.GameObject.AddComponent<LeaderboardView>();
-        var title = Kit.Label("Title", card.Transform, "games.leaderboard", "LEADERBOARD", 32, Kit.TextLight);
+        var title = Kit.Label("Title", card.Transform, "Skorlar", "LEADERBOARD", 32, Kit.TextLight);
         title.Bold = true;
         title.At(0, 22, 640, 46);
         Kit.Label("Sub", card.Transform, "games.againsttime", "BEST TIMES AGAINST THE CLOCK", 16, Kit.TextDim).At(0, 68, 640, 26);

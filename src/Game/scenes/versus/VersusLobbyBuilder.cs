@@ -37,10 +37,10 @@ public static class VersusLobbyBuilder
         var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.9f });
         card.At(36, 28, 600, 664);
         var t = card.Transform;
-        var title = Kit.Label("Title", t, "multiplayer", "VERSUS", 40, Kit.TextLight, TextAnchor.MiddleLeft);
+        var title = Kit.Label("Title", t, "EMULTİPLAYER", "VERSUS", 40, Kit.TextLight, TextAnchor.MiddleLeft);
         title.Bold = true;
         title.At(32, 20, 400, 50);
-        Kit.Label("Room", t, "waitingroom", "WAITING ROOM  ·  PICK YOUR RACE", 18, Kit.TextDim, TextAnchor.MiddleLeft).At(32, 66, 420, 28);
+        Kit.Label("Room", t, "waitinroom", "WAITING ROOM", 18, Kit.TextDim, TextAnchor.MiddleLeft).At(32, 66, 420, 28);
         Kit.Image("Underline", t, Kit.Accent).At(32, 98, 70, 4).RaycastTarget = false;
         // Below the advert banner's strip, which takes the top of the middle of the screen.
         Kit.Label("StartsIn", t, "versus.startsin", "RACE STARTS IN", 14, Kit.TextDim).At(440, 36, 130, 22);
@@ -49,22 +49,22 @@ public static class VersusLobbyBuilder
         count.At(440, 54, 130, 58);
         lobby.ZamanGeriSay = count;
 
-        Section(t, "yarstipi", "RACE TYPE", 116);
-        (lobby.BayrakYarisi, _) = TypeCard(t, 0, "bayrakyarisi", "FLAG RACE", "versus.flagdesc", "Bump a rival, take its flag, bring it home", MenuArt.Flag, lobby.BayrakYarisi1);
-        (lobby.OnceBitirme, _) = TypeCard(t, 1, "öncebitirme", "FIRST TO FINISH", "versus.firstdesc", "One track, one finish line: get there first", MenuArt.Trophy, lobby.OnceBitirme1);
-        (lobby.Arena, _) = TypeCard(t, 2, "arena", "ARENA", "versus.arenadesc", "Down into the bowl and up to the podium", MenuArt.Ring, lobby.Arena1);
+        Section(t, "yarstipi", "YarısTipi", "RACE TYPE", 116);
+        (lobby.BayrakYarisi, _) = TypeCard(t, 0, "bayrakyarisi", "BayrakYarisi", "FLAG RACE", "versus.flagdesc", "Bump a rival, take its flag, bring it home", MenuArt.Flag, lobby.BayrakYarisi1);
+        (lobby.OnceBitirme, _) = TypeCard(t, 1, "öncebitirme", "OnceBitirme", "FIRST TO FINISH", "versus.firstdesc", "One track, one finish line: get there first", MenuArt.Trophy, lobby.OnceBitirme1);
+        (lobby.Arena, _) = TypeCard(t, 2, "arena", "Arena", "ARENA", "versus.arenadesc", "Down into the bowl and up to the podium", MenuArt.Ring, lobby.Arena1);
 
-        Section(t, "zamandilimi", "TIME OF DAY", 346);
-        lobby.Gunduz = Option(t, 0, 378, "gündüz", "DAY", lobby.Gunduz1);
-        lobby.Gece = Option(t, 1, 378, "gece", "NIGHT", lobby.Gece1);
-        Section(t, "mevsim", "WEATHER", 444);
-        lobby.Gunesli = Option(t, 0, 476, "günesli", "SUNNY", lobby.Gunesli1);
-        lobby.Yagmurlu = Option(t, 1, 476, "yagmurlu", "RAIN", lobby.Yagmurlu1);
-        lobby.Karli = Option(t, 2, 476, "karli", "SNOW", lobby.Karli1);
-        lobby.Sisli = Option(t, 3, 476, "sisli", "FOG", lobby.Sisli1);
+        Section(t, "zamandilimi", "ZamanDilimi", "TIME OF DAY", 346);
+        lobby.Gunduz = Option(t, 0, 378, "gündüz", "Gündüz", "DAY", lobby.Gunduz1);
+        lobby.Gece = Option(t, 1, 378, "gece", "Gece", "NIGHT", lobby.Gece1);
+        Section(t, "mevsim", "Mevsim", "WEATHER", 444);
+        lobby.Gunesli = Option(t, 0, 476, "günesli", "Günesli", "SUNNY", lobby.Gunesli1);
+        lobby.Yagmurlu = Option(t, 1, 476, "yagmurlu", "yagmurlu", "RAIN", lobby.Yagmurlu1);
+        lobby.Karli = Option(t, 2, 476, "karli", "Karli", "SNOW", lobby.Karli1);
+        lobby.Sisli = Option(t, 3, 476, "sisli", "Sisli", "FOG", lobby.Sisli1);
         foreach (var mark in new[] { lobby.OnceBitirme, lobby.Arena, lobby.Gece, lobby.Yagmurlu, lobby.Karli, lobby.Sisli }) mark!.SetActive(false);
 
-        var start = Kit.TextButton("Baslat", t, "baslat", "START", lobby.Baslat, accent: true, fontSize: 28);
+        var start = Kit.TextButton("Baslat", t, "Baslat", "START", lobby.Baslat, accent: true, fontSize: 28);
         start.At(32, 572, 536, 68);
         MenuMainBuilder.IconOn(start.Transform, MenuArt.Play, Dark, 30, 40);
 
@@ -73,13 +73,13 @@ public static class VersusLobbyBuilder
         return lobby;
     }
 
-    static void Section(Transform card, string key, string label, float y) =>
-        Kit.Label(key, card, key, label, 16, Kit.TextDim, TextAnchor.MiddleLeft).At(32, y, 400, 26);
+    static void Section(Transform card, string name, string key, string label, float y) =>
+        Kit.Label(name, card, key, label, 16, Kit.TextDim, TextAnchor.MiddleLeft).At(32, y, 400, 26);
 
     /// <summary>A race-type card; its marker (returned) is the accent frame shown while it is chosen.</summary>
-    static (GameObject Marker, Button Button) TypeCard(Transform card, int index, string key, string label, string descKey, string desc, Sprite icon, Action choose)
+    static (GameObject Marker, Button Button) TypeCard(Transform card, int index, string name, string key, string label, string descKey, string desc, Sprite icon, Action choose)
     {
-        var b = Kit.GlassPanel(key + "Card", card, 16, Kit.GlassLight);
+        var b = Kit.GlassPanel(name + "Card", card, 16, Kit.GlassLight);
         b.At(32 + index * 182, 146, 170, 186);
         var button = b.GameObject.AddComponent<Button>();
         button.OnClick += choose;
@@ -90,9 +90,9 @@ public static class VersusLobbyBuilder
         frame.RaycastTarget = false;
         frame.Fill(-4);
         Kit.Icon("Icon", b.Transform, icon, Kit.Accent, 54).Centred(new Vector2(0.5f, 0), 54, 54, 0, 48);
-        var name = Kit.Label("Title", b.Transform, key, label, 18, Kit.TextLight);
-        name.Bold = true;
-        name.At(4, 88, 162, 30);
+        var title = Kit.Label("Title", b.Transform, key, label, 18, Kit.TextLight);
+        title.Bold = true;
+        title.At(4, 88, 162, 30);
         var line = Kit.Label("Desc", b.Transform, descKey, desc, 14, Kit.TextDim);
         line.Wrap = true;
         line.At(10, 118, 150, 60);
@@ -100,9 +100,9 @@ public static class VersusLobbyBuilder
     }
 
     /// <summary>An option of the time or weather rows; its marker (returned) is the accent bar under its label.</summary>
-    static GameObject Option(Transform card, int index, float y, string key, string label, Action choose)
+    static GameObject Option(Transform card, int index, float y, string name, string key, string label, Action choose)
     {
-        var b = Kit.TextButton(key, card, key, label, choose, fontSize: 18);
+        var b = Kit.TextButton(name, card, key, label, choose, fontSize: 18);
         b.At(32 + index * 136, y, 126, 52);
         var mark = Kit.Image("Mark", b.Transform, Kit.Accent);
         mark.RaycastTarget = false;

@@ -23,11 +23,11 @@ public static class VersusPanels
     {
         int under = c.bg_panel_pause?.Transform.SiblingIndex ?? canvas.ChildCount;
         var objective = Objective(canvas, rig, lobby);
-        var win = Panel(c, canvas, "Kazandiniz", Texts.Get("Kazandinn", "YOU WIN!"), Kit.Accent,
-            Texts.Get("versus.winhint", "First over the line: the prize is yours."), prize: true);
+        var win = Panel(c, canvas, "Kazandiniz", ("Kazandiinn", "YOU WIN!"), Kit.Accent,
+            ("versus.winhint", "First over the line: the prize is yours."), prize: true);
         win.AddComponent<multi_kazan>();
-        var lose = Panel(c, canvas, "Kaybettin", Texts.Get("Kaybettin", "OUT OF THE RACE"), Loss,
-            Texts.Get("versus.losehint", "Into the water or over on your roof: your truck is out. Try another race!"), prize: false);
+        var lose = Panel(c, canvas, "Kaybettin", ("versus.out", "OUT OF THE RACE"), Loss,
+            ("versus.losehint", "Into the water or over on your roof: your truck is out. Try another race!"), prize: false);
         foreach (var t in new[] { objective, win.Transform, lose.Transform }) t.SetSiblingIndex(under++);
         // A truck left on its roof loses the race as a fall does: the level's rollover check shows this panel.
         c.KaybetPanel = lose;
@@ -53,7 +53,7 @@ public static class VersusPanels
         return group.Transform;
     }
 
-    static GameObject Panel(sahne_ayarlar c, Transform canvas, string name, string title, Color accent, string hint, bool prize)
+    static GameObject Panel(sahne_ayarlar c, Transform canvas, string name, (string Key, string BuiltIn) title, Color accent, (string Key, string BuiltIn) hint, bool prize)
     {
         var panel = Kit.Rect(name, canvas).Stretch();
         Kit.Image("Dim", panel.Transform, new Color(0, 0, 0, 0.55f)).RectTransform.Stretch();
@@ -62,10 +62,10 @@ public static class VersusPanels
         var t = card.Transform;
         Kit.Panel("Stripe", t, accent, 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(640, 8), Vector2.Zero, new Vector2(0.5f, 0));
         Kit.Icon("Flag", t, MenuArt.Flag, accent, 64).Centred(new Vector2(0.5f, 0), 64, 64, 0, 62);
-        var head = Kit.Text("Title", t, title, 54, accent);
+        var head = Kit.Label("Title", t, title.Key, title.BuiltIn, 54, accent);
         head.Bold = true;
         head.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(600, 70), new Vector2(0, 100), new Vector2(0.5f, 0));
-        var line = Kit.Text("Hint", t, hint, 22, Kit.TextDim);
+        var line = Kit.Label("Hint", t, hint.Key, hint.BuiltIn, 22, Kit.TextDim);
         line.Wrap = true;
         line.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(560, 56), new Vector2(0, 172), new Vector2(0.5f, 0));
         if (prize)
@@ -75,7 +75,7 @@ public static class VersusPanels
             amount.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(400, 60), new Vector2(-16, 236), new Vector2(0.5f, 0));
             Kit.Icon("Coin", t, MenuArt.Coin, Kit.Gold, 40).Centred(new Vector2(0.5f, 0), 40, 40, 130, 266);
         }
-        var home = Kit.Button("multi_don", t, Texts.Get("versus.menu", "MENU"), c.multi_don, Grey, 28);
+        var home = Kit.Button("multi_don", t, Texts.Get("hud.menu", "MENU"), c.multi_don, Grey, 28);
         home.RectTransform().Place(new Vector2(0.28f, 1), new Vector2(240, 66), new Vector2(0, -34), new Vector2(0.5f, 1));
         var again = Kit.Button("RaceAgain", t, Texts.Get("versus.again", "RACE AGAIN"), c.restart, Kit.Accent, 28);
         again.RectTransform().Place(new Vector2(0.72f, 1), new Vector2(240, 66), new Vector2(0, -34), new Vector2(0.5f, 1));

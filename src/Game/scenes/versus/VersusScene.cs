@@ -57,7 +57,8 @@ public static class VersusScene
         course.Lobby = lobby;
         course.Rig = rig;
         course.Rivals = rivals;
-        // ItemLoader2 (the versus scene's texts from the catalogue) goes on the canvas here once the catalogue lands.
+        // Last, so it finds every text of the lobby and the panels to put in the player's language.
+        ItemLoader2.PlaceIn(canvas);
         yield return 1f;
     }
 
