@@ -40,7 +40,9 @@ public static class VersusPanels
         var group = Kit.Rect("VersusObjective", canvas).Stretch();
         var strip = Kit.Panel("Strip", group.Transform, new Color(0.05f, 0.06f, 0.07f, 0.62f), 12);
         strip.RaycastTarget = false;
-        strip.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 40), new Vector2(0, LevelHud.BannerClearance + 70), new Vector2(0.5f, 0));
+        // Just above the gauges, clear of the camera panel up on the left and the pedals down on the right;
+        // a longer wording shrinks to fit.
+        strip.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(580, 40), new Vector2(0, -166), new Vector2(0.5f, 1));
         var line = Kit.Text("Line", strip.Transform, "", 22, Kit.Accent);
         line.Bold = true;
         line.RectTransform.Stretch();
