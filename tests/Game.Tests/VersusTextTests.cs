@@ -1,3 +1,4 @@
+using System.Numerics;
 using Haulwild.Game.Menu;
 using Haulwild.Game.Versus;
 using Haulwild.Platform;
@@ -76,6 +77,41 @@ public class VersusTextTests
             g.Frames(2);
             Look(VersusKit.Finish.Kazandiniz!);
             Assert.Empty(left);
+        }
+        finally { Texts.Reset(); }
+    }
+}
+
+/// <summary>Long translations fit the versus screens: the lobby, the win and lose panels, and every wording of the objective line.</summary>
+public class VersusTextFitTests
+{
+    public static IEnumerable<object[]> AllLanguages => TextFitTests.AllLanguages;
+
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void The_lobby_the_end_panels_and_the_objective_line_fit_their_texts(int dil)
+    {
+        try
+        {
+            using var g = VersusKit.Start(keys: p => p.SetInt("dil", dil));
+            g.Frames(2);
+            var canvas = VersusKit.Lobby.Transform.Parent!;
+            var bad = TextFitTests.Overflowing(VersusKit.Lobby.Transform);
+            bad.AddRange(TextFitTests.Overflowing(canvas).Where(b => b.Contains("Kazandiniz/") || b.Contains("Kaybettin/")));
+
+            var line = VersusKit.Find<VersusObjective>()!.Line!;
+            var font = FontFile.Open(SystemFonts.Bold!)!;
+            Vector2 Measure(string s, float size) { var (w, h) = font.Measure(s, size); return new Vector2(w, h); }
+            var r = line.RectTransform.Rect;
+            foreach (var key in new[] { "versus.noflag", "versus.takeflag", "versus.haveflag", "versus.arena" })
+            {
+                string words = Texts.Get(key, "");
+                Assert.False(string.IsNullOrEmpty(words), key);
+                line.Content = words;
+                float size = TextFit.SizeFor(line, r, line.FontSize, Measure);
+                if (TextFit.Overflows(words, r, size, line.Wrap, Measure)) bad.Add($"objective \"{words}\" in {r.Width:0}×{r.Height:0}");
+            }
+            Assert.Empty(bad);
         }
         finally { Texts.Reset(); }
     }

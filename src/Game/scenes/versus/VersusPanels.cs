@@ -40,12 +40,13 @@ public static class VersusPanels
         var group = Kit.Rect("VersusObjective", canvas).Stretch();
         var strip = Kit.Panel("Strip", group.Transform, new Color(0.05f, 0.06f, 0.07f, 0.62f), 12);
         strip.RaycastTarget = false;
-        // Just above the gauges, clear of the camera panel up on the left and the pedals down on the right;
-        // a longer wording shrinks to fit.
-        strip.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(580, 40), new Vector2(0, -166), new Vector2(0.5f, 1));
+        // Under the clock, between the camera panel on the left and the pause button; a longer
+        // wording takes two lines and shrinks if it must.
+        strip.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(560, 46), new Vector2(0, LevelHud.BannerClearance + 70), new Vector2(0.5f, 0));
         var line = Kit.Text("Line", strip.Transform, "", 22, Kit.Accent);
         line.Bold = true;
-        line.RectTransform.Stretch();
+        line.Wrap = true;
+        line.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(540, 44), Vector2.Zero);
         strip.GameObject.SetActive(false);
         var o = group.GameObject.AddComponent<VersusObjective>();
         o.Strip = strip.GameObject;
