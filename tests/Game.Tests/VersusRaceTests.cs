@@ -163,6 +163,10 @@ public class VersusRaceTests
         Assert.Equal(SceneTable.Versus, g.Scene);
         Assert.Equal(GameModes.Versus, PlayerProfile.oyun_modu);
         Assert.Equal(PlayerProfile.NoRestartPending, PlayerProfile.suankisahne);
+        // The new race's controller ran its level start once, and the holder none.
+        VersusKit.Go(g);
+        Assert.Equal(1, VersusKit.C.StartCount);
+        Assert.Equal(0, g.LogCount("single"));
     }
 }
 
