@@ -121,6 +121,30 @@ public class LogSinkTests
         finally { Directory.Delete(folder, true); }
     }
 
+    [Fact]
+    public void Two_copies_writing_one_log_keep_each_others_lines()
+    {
+        // A copy refused for a locked profile writes its line into the running copy's log.
+        string folder = Directory.CreateTempSubdirectory("haulwild-log-").FullName;
+        try
+        {
+            string path = Path.Combine(folder, "haulwild.log");
+            using (var running = new LogSink { ToStandardError = false })
+            {
+                running.OpenFile(path);
+                running.Write(LogLevel.Info, "menu loaded");
+                using (var refused = new LogSink { ToStandardError = false })
+                {
+                    refused.OpenFile(path);
+                    refused.Write(LogLevel.Warning, "A second copy was refused");
+                }
+                running.Write(LogLevel.Info, "level 3 loaded");
+            }
+            Assert.Equal(["menu loaded", "A second copy was refused", "level 3 loaded"], File.ReadLines(path).Select(l => l[32..]));
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     sealed class Thrower : Behaviour
     {
         public override void Update() => throw new InvalidOperationException("no wheel under axle 3");

@@ -62,6 +62,9 @@ sealed class LogFile : IDisposable
                 stream = open(Path);
                 length = SafeLength(stream);
             }
+            // Another copy of the game (one refused for a locked profile) may have added a line
+            // since: write after it rather than over it.
+            if (stream.CanSeek) length = stream.Seek(0, SeekOrigin.End);
             if (DroppedNow > 0)
             {
                 // Say in the file itself that there is a gap.
