@@ -1,3 +1,4 @@
+using VantorAdManagement;
 using System.Numerics;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Level;
@@ -163,7 +164,8 @@ public class VersusRaceTests
         Assert.Equal(SceneTable.Versus, g.Scene);
         Assert.Equal(GameModes.Versus, PlayerProfile.oyun_modu);
         Assert.Equal(PlayerProfile.NoRestartPending, PlayerProfile.suankisahne);
-        // The new race's controller ran its level start once, and the holder none.
+        // The new race's controller ran its level start once, and the holder none (past the advert the restart asked for).
+        Assert.True(g.RunUntil(() => !(VantorAds.Instance?.IsShowingFullScreen ?? false), 900));
         VersusKit.Go(g);
         Assert.Equal(1, VersusKit.C.StartCount);
         Assert.Equal(0, g.LogCount("single"));
