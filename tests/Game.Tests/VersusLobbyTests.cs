@@ -1,3 +1,4 @@
+using Haulwild.Game.Content.Meshes;
 using System.Numerics;
 using Haulwild.Game.Cameras;
 using Haulwild.Game.Flow;
@@ -256,5 +257,37 @@ public class VersusSceneTests
         for (int k = 0; k < 3; k++) Assert.InRange(ground.Lines[k].Length, 400f, 800f);
         // Every point of every way stands over the water.
         Assert.All(ground.Waypoints, way => Assert.All(way, p => Assert.True(p.Y > SceneBuilders.Versus.VersusGround.WaterLevel + 5f)));
+    }
+}
+
+/// <summary>The looks bought in the garage go racing: the versus truck wears its fitted wheels, stickers and accessories.</summary>
+public class VersusLooksTests
+{
+    [Fact]
+    public void The_versus_truck_wears_the_wheels_stickers_and_accessories_bought_for_it()
+    {
+        const int model = 3;
+        using var g = VersusKit.Start(type: 1, keys: p =>
+        {
+            for (int t = 0; t < TruckNumbering.ShowroomCount; t++)
+            {
+                p.SetInt("takili_teker" + t, model);
+                p.SetInt($"{t}{model}", 1);
+                p.SetInt($"{t}1stick", 1);
+                p.SetInt($"{t}2ek_parca", 1);
+            }
+        });
+        VersusKit.SetUp(g);
+        var c = VersusKit.C;
+        var root = c.TruckRoot!;
+        Assert.Equal(model, TruckDress.ShownWheel(root));
+        var rear = ChildSlots.WheelSlot(root, 1)!;
+        var col = ChildSlots.TyreCollider(rear)!.GameObject.GetComponent<CylinderCollider>()!;
+        Assert.Equal(TruckTable.Level(c.arac).WheelRadius * TyreModels.Scale[model - 1].Radius, col.Radius, 4);
+        Assert.True(ChildSlots.Sticker(root, 1)!.GameObject.ActiveSelf);
+        Assert.False(ChildSlots.Sticker(root, 0)!.GameObject.ActiveSelf);
+        Assert.True(ChildSlots.Accessory(root, 2)!.GameObject.ActiveSelf);
+        // The race still runs on them.
+        VersusKit.Go(g);
     }
 }

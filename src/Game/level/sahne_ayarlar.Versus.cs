@@ -36,6 +36,8 @@ public partial class sahne_ayarlar
         // Every truck of the list takes its own slot's upgrades; the ground takes only the driven truck's grip.
         for (int i = 0; i < arac_noktalar.Count; i++)
             ApplyUpgrades(MountOf(i)?.GameObject.GetComponent<truckk_yeni>(), i, grip: i == arac);
+        // The garage's looks go racing too, as they go into every level.
+        TruckDress.Apply(TruckRoot, TruckNumbering.UpgradeSlotOfLevelTruck(arac));
         ApplyWeather();
         if (TruckBody is { } body) HandTruckToCameras(body);
         if (Driven is { } truck) truck.Benzin_gst = GameObject.Find("BenzinGst")?.Transform;
