@@ -62,7 +62,7 @@ public static class VersusGamesPanel
             var row = Kit.Panel("Route" + k, card.Transform, Kit.GlassLight, 12);
             row.RaycastTarget = false;
             row.At(40, y, 560, 54);
-            Kit.Text("Route", row.Transform, LandscapeRoutes.Names[k].ToUpperInvariant(), 18, Kit.TextLight, TextAnchor.MiddleLeft).At(18, 0, 220, 54);
+            Kit.Label("Route", row.Transform, "games.route" + k, LandscapeRoutes.Names[k].ToUpperInvariant(), 18, Kit.TextLight, TextAnchor.MiddleLeft).At(18, 0, 220, 54);
             view.Names.Add(Kit.Text("Driver", row.Transform, "", 16, Kit.TextDim, TextAnchor.MiddleLeft).At(240, 0, 160, 54));
             var time = Kit.Text("Time", row.Transform, "—", 24, Kit.Accent, TextAnchor.MiddleRight);
             time.Bold = true;
