@@ -186,7 +186,7 @@ public class CameraOrbitTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_hill_between_the_truck_and_the_camera_pulls_the_camera_in_front_of_it(bool hill)
+    public void A_hill_between_the_truck_and_the_camera_lifts_the_camera_over_it(bool hill)
     {
         using var s = new CameraScene(extra: scene => Ground(hill));
         s.Frames(150);
@@ -194,11 +194,12 @@ public class CameraOrbitTests
         var cam = orbit.Transform.Position;
         if (hill)
         {
-            Assert.True(orbit.haveHit);
-            Assert.True(cam.Z > -2f, $"camera at {cam}, not in front of the ridge");
-            Assert.True(orbit.Distance < 4f, $"distance {orbit.Distance}");
             Assert.False(Physics.Raycast(s.Body.Position, cam - s.Body.Position, Vector3.Distance(cam, s.Body.Position), 1 << 1),
                 "the ridge still hides the truck");
+            // Over the ridge rather than jammed against the truck in front of it.
+            Assert.True(orbit.Lift > 10f, $"lift {orbit.Lift}");
+            Assert.True(cam.Y > 6f, $"camera at {cam}, not above the ridge");
+            Assert.InRange(Vector3.Distance(cam, s.Body.Position), orbit.NearLimit - 0.1f, 9.1f);
         }
         else
         {

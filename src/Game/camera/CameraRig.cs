@@ -27,12 +27,20 @@ public static class CameraRig
         orbit.AutoRotate = false;
         // The truck body rides about a metre over the ground: a sphere of 2 m would start in it and never hit.
         orbit.CollisionRadius = 0.6f;
+        // The 1.5 m floor is for a bare target: on a truck the view never comes inside its body, and
+        // over a tree or a rock in the way it rises rather than closing in past where the whole truck shows.
+        orbit.KeepTargetInView = true;
 
         var chase = mainCamera.AddComponent<ChaseCamera>();
         if (cam != null) chase.fieldOfView = cam.FieldOfView;
         chase.Enabled = false;
         var manager = mainCamera.AddComponent<ChaseCameraManager>();
         manager.Enabled = false;
+        // The thump of a falling rock, a hard landing or the engine catching rides on the orbit view.
+        mainCamera.AddComponent<shaker_camera_2>();
+        var thump = mainCamera.AddComponent<shake_demo_2>();
+        thump.fadeIn = 0.05f;
+        thump.fadeOut = 0.85f;
         return new CameraRigParts(orbit, chase, manager);
     }
 }

@@ -53,6 +53,8 @@ public class ChaseCamera : Behaviour
     Camera? cam;
     Rigidbody? body;
     Transform? bodyOf;
+    /// <summary>The nearest the view comes, measured on the target when it changes: outside the truck's body, at least <see cref="minDistance"/>.</summary>
+    float nearest;
 
     /// <summary>Where the law put the camera this frame, before anything else moved it.</summary>
     public Vector3 LawPosition { get; private set; }
@@ -72,7 +74,12 @@ public class ChaseCamera : Behaviour
         float dt = Time.DeltaTime;
         if (dt <= 0) return;
         cam ??= GetComponent<Camera>();
-        if (bodyOf != target) { bodyOf = target; body = target.GameObject.GetComponent<Rigidbody>(); }
+        if (bodyOf != target)
+        {
+            bodyOf = target;
+            body = target.GameObject.GetComponent<Rigidbody>();
+            nearest = MathF.Max(minDistance, TruckReach.Of(target) + 0.5f);
+        }
 
         var tp = target.Position;
         // A restart or a checkpoint moves the truck far at once: cut to it instead of flying there.
@@ -152,7 +159,7 @@ public class ChaseCamera : Behaviour
                 travelled += hit.Distance + 2f * collisionRadius + 0.05f;
                 continue;
             }
-            allowed = MathX.Clamp(travelled + hit.Distance - 0.1f, MathF.Min(minDistance, full), full);
+            allowed = MathX.Clamp(travelled + hit.Distance - 0.1f, MathF.Min(nearest, full), full);
             break;
         }
         if (pulled > full) pulled = full;

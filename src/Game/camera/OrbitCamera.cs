@@ -13,7 +13,7 @@ public enum CameraMouseInputType { LeftMouse = 0, RightMouse = 1, LeftAndRight =
 /// the touch pads, pulled in by a sphere cast when something on layer 1 or a tree or rock stands in the way.
 /// The variants differ only in the behind-the-target snap, <c>Bas</c>/<c>Cek</c> and the fade overlay.
 /// </summary>
-public abstract class OrbitCamera : CameraBase
+public abstract partial class OrbitCamera : CameraBase
 {
     /// <summary>Layer 1, the surfaces the cargo falls on, and the scenery's view blockers, so trees and rocks pull the camera in front of them.</summary>
     public const int CollisionMask = (1 << 1) | ViewBlockers.Mask;
@@ -60,6 +60,7 @@ public abstract class OrbitCamera : CameraBase
     public bool timmer;
     public float zaman;
     public bool others = true;
+
 
     Routine? switching;
 
@@ -127,28 +128,53 @@ public abstract class OrbitCamera : CameraBase
     void ZoomStep(bool moveCamera)
     {
         var target = Target!.Position;
+        MeasureTarget();
+        float near = MinDistance;
         distance -= ScrollAxis * ScrollSensitivity;
-        distance = MathX.Clamp(distance, DistanceClamp.X, DistanceClamp.Y);
+        distance = MathX.Clamp(distance, near, DistanceClamp.Y);
+        float lift = 0, swing = 0;
         if (DetectCollision)
         {
-            var toCamera = CachedTransform.Position - target;
-            var dir = toCamera.Length() <= 0.00001f ? Vector3.Zero : Vector3.Normalize(toCamera);
-            if (Physics.SphereCast(target, CollisionRadius, dir, out var hit, distance, CollisionMask))
+            // The view's own line (before any lift), reaching as far as the view wants to be:
+            // while pulled in, the goal before the pull is what is tested, so the view holds steady.
+            float wanted = haveHit ? MathX.Clamp(LastDistance, near, DistanceClamp.Y) : distance;
+            var dir = ViewLine(y);
+            if (dir == Vector3.Zero) dir = Away(target);
+            float allowed = wanted;
+            if (Clear(target, dir, wanted) is float blocked)
+            {
+                // Rather than come so near that only a wheel shows, rise over what is in the way;
+                // a player who zoomed in nearer than the whole truck keeps that nearness.
+                float whole = MathF.Min(wanted, MathF.Max(near, KeepTargetInView ? NearLimit : 0f));
+                float good = MathF.Max(whole, 0.75f * wanted);
+                if (blocked < good && FindWayRound(target, wanted, good, MathF.Max(blocked, near), out float rise, out float turn, out float clearTo))
+                {
+                    lift = rise;
+                    swing = turn;
+                    allowed = clearTo;
+                }
+                // No way round frees more: in front of it, as near as that takes, but never into the truck.
+                else allowed = MathF.Max(blocked, near);
+            }
+            if (allowed < wanted - 0.01f)
             {
                 if (!haveHit)
                 {
                     haveHit = true;
                     LastDistance = distance;
                 }
-                distance = MathX.Clamp(hit.Distance, DistanceClamp.X, DistanceClamp.Y);
-                if (TeleporOnHit) Distance = distance;
+                distance = MathX.Clamp(allowed, near, DistanceClamp.Y);
+                // Pulled in at once so it never looks through; never thrown out in one jump.
+                if (TeleporOnHit && distance < Distance) Distance = distance;
             }
             else StartCoroutine(ReleaseHit());
         }
+        float dt = Time.DeltaTime;
+        EaseWayRound(lift, swing, dt);
         distance = MathF.Max(distance, 1f);
-        if (!(DetectCollision && haveHit && TeleporOnHit))
+        if (!(DetectCollision && haveHit && TeleporOnHit && Distance <= distance))
         {
-            float t = MathX.Clamp01(Time.DeltaTime * ZoomSpeed);
+            float t = MathX.Clamp01(dt * ZoomSpeed);
             float s = 3f * t * t - 2f * t * t * t;
             Distance = distance * s + Distance * (1f - s);
         }
@@ -183,7 +209,7 @@ public abstract class OrbitCamera : CameraBase
             if (horizontal > x) horizontal = x;
         }
         y = MathX.Clamp(WrapOnce(y), YLimitClamp.X, YLimitClamp.Y);
-        CurrentRotation = MathX.FromEuler(y, x, 0);
+        CurrentRotation = MathX.FromEuler(MathX.Clamp(y + Lift, MathF.Min(y, YLimitClamp.X), MathF.Max(y, LiftCeiling)), x + Swing, 0);
 
         if (zaman > SnapDelay && timmer)
         {

@@ -79,6 +79,7 @@ public static partial class TruckFactory
         var sounds = Sounds();
         BuildWheels(row, layout, root.Transform, body, truck, tyre, sounds);
         SoundHosts(bodyGo.Transform, truck, sounds, layout);
+        Impacts(root, body, truck);
         return truck;
     }
 

@@ -83,6 +83,7 @@ public partial class truckk_yeni : Behaviour
         Benzin = 320f;
         FindGauges();
         CacheParts();
+        MeasureWheelbase();
         var body = ChildSlots.TruckBody(Transform)?.GetComponent<Rigidbody>();
         if (body != null)
         {
@@ -173,7 +174,9 @@ public partial class truckk_yeni : Behaviour
                 warning?.Play();
                 ses = false;
             }
-            Log.Info("benzin sesi");
+            // Said once as the warning starts, not every frame it lasts.
+            if (!lowFuelLogged) Log.Info("benzin sesi");
+            lowFuelLogged = true;
             if (degeralpha < 0.05f) { tmmm = true; degeralpha = MathX.Lerp(degeralpha, 1, dt); }
             else if (tmmm) degeralpha = MathX.Lerp(degeralpha, 1, dt);
             if (degeralpha > 0.95f) { tmmm = false; degeralpha = MathX.Lerp(degeralpha, 0, dt); }
@@ -181,8 +184,14 @@ public partial class truckk_yeni : Behaviour
             var img = ChildSlots.LowFuelLight(benzin_uyari)?.GetComponent<Image>();
             if (img != null) img.Color = new Color(1, 1, 1, degeralpha);
         }
-        if (Benzin < 410f && warning != null && warning.IsPlaying) warning.Stop();
+        if (Benzin < 410f)
+        {
+            lowFuelLogged = false;
+            if (warning != null && warning.IsPlaying) warning.Stop();
+        }
     }
+
+    bool lowFuelLogged;
 
     AudioSource? WarningSound() =>
         ChildSlots.LowFuelLight(benzin_uyari)?.GetComponent<AudioSource>();
@@ -240,39 +249,6 @@ public partial class truckk_yeni : Behaviour
             if (len < minLen) { Minn = w; minLen = len; }
         }
         WheelRPM = minLen * 8000f * 0.5f / 3.14f / 0.7f / currentGear;
-    }
-
-    /// <summary>
-    /// The buttons and keys step the wheels toward full lock; the on-screen wheel and the tilt set
-    /// them directly. On the desktop the keys and the pad steer whatever is chosen on screen: the
-    /// wheel wins while it is held off centre, the keys win over the tilt, and with neither the
-    /// wheels ease back to straight.
-    /// </summary>
-    void Steering(float dt)
-    {
-        int steered = DxD ? 4 : 2;
-        float a = 0;
-        if (sol || Input.GetKey(Key.A)) a = 1;
-        else if (sag || Input.GetKey(Key.D)) a = -1;
-        float v = 0;
-        if (kontroltip == 1)
-        {
-            Direk = GameObject.FindWithTag("direk")?.Transform;
-            v = Direk?.GetComponent<ISteeringWheel>()?.Value ?? 0f;
-        }
-        else if (kontroltip == 2 && a == 0) v = Input.Acceleration.X;
-        bool direct = (kontroltip == 1 || kontroltip == 2) && MathF.Abs(v) > 0.01f;
-        for (int i = 0; i < steered && i < steerJoints.Length; i++)
-        {
-            var j = steerJoints[i];
-            if (j == null) continue;
-            if (direct)
-                j.TargetRotation = Quaternion.Normalize(new Quaternion(-0.5f * v, 0, 0, 1));
-            else if (a != 0)
-                j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Normalize(new Quaternion(a, 0, 0, 1)), DireksiyonSertligi * (dt * 0.5f / MathF.Sqrt(hiz))));
-            else
-                j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Identity, 2 * dt * DireksiyonSertligi));
-        }
     }
 
     void EngineSpeedAndFuel(float dt)

@@ -45,6 +45,7 @@ public static class LandscapeHazards
             // The landscape draws its own water.
             zone.Transform.Find("Surface")?.GameObject.SetActive(false);
         }
+        LevelZones.AddTo(root.Transform, land);
         i = 0;
         foreach (var s in land.DropSpots)
         {

@@ -161,6 +161,7 @@ public static class LandscapeProps
         var rb = go.AddComponent<Rigidbody>();
         rb.Mass = 2500f;
         rb.AngularDrag = 0.4f;
+        go.AddComponent<RockThud>();
     }
 
     public static void BridgeDeck(GameObject go)

@@ -53,6 +53,8 @@ public static class Input
     public static float GetGamepadAxis(GamepadAxis a) => S.GetGamepadAxis(a);
     public static bool GetGamepadButton(GamepadButton b) => S.GetGamepadButton(b);
     public static bool GetGamepadButtonDown(GamepadButton b) => S.GetGamepadButtonDown(b);
+    /// <summary>Shakes the gamepad (strengths 0..1 for the low and the high motor, for so many seconds).</summary>
+    public static void Rumble(float low, float high, float seconds) => S.Rumble(low, high, seconds);
 }
 
 /// <summary>Scene loading for the running engine.</summary>

@@ -51,6 +51,8 @@ public sealed class InputState
     public bool HasAccelerometer { get; set; }
     /// <summary>The device the player touched last, so hints can show that device's keys or buttons.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+    /// <summary>The pad's motors; the back-end puts its own in, headless runs keep a recorder.</summary>
+    public IRumbleMotor RumbleMotor { get; set; } = new RecordingRumble();
     /// <summary>The window's size in pixels, so the interface can scale.</summary>
     public Vector2 ScreenSize { get; set; } = new(1280, 720);
 
@@ -114,6 +116,16 @@ public sealed class InputState
     }
 
     static float Dead(float v) => MathF.Abs(v) < 0.15f ? 0 : v;
+
+    /// <summary>Shakes the gamepad: strengths are clamped to 0..1; nothing, or nothing finite, asks nothing.</summary>
+    public void Rumble(float low, float high, float seconds)
+    {
+        if (!float.IsFinite(low) || !float.IsFinite(high) || !float.IsFinite(seconds)) return;
+        low = Math.Clamp(low, 0f, 1f);
+        high = Math.Clamp(high, 0f, 1f);
+        if (seconds <= 0f || (low <= 0f && high <= 0f)) return;
+        RumbleMotor.Rumble(new RumbleRequest(low, high, MathF.Min(seconds, 2f)));
+    }
 
     // --- written by the back-end or by tests ---
 

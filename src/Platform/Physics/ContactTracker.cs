@@ -73,7 +73,10 @@ sealed class ContactTracker
                 cd.Friction = PhysicMaterial.CombineFriction(c1.Material, c2.Material);
                 cd.Restitution = PhysicMaterial.CombineBounce(c1.Material, c2.Material);
                 var p = Get(c1, c2, false);
-                if ((cd.UsageMask & 0xF) == 0) { if (p.Touching) p.Seen = true; continue; }
+                // A contact the solver used can break as the bodies move on within the same step
+                // (a rolling tyre's does every step): its bit in the upper half still says it touched.
+                uint used = (cd.UsageMask | cd.UsageMask >> 4) & ContactData.MaskContactAll;
+                if (used == 0) { if (p.Touching) p.Seen = true; continue; }
                 if (!p.Gathered)
                 {
                     p.Gathered = true;
@@ -81,7 +84,7 @@ sealed class ContactTracker
                 }
                 p.Seen = true;
                 bool aIsBody1 = p.A == c1;
-                AddPoints(p, ref cd, arbiter.Body1, arbiter.Body2, aIsBody1, pw.SubstepCount);
+                AddPoints(p, ref cd, used, arbiter.Body1, arbiter.Body2, aIsBody1, pw.SubstepCount);
             }
         }
     }
@@ -97,9 +100,8 @@ sealed class ContactTracker
     static bool Belongs(Collider c, RigidBody body) =>
         c.owner != null ? c.owner.body == body : c.staticBody == body || (c is TerrainCollider && body == body.World.NullBody);
 
-    static void AddPoints(Pair p, ref ContactData cd, RigidBody b1, RigidBody b2, bool aIsBody1, int substeps)
+    static void AddPoints(Pair p, ref ContactData cd, uint mask, RigidBody b1, RigidBody b2, bool aIsBody1, int substeps)
     {
-        uint mask = cd.UsageMask;
         var impulse = Vector3.Zero;
         if ((mask & ContactData.MaskContact0) != 0) Add(p, ref cd.Contact0, b1, b2, aIsBody1, ref impulse);
         if ((mask & ContactData.MaskContact1) != 0) Add(p, ref cd.Contact1, b1, b2, aIsBody1, ref impulse);

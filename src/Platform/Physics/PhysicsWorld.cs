@@ -52,6 +52,8 @@ public sealed partial class PhysicsWorld : IDisposable
         contacts = new ContactTracker(this, engine);
         world.BroadPhaseFilter = new BroadPhaseFilter(this);
         world.NarrowPhaseFilter = new NarrowPhaseFilter(this, new TriangleEdgeCollisionFilter());
+        var rolling = new RollingContacts(this);
+        world.PreSubStep += _ => rolling.BeforeSubstep();
     }
 
     public Vector3 Gravity { get => world.Gravity; set => world.Gravity = value; }

@@ -180,7 +180,10 @@ public sealed class TerrainCollider : Collider
 
     void Register(PhysicsWorld pw, ColliderShape shape, RigidBody body, int x, int z, int k, in JVector pA, in JVector pB, in JVector normal)
     {
-        ulong id = firstId + 2ul * (ulong)(z * (samplesX - 1) + x) + (ulong)k;
+        // One arbiter per shape for the whole ground, not one per triangle: a wheel rolling from
+        // triangle to triangle keeps its contact and the impulse it carried, instead of landing
+        // afresh on every cell it enters.
+        ulong id = firstId;
         pw.world.RegisterContact(shape.ShapeId, id, pw.world.NullBody, body, pA, pB, normal);
     }
 

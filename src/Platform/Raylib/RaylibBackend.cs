@@ -74,6 +74,9 @@ public sealed class RaylibBackend : IBackend
         if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
             ToggleBorderlessWindowed();
         RaylibInput.Poll(input);
+        // The desktop build of the window library has no rumble (it only warns on every call), so
+        // the pad's motors are a quiet stand-in that says so once.
+        if (input.RumbleMotor is RecordingRumble) input.RumbleMotor = new SilentRumble("this window's gamepad support has no rumble");
     }
 
     public void Draw(Engine engine)

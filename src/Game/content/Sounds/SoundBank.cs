@@ -44,6 +44,11 @@ public sealed class SoundBank
         Shot("win", InterfaceSounds.Win);
         Shot("lose", InterfaceSounds.Lose);
         Shot("rock_fall", WorldSounds.RockFall);
+        Shot("chassis_knock_a", r => ImpactSounds.Knock(r, 1f));
+        Shot("chassis_knock_b", r => ImpactSounds.Knock(r, 0.82f));
+        Shot("chassis_knock_c", r => ImpactSounds.Knock(r, 1.2f));
+        Shot("spring_creak_a", r => ImpactSounds.Creak(r, 1f));
+        Shot("spring_creak_b", r => ImpactSounds.Creak(r, 1.3f));
         Shot("ui_click", InterfaceSounds.Click);
         Shot("ui_coin", InterfaceSounds.Coin);
         Shot("ui_error", InterfaceSounds.Error);
@@ -103,6 +108,8 @@ public sealed class SoundBank
     public AudioClip Win => Get("win");
     public AudioClip Lose => Get("lose");
     public AudioClip RockFall => Get("rock_fall");
+    public AudioClip[] ChassisKnocks => new[] { Get("chassis_knock_a"), Get("chassis_knock_b"), Get("chassis_knock_c") };
+    public AudioClip[] SpringCreaks => new[] { Get("spring_creak_a"), Get("spring_creak_b") };
     public AudioClip UiClick => Get("ui_click");
     public AudioClip UiCoin => Get("ui_coin");
     public AudioClip UiError => Get("ui_error");

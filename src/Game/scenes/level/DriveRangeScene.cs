@@ -16,6 +16,9 @@ namespace Haulwild.Game.SceneBuilders.Level;
 /// </summary>
 public static class DriveRangeScene
 {
+    /// <summary>The nudge a leaning wheel gets on the range (N·m per unit of the physics step).</summary>
+    public const float PrinterTorque = 2400f;
+
     public const int Seed = 7;
     /// <summary>Where the log lies across the way, ahead of the start.</summary>
     public static readonly Vector3 LogAt = new(0, 0, 28);
@@ -62,6 +65,7 @@ public static class DriveRangeScene
         zone.Size = new Vector3(icePatch.Size.X, 2.5f, icePatch.Size.Y);
         zone.Center = new Vector3(0, iceDepth / 2 + 1.1f, 0);
         slab.AddComponent<IceZone>();
+        slab.AddComponent<kay>();
 
         var log = Kit.Obj("Log", null, LogAt + new Vector3(0, LogRadius, 0));
         var logCol = log.AddComponent<CapsuleCollider>();
@@ -85,6 +89,9 @@ public static class DriveRangeScene
 
         int index = Math.Clamp(PlayerProfile.arac_no, 0, TruckTable.Trucks.Length - 1);
         var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
+        // On the range's side slopes a leaning wheel twists the truck a little about its up axis.
+        foreach (var w in truck.Wheels)
+            if (w.GetComponent<IsGround>() != null) w.GameObject.AddComponent<printer>().torque = PrinterTorque;
         truck.GameObject.AddComponent<TruckControls>();
         TruckDress.Apply(truck.Transform, TruckNumbering.UpgradeSlotOfLevelTruck(index));
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
@@ -193,26 +200,5 @@ public sealed class FollowCamera : Behaviour
         float dt = Time.UnscaledDeltaTime;
         Transform.Position = MathX.Lerp(Transform.Position, want, Ease * dt);
         Transform.LookAt(Target.Position + new Vector3(0, 1.2f, 0));
-    }
-}
-
-/// <summary>The ice: tyres inside swap to a slick compound, so the contact is slippery from both sides.</summary>
-public sealed class IceZone : Behaviour
-{
-    public float TyreFriction = 0.1f;
-    readonly Dictionary<Collider, PhysicMaterial?> kept = new();
-    PhysicMaterial? slick;
-
-    public override void OnTriggerStay(Collider other)
-    {
-        if (other.GetComponent<DinamikFriction>() == null || kept.ContainsKey(other)) return;
-        slick ??= new PhysicMaterial("tyre on ice") { DynamicFriction = TyreFriction };
-        kept[other] = other.Material;
-        other.Material = slick;
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        if (kept.Remove(other, out var m)) other.Material = m;
     }
 }

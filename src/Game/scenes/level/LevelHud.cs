@@ -144,6 +144,7 @@ public static class LevelHud
         // The lists of things that light up with the controls.
         c.paneller = new List<GameObject?> { gaugeBg.GameObject, fuelBg.GameObject, needle.GameObject };
         c.textler = new List<GameObject?> { speed.GameObject, gear.GameObject, full.GameObject, empty.GameObject };
+        LevelGauges.Build(c, gauges.Transform, fuel.Transform);
 
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         LevelDriveHints.Build(c, root, gauges.Transform, startHint);

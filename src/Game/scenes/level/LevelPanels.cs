@@ -1,3 +1,4 @@
+using Haulwild.Game.Cameras;
 using System.Numerics;
 using Haulwild.Game.Ads;
 using Haulwild.Game.Content.Sounds;
@@ -29,7 +30,7 @@ public static class LevelPanels
         RefuelPanel(c, root);
         // An empty tank opens the offer of the level the truck is in (the panel is hidden, so a search by name would miss it).
         truckk_yeni.RefuelPanel = () => sahne_ayarlar.sahne_ayar?.benzin_doldur_panel;
-        AdvertPanel(c, root);
+        c.ReklamPanel = AdvertPanel(root);
         LoadPanel(c, root);
         PauseButtons(c);
     }
@@ -100,6 +101,8 @@ public static class LevelPanels
         Kit.Image("Dim", panel.Transform, Dim).RectTransform.Stretch();
         var card = Kit.Panel("Card", panel.Transform, Card, 22);
         card.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(760, 560), Vector2.Zero);
+        // The result card and the lose card pop in from large.
+        card.GameObject.AddComponent<izle>();
         var t = card.Transform;
 
         Kit.Panel("Stripe", t, Kit.Accent, 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(760, 8), Vector2.Zero, new Vector2(0.5f, 0));
@@ -174,6 +177,7 @@ public static class LevelPanels
 
         var panel = Kit.Panel("kaybet_panel", root, Card, 22);
         panel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(640, 420), Vector2.Zero);
+        panel.GameObject.AddComponent<izle>();
         var t = panel.Transform;
         Kit.Panel("Stripe", t, Color.Hex("#C8412E"), 22).RectTransform.Place(new Vector2(0.5f, 0), new Vector2(640, 8), Vector2.Zero, new Vector2(0.5f, 0));
         var title = Kit.Text("Title", t, Texts.Get("OYUNİCİKAYBETTİN", "LEVEL FAILED"), 56, Color.Hex("#E0563F"));
@@ -239,7 +243,7 @@ public static class LevelPanels
     }
 
     /// <summary>The advert offer: a short bar fills, then the interstitial plays and the panel closes.</summary>
-    static void AdvertPanel(sahne_ayarlar c, Transform root)
+    public static GameObject AdvertPanel(Transform root)
     {
         var panel = Kit.Rect("ReklamPanel", root).Place(new Vector2(0.5f, 1), new Vector2(1920, 200), Vector2.Zero, new Vector2(0.5f, 1));
         var strip = Kit.Image("Strip", panel.Transform, new Color(0.05f, 0.05f, 0.06f, 0.8f));
@@ -250,7 +254,7 @@ public static class LevelPanels
         fill.RectTransform.Place(new Vector2(0, 1), new Vector2(0, 200), Vector2.Zero, new Vector2(0, 1));
         fill.GameObject.AddComponent<loadingAdsPanel>();
         panel.GameObject.SetActive(false);
-        c.ReklamPanel = panel.GameObject;
+        return panel.GameObject;
     }
 
     static void LoadPanel(sahne_ayarlar c, Transform root)

@@ -216,6 +216,9 @@ public static class LevelTutorial
     {
         var skip = Kit.TextButton("Skip_", root, "tut.skip", "SKIP TUTORIAL  ▶▶", c.skiip, fontSize: 18);
         skip.RectTransform().Place(new Vector2(1, 0), new Vector2(230, 48), new Vector2(-24, 108), new Vector2(1, 0));
+        // Beside it, the way out for now: back to the menu at once, the tutorial kept for next time.
+        var back = Kit.TextButton("geri", skip.Transform, "tut.back", "◀  MENU", c.geri, fontSize: 18);
+        back.RectTransform().Place(new Vector2(0, 0.5f), new Vector2(130, 48), new Vector2(-12, 0), new Vector2(1, 0.5f));
         skip.GameObject.SetActive(false);
         c.Skip_ = skip.Transform;
     }

@@ -16,12 +16,17 @@ public static class MenuScene
     public static void Build(Scene scene)
     {
         // Aimed a little right of the turntable, so the truck stands in the middle of the room the panels leave.
-        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), new Vector3(-0.98f, 1.1f, 0.27f), 50f, 120f);
+        var aim = new Vector3(-0.98f, 1.1f, 0.27f);
+        var cam = Kit.MainCamera(new Vector3(4.0f, 3.0f, -8.2f), aim, 50f, 120f);
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
+        // A quick way back from a level (geri) leaves its holder alive: the menu brings its own, so the old one goes.
+        foreach (var old in GameObject.FindGameObjectsWithTag(Haulwild.Game.Flow.Singleton.HolderTag)) GameObject.Destroy(old);
         var holder = TruckHolderBuilder.Build();
         VantorAds.EnsureCreated();
+        // Nor does the menu show the level's banner, which that quick way back leaves up.
+        VantorAds.Instance?.HideBanner();
         AppServices.EnsureCreated();
         var garage = MenuShowroomBuilder.Build();
 
@@ -38,6 +43,7 @@ public static class MenuScene
 
         MenuMainBuilder.MainScreen(m, root);
         MenuGarageBuilder.Build(m, root);
+        MenuShowroomView.Build(cam, aim, m.Garaj!);
         MenuModesBuilder.Build(m, root);
         MenuMapBuilder.Build(m, root);
         MenuMainBuilder.TopBar(m, root);

@@ -55,7 +55,7 @@ public static class LevelGround
             if (it.Solid || (look.Trunk(it.Kind) && reach.Contains(it.Position)))
             {
                 var model = KitKinds.Near(it.Kind);
-                ViewBlockers.Add(blockers.Transform, it.Position, model.BoundsMin, model.BoundsMax, it.Scale);
+                ViewBlockers.Add(blockers.Transform, it.Position, model.BoundsMin, model.BoundsMax, it.Scale, tree: look.Trunk(it.Kind));
             }
             if (!it.Solid) continue;
             var go = Kit.Obj("Solid", solid.Transform, it.Position);
