@@ -23,7 +23,7 @@ public static class WiringTable
     static int[] And(int[] a, params int[] b) => a.Concat(b).ToArray();
 
     const string CargoBranch = "placed by the cargo branch (loose cargo, trees and the winch), not on this branch yet";
-    const string VersusBranch = "the versus race's scene comes with the versus branch";
+    static readonly int[] Versus = { SceneTable.Versus };
     const string Legacy = "left of an earlier advert integration: every operation is empty, so it gives a player nothing to meet";
     const string Debug = "a developer's aid with no place in a player's screens";
 
@@ -47,7 +47,7 @@ public static class WiringTable
         new("Autopilot", Of(), "our own driver: the --autopilot option and the tests attach it, never a scene"),
         new("yuk_kontrol", Of(), CargoBranch), new("local", Of(), CargoBranch), new("localCom", Of(), CargoBranch),
         new("Agac_SON", Of(), CargoBranch), new("halat", Of(), CargoBranch),
-        new("bitis", Of(), VersusBranch), new("ItemLoader2", Of(), VersusBranch),
+        new("bitis", Versus), new("ItemLoader2", Versus),
         new("loading", Of(SceneTable.Loading)), new("SaveNotice", Of(SceneTable.Menu, SceneTable.Loading)),
 
         // The truck and its surroundings
@@ -61,6 +61,12 @@ public static class WiringTable
         new("pistollar", Workshop), new("Physic_OldTruck", Workshop), new("Old_vinc_phs", Workshop), new("motor", Workshop),
         new("KovrakTruck", Workshop), new("HangPlumb", Workshop), new("WorkshopCamera", Workshop), new("WorkshopControl", Workshop),
         new("WorkshopSounds", Workshop),
+
+        // The versus race, and its games panel on the menu's versus screen
+        new("multiyeLevelSec", Versus), new("CokOyuncuHaraket", Versus), new("OnColl", Versus), new("OnCollRelay", Versus),
+        new("MPIkinciOyuncu", Versus), new("multiBitis", Versus), new("multi_kazan", Versus), new("VersusMap", Versus),
+        new("VersusCourse", Versus), new("VersusObjective", Versus), new("FlagWave", Versus),
+        new("Multi1", Menu), new("MpMenuScript", Menu), new("LeaderboardView", Menu),
 
         // Cameras
         new("CameraOrbit", Levels), new("ChaseCamera", Levels), new("ChaseCameraManager", Levels), new("oyun_ici", Levels),

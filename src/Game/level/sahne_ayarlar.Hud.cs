@@ -29,7 +29,7 @@ public partial class sahne_ayarlar
 
     /// <summary>The truck the driving buttons talk to (in versus, the list holds the truck roots).</summary>
     truckk_yeni? Driven =>
-        Oyunmoduu == GameModes.Versus ? MountOf(arac)?.GameObject.GetComponent<truckk_yeni>() : Truck;
+        RootsInList ? MountOf(arac)?.GameObject.GetComponent<truckk_yeni>() : Truck;
 
     public void GasDown() { if (Driven is { } t) t.gas = true; }
     public void GasUp() { if (Driven is { } t) t.gas = false; }

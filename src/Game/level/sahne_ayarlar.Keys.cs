@@ -33,8 +33,11 @@ public partial class sahne_ayarlar
         Track(ref sentLeft, (padL || Held(Key.A, Key.Left)) && driving, SolDown, SolUp);
         Track(ref sentRight, (padR || Held(Key.D, Key.Right)) && driving, SagDown, SagUp);
 
-        if ((input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir)) CalistirDown();
-        if (input.GetKeyUp(Key.E)) CalistirUp();
+        bool turned = (input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir);
+        if (turned) CalistirDown();
+        // A tap quicker than a frame lets go in the frame it went down: the truck has not seen the key
+        // turn yet and the start button is gone, so the engine would never start. The truck clears it.
+        else if (input.GetKeyUp(Key.E)) CalistirUp();
         if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.RightBumper)) && Shown(vitesIleri)) VitesYukselt();
         if ((input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.LeftBumper)) && Shown(vitesGeri)) VitesDusur();
         if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start) || input.GetGamepadButtonDown(GamepadButton.B))
