@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Controls;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
@@ -142,7 +143,7 @@ public partial class truckk_yeni : Behaviour
         ShiftLogic(dt);
         if (gas) AcceleratorStep(dt);
         else CoastingStep(dt);
-        if (fren || Input.GetKey(Key.S)) BrakeStep(dt);
+        if (fren || OwnKey(GameAction.Brake)) BrakeStep(dt);
         if (fren) return;
         ReleaseStep();
     }
@@ -252,8 +253,9 @@ public partial class truckk_yeni : Behaviour
     {
         int steered = DxD ? 4 : 2;
         float a = 0;
-        if (sol || Input.GetKey(Key.A)) a = 1;
-        else if (sag || Input.GetKey(Key.D)) a = -1;
+        if (SteerAxis != 0) a = -SteerAxis;
+        else if (sol || OwnKey(GameAction.SteerLeft)) a = 1;
+        else if (sag || OwnKey(GameAction.SteerRight)) a = -1;
         float v = 0;
         if (kontroltip == 1)
         {
