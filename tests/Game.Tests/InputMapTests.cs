@@ -150,4 +150,30 @@ public class InputMapTests
         Assert.Equal(coasting.Speed, sBound.Speed, 2);
         Assert.False(kBound.Fren, "the truck reads its own key; the brake button stays up");
     }
+
+    [Fact]
+    public void In_a_run_the_HUD_and_its_hints_follow_the_players_bindings()
+    {
+        using var g = RunKit.Start(Flow.GameModes.FreeChosen, 0,
+            before: p => { p.SetString("bind.throttle", "key:K,key:Up,axis:RightTrigger+"); p.SetString("bind.ignition", "key:P,none,pad:A"); });
+        var c = RunKit.C;
+        var chips = g.Engine.Scenes.AllObjects().Where(o => o.Name == "KeyHints").SelectMany(o => o.GetComponentsInChildren<Text>(true)).Select(t => t.Content).ToList();
+        Assert.Contains("K", chips);
+        Assert.DoesNotContain("W", chips);
+        Assert.Contains("P", chips);
+        var padChips = g.Engine.Scenes.AllObjects().Where(o => o.Name == "PadHints").SelectMany(o => o.GetComponentsInChildren<Text>(true)).Select(t => t.Content).ToList();
+        Assert.Contains("A", padChips);
+
+        g.Engine.Input.Press(Key.P);
+        g.Frames(1);
+        g.Engine.Input.Release(Key.P);
+        Assert.True(g.RunUntil(() => c.gas!.ActiveSelf, 300), "P started the engine");
+        g.Engine.Input.Press(Key.W);
+        g.Frames(3);
+        Assert.False(c.Truck!.gas);
+        g.Engine.Input.Release(Key.W);
+        g.Engine.Input.Press(Key.K);
+        g.Frames(3);
+        Assert.True(c.Truck!.gas);
+    }
 }

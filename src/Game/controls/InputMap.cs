@@ -199,6 +199,13 @@ public sealed class InputMap
         return g.Count > 0 ? g[0] : "—";
     }
 
+    /// <summary>A chip's names on the keyboard and on the pad for one or more actions, first binding of each.</summary>
+    public (string Keyboard, string Pad) Chip(params GameAction[] actions)
+    {
+        string Join(bool pad) => string.Join("  ", actions.Select(a => Glyphs(a, pad)).Where(g => g.Count > 0).Select(g => g[0]).Distinct());
+        return (Join(false), Join(true));
+    }
+
     bool HeldBinding(GameAction a, int s)
     {
         if (Capturing) return false;
