@@ -63,7 +63,7 @@ public readonly record struct Binding(BindingKind Kind, int Code, int Sign = 0)
             GamepadAxis.LeftTrigger => "LT",
             GamepadAxis.RightTrigger => "RT",
             GamepadAxis.LeftX or GamepadAxis.LeftY => "L-STICK",
-            _ => "R-STICK",
+            _ => "R-STICK MOVE",
         },
         _ => "—",
     };
