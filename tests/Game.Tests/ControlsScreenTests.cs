@@ -24,7 +24,7 @@ public class ControlsScreenTests
         Assert.True(h.Shown("ControlsPanel"));
         h.Press("ThrottleSlot0");
         Assert.Equal((GameAction.Throttle, 0), Screen(h).Waiting);
-        Assert.Equal("…", Screen(h).Slots[(GameAction.Throttle, 0)].Content);
+        Assert.Equal("PRESS…", Screen(h).Slots[(GameAction.Throttle, 0)].Content);
         h.Key(Key.Q);
         Assert.Null(Screen(h).Waiting);
         Assert.Equal("Q", Screen(h).Slots[(GameAction.Throttle, 0)].Content);

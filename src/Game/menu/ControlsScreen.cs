@@ -16,7 +16,8 @@ public sealed class ControlsScreen : Behaviour
     public Text? Status;
     public GameObject? Panel;
     /// <summary>The status line's colours: a plain line, a swap or a wait, a change made.</summary>
-    public Color Plain = new(0.72f, 0.72f, 0.68f), Warning = Color.Hex("#F2A228"), Done = Color.Hex("#4CC46A");
+    public Color Plain = new(0.72f, 0.72f, 0.68f), Warning = Color.Hex("#F2A228"), Done = Color.Hex("#4CC46A"), Light = new(0.96f, 0.95f, 0.92f);
+    readonly Dictionary<Image, (Color?, float)> edges = new();
 
     /// <summary>The slot waiting for a key, if one is.</summary>
     public (GameAction Action, int Slot)? Waiting { get; private set; }
@@ -126,7 +127,17 @@ public sealed class ControlsScreen : Behaviour
     void Refresh()
     {
         foreach (var ((a, s), text) in Slots)
-            text.Content = Waiting == (a, s) ? "…" : Map.Get(a, s).Glyph;
+        {
+            bool waiting = Waiting == (a, s);
+            text.Content = waiting ? Texts.Get("controls.press", "PRESS…") : Map.Get(a, s).Glyph;
+            text.Color = waiting ? Warning : Light;
+            // The waiting slot is ringed, so the eye finds it in the grid.
+            if (text.Transform.Parent?.GameObject.GetComponent<Image>() is { } back)
+            {
+                edges.TryAdd(back, (back.Outline, back.OutlineWidth));
+                (back.Outline, back.OutlineWidth) = waiting ? (Warning, 3f) : edges[back];
+            }
+        }
     }
 
     void SetStatus(string line, Color colour)

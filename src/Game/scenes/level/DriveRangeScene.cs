@@ -156,7 +156,7 @@ public sealed class DriveRangeControl : Behaviour
         float kmh = Truck.Speed * 3.6f;
         string gear = Truck.currentGear switch { -1 => "R", 0 => "N", var g => g.ToString() };
         Readout.Content = Truck.Basla
-            ? $"{kmh:0} km/h   gear {gear}   rpm {Truck.RPM:0}   fuel {Truck.Benzin:0}"
+            ? $"{Speeds.Text(kmh).ToLowerInvariant()}   gear {gear}   rpm {Truck.RPM:0}   fuel {Truck.Benzin:0}"
             : "E: ignition   W/S: gas/brake   A/D: steer   Q/R: gear down/up";
     }
 }

@@ -47,7 +47,7 @@ public static class MenuScene
         CareerRecords.Keep();
 
         // The menu's music, switched with the music setting; the level's mute of the effects ends here.
-        Engine.Current.Audio.Volume = 1f;
+        SoundLevels.Apply(Engine.Current, muted: false);
         var music = Kit.Obj("MenuMusic");
         var player = music.AddComponent<AudioSource>();
         player.Clip = SoundBank.Shared.MenuMusic;
