@@ -72,4 +72,26 @@ public static partial class PlayerProfile
     public static int VolumeMusic { get => Volume(volumeMusicKey); set => Volume(volumeMusicKey, value); }
     public static int VolumeEffects { get => Volume(volumeEffectsKey); set => Volume(volumeEffectsKey, value); }
     public static int VolumeEngine { get => Volume(volumeEngineKey); set => Volume(volumeEngineKey, value); }
+
+    static readonly IntKey displayModeKey = IntKey.Choice("display.mode", 0, 2);          // windowed, borderless, fullscreen
+    static readonly IntKey displayWidthKey = IntKey.Clamped("display.width", 0, 16384);   // 0: as the window opens
+    static readonly IntKey displayHeightKey = IntKey.Clamped("display.height", 0, 16384);
+    static readonly IntKey displayVsyncOffKey = IntKey.Choice("display.vsyncoff", 0, 1);  // 1 vsync off
+    static readonly IntKey displayFrameCapKey = IntKey.OneOf("display.framecap", [0, 30, 60, 120, 144, -1]); // 0 the game's own, -1 no cap
+    static readonly IntKey displayFovKey = IntKey.Clamped("display.fov", 0, 90);          // degrees, 60 to 90; 0 is 60
+    static readonly IntKey ghostOffKey = IntKey.Choice("ghost.off", 0, 1);                // 1: no ghost in races against time
+
+    /// <summary>"display.mode": 0 windowed, 1 borderless, 2 fullscreen.</summary>
+    public static int DisplayMode { get => displayModeKey.Get(); set => displayModeKey.Set(value); }
+    /// <summary>"display.width" and "display.height": the window's size; 0 keeps the size it opens with.</summary>
+    public static int DisplayWidth { get => displayWidthKey.Get(); set => displayWidthKey.Set(value); }
+    public static int DisplayHeight { get => displayHeightKey.Get(); set => displayHeightKey.Set(value); }
+    /// <summary>"display.vsyncoff": 1 turns vsync off (absent: on).</summary>
+    public static bool VSync { get => displayVsyncOffKey.Get() == 0; set => displayVsyncOffKey.Set(value ? 0 : 1); }
+    /// <summary>"display.framecap": 30, 60, 120 or 144 frames a second, -1 no cap, 0 (absent) the game's own.</summary>
+    public static int FrameCap { get => displayFrameCapKey.Get(); set => displayFrameCapKey.Set(value); }
+    /// <summary>"display.fov": the driving view's angle, 60 to 90 degrees (absent: 60).</summary>
+    public static int FieldOfView { get => Math.Max(60, displayFovKey.Get()); set => displayFovKey.Set(Math.Clamp(value, 60, 90)); }
+    /// <summary>"ghost.off": 1 hides the ghost of the best run.</summary>
+    public static bool GhostOn { get => ghostOffKey.Get() == 0; set => ghostOffKey.Set(value ? 0 : 1); }
 }

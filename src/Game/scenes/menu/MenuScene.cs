@@ -43,6 +43,7 @@ public static class MenuScene
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
         var controls = MenuControlsBuilder.Build(m, root);
+        var options = MenuOptionsBuilder.Build(m, root);
         MenuLanguage.Build(m, root);
         CareerRecords.Keep();
 
@@ -63,7 +64,12 @@ public static class MenuScene
         highlight.RaycastTarget = false;
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
         nav.highlight = highlight;
-        nav.back = () => { if (controls.IsOpen) controls.Close(); else m.BackAction(); };
+        nav.back = () =>
+        {
+            if (controls.IsOpen) controls.Close();
+            else if (options.IsOpen) options.Close();
+            else m.BackAction();
+        };
         // The focus starts on the button a player most likely wants on each screen.
         foreach (var name in new[] { "QuitNo", "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Haulwild.Game.Flow;
+using Haulwild.Game.Menu;
+using Haulwild.Platform;
+
+namespace Haulwild.Game.SceneBuilders;
+
+/// <summary>The desktop's keys and their toast, on a canvas of their own over every scene, kept across loads.</summary>
+public static class DesktopKeysBuilder
+{
+    public static DesktopKeys Build()
+    {
+        var canvas = Kit.Canvas("DesktopCanvas", 900);
+        GameObject.DontDestroyOnLoad(canvas.GameObject);
+        var keys = canvas.GameObject.AddComponent<DesktopKeys>();
+
+        var holder = Kit.Rect("ShotToast", canvas.Transform).Fill();
+        var toast = holder.GameObject.AddComponent<MenuToast>();
+        var card = Kit.GlassPanel("Card", holder.Transform, 14, new Color(0.09f, 0.1f, 0.12f, 0.96f));
+        card.Outline = Kit.Accent;
+        card.RaycastTarget = false;
+        card.Centred(new Vector2(0.5f, 1f), 760, 56, 0, -60);
+        var text = Kit.Text("Text", card.Transform, "", 16, Kit.TextLight, TextAnchor.MiddleCenter);
+        text.Wrap = true;
+        text.RaycastTarget = false;
+        text.Fill(8);
+        card.GameObject.SetActive(false);
+        toast.card = card.GameObject;
+        toast.text = text;
+        keys.toast = toast;
+        return keys;
+    }
+}
