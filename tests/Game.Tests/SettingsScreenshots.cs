@@ -57,6 +57,24 @@ public class SettingsScreenshots
             controls.RestoreDefaults();
             controls.Close();
             Frames(5);
+            var options = Find<OptionsScreen>();
+            options.Open();
+            options.Step(OptionsScreen.Row.Units, 1);
+            if (!Profiles.PlayerProfile.Mph) options.Step(OptionsScreen.Row.Units, 1);
+            options.Step(OptionsScreen.Row.FieldOfView, 1);
+            options.Step(OptionsScreen.Row.FieldOfView, 1);
+            Frames(5);
+            Shoot("settings_display");
+            options.Close();
+
+            // A race against time in miles an hour, the autopilot driving.
+            engine.Profile.SetInt("oyun_modu", Flow.GameModes.TimeChosen);
+            engine.Profile.SetInt("Seviye", 0);
+            engine.Scenes.LoadScene(Flow.SceneTable.Loading);
+            for (int i = 0; i < 60 * 60 && Level.sahne_ayarlar.sahne_ayar is not { StartCount: > 0 }; i++) Frames(1);
+            Level.Autopilot.Attach();
+            Frames(60 * 14);
+            Shoot("hud_mph");
         }
         finally
         {

@@ -148,6 +148,7 @@ public static class LevelHud
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         LevelDriveHints.Build(c, root, gauges.Transform, startHint);
         LevelTipButton.Build(root);
+        LevelGhost.Build(root, BannerClearance);
         return canvas;
     }
 
