@@ -10,7 +10,7 @@ namespace Haulwild.Game.Level;
 /// folder ("time-&lt;route&gt;.ghost"). Lines, each a word and numbers, invariant culture:
 /// <code>
 /// haulwild-ghost 1                 the format and its version
-/// route scene3                     the route it was driven on
+/// route scene1-route2              the scene and the route drawn in it
 /// truck 6                          the truck driven (for the look of the ghost)
 /// rate 5                           poses a second
 /// time 84.35                       seconds from the start of the clock to the finish

@@ -40,11 +40,6 @@ public sealed class GhostRun : Behaviour
         active = PlayerProfile.oyun_modu == GameModes.Time && c is { egitim: false } && Engine.Services.DataFolder is { Length: > 0 };
         ShowGap(false);
         if (!active) return;
-        string route = "scene" + Engine.Scenes.ActiveBuildIndex.ToString(CultureInfo.InvariantCulture);
-        path = GhostFile.PathFor(Engine.Services.DataFolder!, route);
-        recording.Route = route;
-        recording.Truck = PlayerProfile.arac_no;
-        if (PlayerProfile.GhostOn) best = GhostFile.Load(path);
         checkpoint.Passed += OnCheckpoint;
         LevelEndLine.Ended += OnEnded;
     }
@@ -63,6 +58,7 @@ public sealed class GhostRun : Behaviour
         if (!active || sahne_ayarlar.sahne_ayar is not { } c || c.Truck?.MainMesh is not { } body) return;
         float t = Elapsed(c);
         if (t < 0) return;
+        if (path == null) Begin(c);
         if (best != null && ghost == null) ghost = GhostLook.Build(c.Truck, body);
         while (t >= nextSample)
         {
@@ -78,6 +74,16 @@ public sealed class GhostRun : Behaviour
             ghost.SetActive(t < best.Time + 3f);
         }
         if (GapShown && Time.RealSinceStart > gapUntil) ShowGap(false);
+    }
+
+    // The route is drawn as the run is set up; by the time the clock runs it is known.
+    void Begin(sahne_ayarlar c)
+    {
+        string route = string.Create(CultureInfo.InvariantCulture, $"scene{Engine.Scenes.ActiveBuildIndex}-route{c.Route}");
+        path = GhostFile.PathFor(Engine.Services.DataFolder!, route);
+        recording.Route = route;
+        recording.Truck = PlayerProfile.arac_no;
+        if (PlayerProfile.GhostOn) best = GhostFile.Load(path);
     }
 
     void OnCheckpoint(checkpoint _)
