@@ -13,6 +13,26 @@ namespace Haulwild.Game.Tests;
 /// </summary>
 public class SettingsScreenshots
 {
+    /// <summary>A best run driven headless by the same driver, moved on so its ghost runs ahead of the truck.</summary>
+    static void GhostAhead(string data)
+    {
+        using (var g = new GameHarness(seed: 1, folder: data))
+        {
+            g.Frames(2);
+            foreach (var (k, v) in new[] { ("tutorial", 7), ("oyun_modu", Flow.GameModes.TimeChosen), ("zorluk", 0) }) g.Profile.SetInt(k, v);
+            g.Engine.Random = new GameRandom(1);
+            g.Engine.Scenes.LoadScene(Flow.SceneTable.Loading);
+            g.RunUntil(() => Level.sahne_ayarlar.sahne_ayar is { StartCount: > 0 }, 300);
+            Level.Autopilot.Attach();
+            g.RunUntil(() => Level.LevelEndLine.Last != null, 60 * 1500);
+        }
+        var path = Level.GhostFile.PathFor(data, "scene1-route1");
+        var best = Level.GhostFile.Load(path)!;
+        best.Poses.RemoveRange(0, 8);
+        for (int i = 0; i < best.Checkpoints.Count; i++) best.Checkpoints[i] -= 1.6f;
+        best.Save(path);
+    }
+
     [Fact]
     public void The_settings_screens_in_pictures_when_asked()
     {
@@ -20,6 +40,7 @@ public class SettingsScreenshots
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
         var data = Directory.CreateTempSubdirectory("haulwild-shots-").FullName;
+        GhostAhead(data);
         var backend = new RaylibBackend(new RaylibOptions("settings", 1280, 720, VSync: false, Msaa: 0));
         var engine = GameApp.Create(new Options { ProfileDir = data, Seed = 1 }, backend, new LogSink { ToStandardError = false }, p =>
         {
@@ -70,11 +91,21 @@ public class SettingsScreenshots
             // A race against time in miles an hour, the autopilot driving.
             engine.Profile.SetInt("oyun_modu", Flow.GameModes.TimeChosen);
             engine.Profile.SetInt("Seviye", 0);
+            // The same draws as the headless drive from here on, so the same route and the same ghost.
+            engine.Random = new GameRandom(1);
             engine.Scenes.LoadScene(Flow.SceneTable.Loading);
             for (int i = 0; i < 60 * 60 && Level.sahne_ayarlar.sahne_ayar is not { StartCount: > 0 }; i++) Frames(1);
             Level.Autopilot.Attach();
-            Frames(60 * 14);
+            // The ghost of the best run, a second and a half ahead; its gap shows at the checkpoints.
+            var ghost = Find<Level.GhostRun>();
+            for (int i = 0; i < 60 * 60 && ghost.Ghost is not { ActiveSelf: true }; i++) Frames(1);
+            Frames(60 * 4);
+            Shoot("ghost_race");
+            Frames(60 * 6);
             Shoot("hud_mph");
+            for (int i = 0; i < 60 * 60 && !ghost.GapShown; i++) Frames(1);
+            Frames(10);
+            Shoot("ghost_gap");
         }
         finally
         {
