@@ -38,6 +38,35 @@ public static class ChildSlots
     /// <summary>The load node every cargo piece under "YUKLER" hangs from: its child 0.</summary>
     public static Transform? LoadNode(Transform? yukler) => At(yukler, 0);
 
+    // --- the looks the garage sells, the same on showroom and level trucks ---
+
+    /// <summary>A truck's child 1 holds its wheels, one child each (four, or six on the long trucks).</summary>
+    public static Transform? WheelSlots(Transform? truckRoot) => At(truckRoot, 1);
+
+    /// <summary>Wheel w: child w of the truck's child 1.</summary>
+    public static Transform? WheelSlot(Transform? truckRoot, int w) => At(WheelSlots(truckRoot), w);
+
+    /// <summary>A wheel's child 0 is its tyre collider; its children 1 to 4 are the four wheel models (tyre and rim).</summary>
+    public const int FirstWheelModel = 1, LastWheelModel = 4;
+
+    public static Transform? TyreCollider(Transform? wheel) => At(wheel, 0);
+
+    /// <summary>Wheel model r (1 to 4) of a wheel.</summary>
+    public static Transform? WheelModel(Transform? wheel, int r) => r is >= FirstWheelModel and <= LastWheelModel ? At(wheel, r) : null;
+
+    /// <summary>Child 2 of the truck body (the truck's child 0) is the sticker group; sticker i is its child i.</summary>
+    public static Transform? StickerGroup(Transform? truckRoot) => At(TruckBody(truckRoot), 2);
+
+    public static Transform? Sticker(Transform? truckRoot, int i) => At(StickerGroup(truckRoot), i);
+
+    /// <summary>Child 3 of the truck body is the accessory group; accessory i is its child i.</summary>
+    public static Transform? AccessoryGroup(Transform? truckRoot) => At(TruckBody(truckRoot), 3);
+
+    public static Transform? Accessory(Transform? truckRoot, int i) => At(AccessoryGroup(truckRoot), i);
+
+    /// <summary>The painted shell whose materials follow the graphics quality: child 0 of the body's child 1 (the model).</summary>
+    public static Transform? TruckShell(Transform? truckRoot) => At(At(TruckBody(truckRoot), 1), 0);
+
     // --- the level's canvas and panels ---
 
     /// <summary>"Canvas-1"'s child 11 is the on-screen steering wheel the truck holder hands each truck.</summary>

@@ -78,4 +78,38 @@ public class ChildSlotTests
             Assert.True(r.Is(r.Found!), $"the {r.Slot}'s place holds '{r.Found!.Name}'");
         });
     }
+
+    [Fact]
+    public void Every_showroom_and_level_truck_holds_its_looks_where_the_garage_looks()
+    {
+        using var h = new MenuHarness();
+        var holder = GameObject.FindWithTag(Singleton.HolderTag)!.Transform;
+        var trucks = Enumerable.Range(0, h.Menu.Araclar!.ChildCount).Select(t => h.Menu.Araclar.GetChild(t))
+            .Concat(Enumerable.Range(0, ChildSlots.HolderTrucks(holder)!.ChildCount).Select(i => ChildSlots.HolderTruck(holder, i)!));
+        foreach (var truck in trucks)
+        {
+            var rows = new List<(string Slot, Transform? Found, Func<Transform, bool> Is)>
+            {
+                ("wheel slots", ChildSlots.WheelSlots(truck), t => t.ChildCount >= 4 && t.ChildCount == truck.GameObject.GetComponent<truckk_yeni>()!.Wheels.Length),
+                ("sticker group", ChildSlots.StickerGroup(truck), t => t.Name == "Stickers" && t.ChildCount == 5),
+                ("accessory group", ChildSlots.AccessoryGroup(truck), t => t.Name == "Accessories" && t.ChildCount == 5),
+                ("painted shell", ChildSlots.TruckShell(truck), t => t.Name == "Shell" && t.GetComponent<MeshRenderer>() != null),
+            };
+            for (int w = 0; w < ChildSlots.WheelSlots(truck)!.ChildCount; w++)
+            {
+                var wheel = ChildSlots.WheelSlot(truck, w);
+                rows.Add(("tyre collider", ChildSlots.TyreCollider(wheel), t => t.GetComponent<CylinderCollider>() != null));
+                for (int r = 1; r <= 4; r++)
+                {
+                    string name = "Model" + r;
+                    rows.Add(($"wheel model {r}", ChildSlots.WheelModel(wheel, r), t => t.Name == name && ChildSlots.TreadBones(t) != null));
+                }
+            }
+            Assert.All(rows, r =>
+            {
+                Assert.True(r.Found != null, $"{truck.Name}: nothing at the {r.Slot}'s place");
+                Assert.True(r.Is(r.Found!), $"{truck.Name}: the {r.Slot}'s place holds '{r.Found!.Name}'");
+            });
+        }
+    }
 }

@@ -36,7 +36,9 @@ public sealed class Singleton : Behaviour
             var controller = Camera.Main?.GetComponent<sahne_ayarlar>();
             if (controller == null)
             {
-                Log.Warning("No level controller on the main camera; level start skipped");
+                // The drive range and the workshop have no level to start; a level scene without one is a fault.
+                if (Array.IndexOf(SceneTable.LevelScenes, scene) >= 0)
+                    Log.Warning("No level controller on the main camera; level start skipped");
             }
             else
             {

@@ -118,13 +118,15 @@ public sealed class GhostRun : Behaviour
 /// <summary>The see-through truck: the player's truck's meshes, where they sit on its body, in a pale glassy blue.</summary>
 public static class GhostLook
 {
-    public static readonly Color Tint = new(0.55f, 0.8f, 1f, 0.35f);
+    public static readonly Color Tint = new(0.7f, 0.88f, 1f, 0.3f);
+    // A cold glow of its own, so it never reads as one more real truck on the track.
+    public static readonly Color Glow = new(0.25f, 0.42f, 0.55f);
 
     public static GameObject Build(Vehicle.truckk_yeni truck, Transform body)
     {
         var root = new GameObject("Ghost");
         var inverse = Quaternion.Inverse(body.Rotation);
-        var glass = new Material(Tint, MaterialKind.Transparent) { Name = "ghost", Gloss = 0.4f };
+        var glass = new Material(Tint, MaterialKind.Transparent) { Name = "ghost", Gloss = 0.4f, Emission = Glow };
         foreach (var mr in truck.GameObject.GetComponentsInChildren<MeshRenderer>())
         {
             if (mr.Mesh == null || !mr.Enabled) continue;

@@ -154,6 +154,8 @@ public partial class sahne_ayarlar : Behaviour
         // In a level the HUD takes the keys and pad, so they only press what is on screen.
         if (root?.GameObject.GetComponent<TruckControls>() is { } direct) direct.Enabled = false;
         ApplyUpgrades(truck);
+        // The looks bought in the garage: the truck's showroom slot (its family's for the small trucks) says which.
+        TruckDress.Apply(root, TruckNumbering.UpgradeSlotOfLevelTruck(arac));
 
         if (bas_deger == 0)
         {

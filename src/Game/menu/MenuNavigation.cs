@@ -18,6 +18,12 @@ public sealed class MenuNavigation : Behaviour
     public List<Button> preferred = new();
     public Button? Focused { get; private set; }
 
+    /// <summary>Puts the focus on a button a screen has just opened, so the keys and the pad go on from inside it.</summary>
+    public void FocusOn(Button? b)
+    {
+        if (b != null) Focused = b;
+    }
+
     const float StickThreshold = 0.5f, RepeatDelay = 0.35f, RepeatRate = 0.12f;
     Vector2 heldDirection;
     float repeatAt;

@@ -194,6 +194,9 @@ public partial class mainMenu1
     /// Esc or the pad's B: closes the topmost panel, else leaves the garage, else steps the play
     /// flow back one screen; on the main screen it asks whether to quit.
     /// </summary>
+    /// <summary>Closes an open wheel, sticker or accessory card; true when one was open (back closes it first).</summary>
+    public Func<bool>? CloseGarageLooks;
+
     public void BackAction()
     {
         if (cikis) CikisBack();
@@ -205,6 +208,7 @@ public partial class mainMenu1
         else if (google) GoogleBack();
         else if (sosyalm) SosyalBack();
         else if (yardimm) YardimBack();
+        else if (garaj && CloseGarageLooks?.Invoke() == true) { }
         else if (garaj) GarajeBack();
         else if (OnMainScreen) Cikis();
         else Backk();

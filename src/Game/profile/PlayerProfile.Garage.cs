@@ -59,6 +59,11 @@ public static partial class PlayerProfile
     public static readonly PairedInts stick = new("", "stick");
     /// <summary>t + i + "ek_parca": 1 when accessory i is owned for truck t.</summary>
     public static readonly PairedInts ek_parca = new("", "ek_parca");
+    /// <summary>
+    /// "takili_teker" + t: the wheel model (1 to 4) truck t wears, set by making a model the default in
+    /// either wheel screen; 0 (never set) and anything not owned wear model 1.
+    /// </summary>
+    public static readonly NumberedInts takili_teker = new("takili_teker");
     /// <summary>item + "RW": rewarded adverts watched towards unlocking the garage item of that name.</summary>
     public static readonly NamedCounts RW = new("RW");
 

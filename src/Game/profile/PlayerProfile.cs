@@ -142,6 +142,9 @@ public static partial class PlayerProfile
         readonly string prefix, suffix;
         internal PairedInts(string prefix, string suffix = "") { this.prefix = prefix; this.suffix = suffix; }
 
+        /// <summary>What follows the two numbers (the garage's picker children are named number + suffix).</summary>
+        public string Suffix => suffix;
+
         public int this[int n, int m]
         {
             get => PairFits(prefix, suffix, n, m) ? Profile.GetInt(prefix + n + m + suffix) : 0;

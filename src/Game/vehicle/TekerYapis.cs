@@ -36,8 +36,17 @@ public class TekerYapis : Behaviour
         }
     }
 
-    public override void Start()
+    public override void Start() => Refit();
+
+    /// <summary>Takes the tread bones of the tyre now shown (the garage can change it); the last tyre's bones rest again.</summary>
+    public void Refit()
     {
+        for (int k = 0; k < Teker.Length && k < baspos.Length; k++)
+        {
+            Teker[k].LocalPosition = baspos[k];
+            Teker[k].LocalScale = Vector3.One;
+            if (k < pads.Length && pads[k] is { } pad) pad.Enabled = false;
+        }
         foreach (var t in tekerler)
         {
             if (!t.ActiveSelf || ChildSlots.TreadBones(t.Transform) is not { } bones) continue;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Cameras;
+using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Content.Sounds;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Platform;
@@ -115,6 +116,8 @@ public static partial class TruckFactory
             var w = layout.Wheels[i];
             var wheelGo = Kit.Obj("Wheel" + i, wheelsGo.Transform, null, TruckLayer);
             wheelGo.Transform.LocalPosition = w.Position;
+            var fit = wheelGo.AddComponent<WheelFit>();
+            (fit.BaseRadius, fit.BaseWidth, fit.Rim) = (w.Radius, w.Width, TruckLooks.RimOf(row));
             var rb = wheelGo.AddComponent<Rigidbody>();
             rb.Mass = row.WheelMass * (w.Radius / row.WheelRadius);
             rb.AngularDrag = 0.05f;
@@ -128,9 +131,15 @@ public static partial class TruckFactory
             col.Material = tyre;
             tyreGo.AddComponent<DinamikFriction>().physic = new[] { tyre };
 
-            var model = TruckLooks.Wheel(row, w, wheelGo.Transform, i >= n / 2);
+            // Children 1 to 4 of the wheel are the four wheel models the garage sells; model 1 until it says otherwise.
+            var models = new GameObject[TyreModels.Count];
+            for (int m = 0; m < models.Length; m++)
+            {
+                models[m] = TruckLooks.Wheel(row, w, wheelGo.Transform, i >= n / 2, m + 1);
+                models[m].SetActive(m == 0);
+            }
             var bulge = tyreGo.AddComponent<TekerYapis>();
-            bulge.tekerler = new[] { model };
+            bulge.tekerler = models;
             bulge.kaymaoranı = w.Radius * 0.08f;
             bulge.speed = 6f;
 

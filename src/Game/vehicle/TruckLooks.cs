@@ -41,6 +41,7 @@ public static partial class TruckLooks
     public static void Build(TruckRow row, Layout layout, Transform body, truckk_yeni truck)
     {
         var model = Kit.Obj("MainModel", body).Transform;
+        Dress(row, layout, body);
         float groundY = -layout.BodyY;
         string key = row.Name;
         var shell = Cached("shell " + key, () => Shell(row, layout));
@@ -53,33 +54,45 @@ public static partial class TruckLooks
         _ = groundY;
     }
 
-    /// <summary>A wheel's model under the wheel body: child 0 holds the tread bones the tyre bulges with.</summary>
-    public static GameObject Wheel(TruckRow row, WheelPlace w, Transform wheel, bool left)
+    /// <summary>The rim colour of a truck's wheel model 1: the tractors' trim, silver on the rest.</summary>
+    public static Color RimOf(TruckRow row) => row.Chassis == Chassis.Tractor ? row.Trim : new Color(0.72f, 0.73f, 0.75f);
+
+    /// <summary>
+    /// Wheel model <paramref name="kind"/> (1 to 4, <see cref="TyreModels"/>) under the wheel body: child 0
+    /// holds the tread bones the tyre bulges with. Model 1 is made at once; the others only when first shown
+    /// (<see cref="FitWheel"/>), so trucks that never change wheels cost no more to build.
+    /// </summary>
+    public static GameObject Wheel(TruckRow row, WheelPlace place, Transform wheel, bool left, int kind = 1)
     {
-        var model = Kit.Obj("Model", wheel);
+        var model = Kit.Obj("Model" + kind, wheel);
         if (left) model.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-        var bones = Kit.Obj("Bones", model.Transform);
-        var rim = row.Chassis == Chassis.Tractor ? row.Trim : new Color(0.72f, 0.73f, 0.75f);
-        var tyreMesh = Cached($"wheel {w.Radius:0.00} {w.Width:0.00} {rim}", () => WheelModel.Build(w.Radius, w.Width, rim, w.Radius > 0.5f ? 16 : 12));
+        Kit.Obj("Bones", model.Transform);
+        if (kind == 1) FitWheel(model, kind, place.Radius, place.Width, RimOf(row));
+        return model;
+    }
+
+    /// <summary>Gives a wheel model its tyre and tread pads at the model's size, unless it has them already.</summary>
+    public static void FitWheel(GameObject model, int kind, float baseRadius, float baseWidth, Color rim)
+    {
+        if (model.Transform.Find("Tyre") != null || ChildSlots.TreadBones(model.Transform) is not { } bones) return;
+        var (radius, width) = TyreModels.SizeOf(kind, baseRadius, baseWidth);
+        var tyreMesh = Cached($"wheel {kind} {baseRadius:0.00} {baseWidth:0.00} {rim}", () => TyreModels.Build(kind, baseRadius, baseWidth, rim, baseRadius > 0.5f ? 16 : 12));
         Part("Tyre", model.Transform, tyreMesh, Vector3.Zero);
         // Rubber pads just inside the tread: at rest they are hidden; the one at the contact
         // pushes out and widens when the tyre works through soft ground.
         const int padCount = 12;
-        var pad = Cached($"pad {w.Radius:0.00} {w.Width:0.00}", () =>
+        var pad = Cached($"pad {radius:0.00} {width:0.00}", () =>
         {
             var b = new MeshBuilder();
-            b.AddRoundedBox(Vector3.Zero, new Vector3(w.Width * 0.92f, w.Radius * 0.12f, MathF.Tau * w.Radius / padCount * 0.9f), w.Radius * 0.03f, Rubber * 1.2f, 1);
+            b.AddRoundedBox(Vector3.Zero, new Vector3(width * 0.92f, radius * 0.12f, MathF.Tau * radius / padCount * 0.9f), radius * 0.03f, Rubber * 1.2f, 1);
             return b.ToMesh("tyre pad");
         });
         for (int k = 0; k < padCount; k++)
         {
             float a = k * MathF.Tau / padCount;
             var radial = new Vector3(0, MathF.Cos(a), MathF.Sin(a));
-            var bone = Part("Bone" + k, bones.Transform, pad, radial * (w.Radius * 0.86f),
-                rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, a));
-            _ = bone;
+            Part("Bone" + k, bones.Transform, pad, radial * (radius * 0.86f), rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, a));
         }
-        return model;
     }
 
     /// <summary>Dust, debris and a tyre track for one wheel, placed in the world by its IsGround.</summary>

@@ -135,6 +135,7 @@ public sealed class Engine : IDisposable
         Audio.Update();
         Ui.BeginGui();
         ForEachLive(static b => b.OnGUI());
+        Ui.EndGui();
         Backend.Draw(this);
         Routines.Resume(RoutineRunner.Phase.EndOfFrame);
         Scenes.ProcessDestroys();

@@ -218,6 +218,24 @@ internal sealed unsafe class CanvasRenderer
                     DrawRectangleRoundedLinesEx(rec, 0.25f, 6, 1, GpuCache.ToRl(new Color(1, 1, 1, 0.35f)));
                     DrawLines(c.Text, c.Rect, c.FontSize, TextAnchor.MiddleCenter, false, false, c.Color, true);
                     break;
+                case GuiFrame.Kind.TextField:
+                    DrawRectangleRec(rec, GpuCache.ToRl(new Color(0.06f, 0.07f, 0.08f, 0.95f)));
+                    DrawRectangleLinesEx(rec, c.Focused ? 2 : 1, GpuCache.ToRl(c.Focused ? new Color(0.95f, 0.64f, 0.16f) : new Color(1, 1, 1, 0.35f)));
+                    // The end of a long number stays in view: it is the part being typed.
+                    var inner = new UiRect(c.Rect.X + 3, c.Rect.Y, c.Rect.Width - 6, c.Rect.Height);
+                    BeginScissorMode((int)inner.X, (int)inner.Y, (int)inner.Width, (int)inner.Height);
+                    DrawLines(c.Text + (c.Focused ? "|" : ""), inner, c.FontSize, TextAnchor.MiddleRight, false, false, c.Color, false);
+                    EndScissorMode();
+                    break;
+                case GuiFrame.Kind.Slider:
+                {
+                    float midY = c.Rect.Y + c.Rect.Height / 2;
+                    DrawRectangleRec(new Rl.Rectangle(c.Rect.X, midY - 2, c.Rect.Width, 4), GpuCache.ToRl(new Color(1, 1, 1, 0.3f)));
+                    float kx = c.Rect.X + c.Value * c.Rect.Width;
+                    DrawRectangleRec(new Rl.Rectangle(c.Rect.X, midY - 2, kx - c.Rect.X, 4), GpuCache.ToRl(new Color(0.95f, 0.64f, 0.16f)));
+                    DrawCircleV(new System.Numerics.Vector2(kx, midY), c.Rect.Height * 0.35f, GpuCache.ToRl(c.Rect.Contains(mouse) ? Color.White : new Color(0.85f, 0.85f, 0.85f)));
+                    break;
+                }
             }
         }
     }

@@ -133,23 +133,52 @@ public sealed class UiSystem
     }
 
     internal void BeginGui() => Gui.Begin(engine.Input);
+    internal void EndGui() => Gui.End();
 
     /// <summary>Finds an active interface object by name in the loaded scenes.</summary>
     public GameObject? Find(string name) => engine.Scenes.FindByName(name);
 }
 
-/// <summary>Immediate-mode interface commands for one frame (debug aids, overlays).</summary>
+/// <summary>
+/// Immediate-mode interface commands for one frame (debug aids, overlays). Text fields and sliders
+/// are known by the order they are drawn in: a click (or Tab) gives a field the keyboard, and the
+/// digits, the decimal marks, minus and Backspace edit it; a slider follows the pointer while held.
+/// </summary>
 public sealed class GuiFrame
 {
-    public enum Kind { Box, Label, Button }
-    public readonly record struct Command(Kind Kind, UiRect Rect, string Text, Color Color, float FontSize);
+    public enum Kind { Box, Label, Button, TextField, Slider }
+    /// <summary>One command; a slider's position (0 to 1) is in <see cref="Value"/>, a focused field has <see cref="Focused"/>.</summary>
+    public readonly record struct Command(Kind Kind, UiRect Rect, string Text, Color Color, float FontSize, float Value = 0, bool Focused = false);
 
     readonly List<Command> commands = new();
     InputState? input;
+    int fieldIndex, fieldCount, sliderIndex;
+    int focusedField = -1, draggedSlider = -1;
 
     public IReadOnlyList<Command> Commands => commands;
+    /// <summary>The field with the keyboard, by draw order (-1 for none).</summary>
+    public int FocusedField { get => focusedField; set => focusedField = value; }
 
-    internal void Begin(InputState input) { commands.Clear(); this.input = input; }
+    internal void Begin(InputState input)
+    {
+        commands.Clear();
+        this.input = input;
+        // Tab steps the keyboard to the next field drawn last frame.
+        if (input.GetKeyDown(Key.Tab) && fieldCount > 0) focusedField = (focusedField + 1) % fieldCount;
+        if (input.GetMouseButtonUp(0)) draggedSlider = -1;
+        fieldIndex = 0;
+        sliderIndex = 0;
+    }
+
+    /// <summary>Marks the end of the frame's GUI: a click on none of the fields takes the keyboard away.</summary>
+    internal void End()
+    {
+        fieldCount = fieldIndex;
+        if (input != null && input.GetMouseButtonDown(0) && !clickedField) focusedField = -1;
+        clickedField = false;
+    }
+
+    bool clickedField;
 
     public void Box(UiRect r, Color c) => commands.Add(new(Kind.Box, r, "", c, 0));
     public void Label(UiRect r, string text, float size = 18, Color? c = null) => commands.Add(new(Kind.Label, r, text, c ?? Color.White, size));
@@ -160,6 +189,47 @@ public sealed class GuiFrame
         commands.Add(new(Kind.Button, r, text, Color.White, size));
         return input != null && input.GetMouseButtonUp(0) && r.Contains(input.MousePosition);
     }
+
+    static readonly (Key Key, char Char)[] Typed =
+    {
+        (Key.D0, '0'), (Key.D1, '1'), (Key.D2, '2'), (Key.D3, '3'), (Key.D4, '4'), (Key.D5, '5'), (Key.D6, '6'), (Key.D7, '7'),
+        (Key.D8, '8'), (Key.D9, '9'), (Key.Period, '.'), (Key.Comma, ','), (Key.Minus, '-'),
+    };
+
+    /// <summary>A one-line number field: the text as edited this frame.</summary>
+    public string TextField(UiRect r, string text, float size = 14)
+    {
+        int id = fieldIndex++;
+        if (input != null && input.GetMouseButtonDown(0) && r.Contains(input.MousePosition))
+        {
+            focusedField = id;
+            clickedField = true;
+        }
+        bool focused = focusedField == id;
+        if (focused && input != null)
+        {
+            if (input.GetKeyDown(Key.Backspace) && text.Length > 0) text = text[..^1];
+            foreach (var (key, c) in Typed)
+                if (input.GetKeyDown(key)) text += c;
+        }
+        commands.Add(new(Kind.TextField, r, text, Color.White, size, 0, focused));
+        return text;
+    }
+
+    /// <summary>A horizontal slider from min to max: the value as dragged this frame.</summary>
+    public float HorizontalSlider(UiRect r, float value, float min, float max)
+    {
+        int id = sliderIndex++;
+        if (input != null)
+        {
+            if (input.GetMouseButtonDown(0) && r.Contains(input.MousePosition)) draggedSlider = id;
+            if (draggedSlider == id && input.GetMouseButton(0) && r.Width > 0)
+                value = min + Math.Clamp((input.MousePosition.X - r.X) / r.Width, 0f, 1f) * (max - min);
+        }
+        float at = max > min ? Math.Clamp((value - min) / (max - min), 0f, 1f) : 0f;
+        commands.Add(new(Kind.Slider, r, "", Color.White, 0, at));
+        return value;
+    }
 }
 
 /// <summary>The immediate-mode GUI of the running engine, for OnGUI hooks.</summary>
@@ -169,4 +239,6 @@ public static class Gui
     public static void Box(UiRect r, Color c) => F.Box(r, c);
     public static void Label(UiRect r, string text, float size = 18) => F.Label(r, text, size);
     public static bool Button(UiRect r, string text, float size = 18) => F.Button(r, text, size);
+    public static string TextField(UiRect r, string text, float size = 14) => F.TextField(r, text, size);
+    public static float HorizontalSlider(UiRect r, float value, float min, float max) => F.HorizontalSlider(r, value, min, max);
 }

@@ -86,6 +86,7 @@ public static class DriveRangeScene
         int index = Math.Clamp(PlayerProfile.arac_no, 0, TruckTable.Trucks.Length - 1);
         var truck = SpawnTruck(index, range.Start with { Y = t.SampleHeight(range.Start.X, range.Start.Z) }, Quaternion.Identity);
         truck.GameObject.AddComponent<TruckControls>();
+        TruckDress.Apply(truck.Transform, TruckNumbering.UpgradeSlotOfLevelTruck(index));
         cam.GameObject.AddComponent<FollowCamera>().Target = truck.MainMesh;
         var driver = Kit.Obj("Range");
         var rc = driver.AddComponent<DriveRangeControl>();
@@ -93,6 +94,12 @@ public static class DriveRangeScene
         rc.Grip = grip;
         rc.Dirt = dirt;
         RangeHud(rc, visuals);
+        // F2 brings up the suspension tuning for the wheels that ride on their own springs (the steered
+        // ones hang from hubs of another mass and axis, so they are not in the same set).
+        var tuning = driver.AddComponent<screenmenu>();
+        tuning._joints = truck.Wheels.Select(w => w.GameObject)
+            .Where(w => w.GetComponent<ConfigurableJoint>() is { YMotion: JointMotion.Limited }).ToArray();
+        rc.Tuning = tuning;
         if (!PlayerProfile.ParticlesStored) PlayerProfile.Particles = 1;
         return range;
     }
@@ -139,6 +146,9 @@ public sealed class DriveRangeControl : Behaviour
     public DinamikFriction? Grip;
     public PhysicMaterial? Dirt;
     public Text? Readout;
+    /// <summary>The tuning screen takes the top left corner while it is up; the read-out steps aside.</summary>
+    public screenmenu? Tuning;
+    bool aside;
 
     public override void Start()
     {
@@ -153,11 +163,17 @@ public sealed class DriveRangeControl : Behaviour
     public override void Update()
     {
         if (Readout == null || Truck == null) return;
+        bool tuning = Tuning is { Shown: true };
+        if (tuning != aside)
+        {
+            aside = tuning;
+            Readout.RectTransform.Place(new Vector2(0f, 0f), new Vector2(760, 120), new Vector2(tuning ? 330 : 24, 20), new Vector2(0f, 0f));
+        }
         float kmh = Truck.Speed * 3.6f;
         string gear = Truck.currentGear switch { -1 => "R", 0 => "N", var g => g.ToString() };
         Readout.Content = Truck.Basla
             ? $"{Speeds.Text(kmh).ToLowerInvariant()}   gear {gear}   rpm {Truck.RPM:0}   fuel {Truck.Benzin:0}"
-            : "E: ignition   W/S: gas/brake   A/D: steer   Q/R: gear down/up";
+            : Texts.Get("range.keys", "E: ignition   W/S: gas/brake   A/D: steer   Q/R: gear down/up   F2: suspension tuning");
     }
 }
 

@@ -30,15 +30,7 @@ public static class MenuGarageBuilder
         right.At(806, 530, 64, 64);
         m.Sagg = right.Transform;
 
-        // Where the wheel and sticker screens open from. They are not built yet, so the groups stay
-        // empty rather than offer buttons that do nothing.
-        var wheels = Kit.Rect("teker_panel", g);
-        wheels.At(560, 624, 160, 50);
-        m.teker_panel = wheels.GameObject;
-        var stickers = Kit.Rect("stick_panel", g);
-        stickers.At(560, 560, 160, 50);
-        stickers.GameObject.SetActive(false);
-        m.stick_panel = stickers.GameObject;
+        // The wheel, sticker and accessory buttons under the turntable: MenuGarageLooksBuilder.
 
         var back = Kit.TextButton("GarageBack", g, "menu.back", "BACK", m.GarajeBack);
         back.At(24, 648, 200, 56);

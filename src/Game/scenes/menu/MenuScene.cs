@@ -20,7 +20,7 @@ public static class MenuScene
         cam.ClearFlags = CameraClear.SolidColor;
         cam.BackgroundColor = new Color(0.05f, 0.05f, 0.06f);
         Kit.Sun(new Vector3(55, -30, 0), new Color(1f, 0.93f, 0.82f), 0.8f);
-        TruckHolderBuilder.Build();
+        var holder = TruckHolderBuilder.Build();
         VantorAds.EnsureCreated();
         AppServices.EnsureCreated();
         var garage = MenuShowroomBuilder.Build();
@@ -78,6 +78,7 @@ public static class MenuScene
 
         // Last, so it shows over every screen and panel.
         var toast = MenuPanelsBuilder.Toast(m, root);
+        MenuGarageLooksBuilder.Build(m, m.Garaj!.Transform, holder.Transform, toast, nav);
         foreach (var link in canvas.GetComponentsInChildren<url>(true)) link.toast = toast;
         foreach (var channel in canvas.GetComponentsInChildren<youtube>(true)) channel.toast = toast;
     }
