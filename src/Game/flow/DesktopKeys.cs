@@ -11,6 +11,8 @@ namespace Haulwild.Game.Flow;
 public sealed class DesktopKeys : Behaviour
 {
     public MenuToast? toast;
+    /// <summary>Builds the toast when it is first wanted.</summary>
+    public Func<MenuToast>? makeToast;
     Task<string?>? shot;
 
     /// <summary>The folder pictures go to: the pictures folder of the desktop, else ~/Pictures, then Haulwild.</summary>
@@ -62,6 +64,7 @@ public sealed class DesktopKeys : Behaviour
     void Report(Task<string?> done)
     {
         shot = null;
+        toast ??= makeToast?.Invoke();
         if (done.IsCompletedSuccessfully && done.Result is { } path)
         {
             Log.Info($"Screenshot saved: {path}");

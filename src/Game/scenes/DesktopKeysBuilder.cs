@@ -10,10 +10,18 @@ public static class DesktopKeysBuilder
 {
     public static DesktopKeys Build()
     {
+        var holder = Kit.Obj("DesktopKeys");
+        GameObject.DontDestroyOnLoad(holder);
+        var keys = holder.AddComponent<DesktopKeys>();
+        // The toast's canvas comes the first time there is something to say.
+        keys.makeToast = Toast;
+        return keys;
+    }
+
+    static MenuToast Toast()
+    {
         var canvas = Kit.Canvas("DesktopCanvas", 900);
         GameObject.DontDestroyOnLoad(canvas.GameObject);
-        var keys = canvas.GameObject.AddComponent<DesktopKeys>();
-
         var holder = Kit.Rect("ShotToast", canvas.Transform).Fill();
         var toast = holder.GameObject.AddComponent<MenuToast>();
         var card = Kit.GlassPanel("Card", holder.Transform, 14, new Color(0.09f, 0.1f, 0.12f, 0.96f));
@@ -27,7 +35,6 @@ public static class DesktopKeysBuilder
         card.GameObject.SetActive(false);
         toast.card = card.GameObject;
         toast.text = text;
-        keys.toast = toast;
-        return keys;
+        return toast;
     }
 }
