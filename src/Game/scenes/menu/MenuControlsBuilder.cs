@@ -15,17 +15,9 @@ public static class MenuControlsBuilder
 
     public static ControlsScreen Build(mainMenu1 m, Transform root)
     {
-        var panel = Kit.Rect("ControlsPanel", root).Fill();
-        Kit.Image("Dim", panel.Transform, Kit.Dim).Fill();
-        var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.97f });
-        card.Centred(new Vector2(0.5f, 0.5f), 1180, 660, 0, 10);
+        var (panel, card) = Overlay(root, "Controls", "controls.title", "CONTROLS", 1180, 660);
         var screen = panel.GameObject.AddComponent<ControlsScreen>();
         screen.Panel = panel.GameObject;
-
-        var title = Kit.Label("Title", card.Transform, "controls.title", "CONTROLS", 30, Kit.TextLight);
-        title.Bold = true;
-        title.At(0, 16, 1180, 44);
-        Kit.Image("Underline", card.Transform, Kit.Accent).Centred(new Vector2(0.5f, 0), 70, 4, 0, 66).RaycastTarget = false;
         MenuMainBuilder.RoundButton("ControlsClose", card.Transform, MenuArt.Cross, screen.Close).At(1110, 14, 52, 52);
 
         var actions = DefaultBindings.All;
@@ -48,6 +40,20 @@ public static class MenuControlsBuilder
         panel.GameObject.SetActive(false);
         SettingsButton(m, screen);
         return screen;
+    }
+
+    /// <summary>A full-canvas screen over the menu: a dim, a card of the given size, its title. The close button is the caller's.</summary>
+    internal static (RectTransform Panel, Image Card) Overlay(Transform root, string name, string key, string title, float width, float height)
+    {
+        var panel = Kit.Rect(name + "Panel", root).Fill();
+        Kit.Image("Dim", panel.Transform, Kit.Dim).Fill();
+        var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.97f });
+        card.Centred(new Vector2(0.5f, 0.5f), width, height, 0, 10);
+        var heading = Kit.Label("Title", card.Transform, key, title, 30, Kit.TextLight);
+        heading.Bold = true;
+        heading.At(0, 16, width, 44);
+        Kit.Image("Underline", card.Transform, Kit.Accent).Centred(new Vector2(0.5f, 0), 70, 4, 0, 66).RaycastTarget = false;
+        return (panel, card);
     }
 
     static void Row(ControlsScreen screen, Transform card, GameAction a, float x, float y)

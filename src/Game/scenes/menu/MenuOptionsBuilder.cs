@@ -11,17 +11,9 @@ public static class MenuOptionsBuilder
 
     public static OptionsScreen Build(mainMenu1 m, Transform root)
     {
-        var panel = Kit.Rect("OptionsPanel", root).Fill();
-        Kit.Image("Dim", panel.Transform, Kit.Dim).Fill();
-        var card = Kit.GlassPanel("Card", panel.Transform, 22, Kit.Glass with { A = 0.97f });
-        card.Centred(new Vector2(0.5f, 0.5f), 780, 640, 0, 10);
+        var (panel, card) = MenuControlsBuilder.Overlay(root, "Options", "options.title", "DISPLAY & SOUND", 780, 640);
         var screen = panel.GameObject.AddComponent<OptionsScreen>();
         screen.Panel = panel.GameObject;
-
-        var title = Kit.Label("Title", card.Transform, "options.title", "DISPLAY & SOUND", 30, Kit.TextLight);
-        title.Bold = true;
-        title.At(0, 16, 780, 44);
-        Kit.Image("Underline", card.Transform, Kit.Accent).Centred(new Vector2(0.5f, 0), 70, 4, 0, 66).RaycastTarget = false;
         MenuMainBuilder.RoundButton("OptionsClose", card.Transform, MenuArt.Cross, screen.Close).At(710, 14, 52, 52);
 
         for (int i = 0; i < OptionsScreen.Rows.Length; i++)
