@@ -23,7 +23,7 @@ public class GhostRunTests
     }
 
     [Fact]
-    public void A_faster_run_replaces_the_best_a_slower_one_does_not_and_the_same_drive_runs_with_its_ghost()
+    public void A_faster_run_replaces_the_best_a_slower_one_does_not_the_same_drive_runs_with_its_ghost_and_the_switch_hides_it()
     {
         string folder = Directory.CreateTempSubdirectory("haulwild-ghostrun-").FullName;
         try
@@ -62,14 +62,23 @@ public class GhostRunTests
             Assert.True(compared > 600, $"the ghost was there for {compared} frames");
             Assert.True(worst < 1.5f, $"the ghost strayed {worst:F2} m from the same drive");
             Assert.Equal(before, File.ReadAllText(path));
+
+            // 3: with the ghost switched off there is none to race, and no gap line.
+            bool seen = false;
+            Run(folder, g =>
+            {
+                var run = g.Engine.Scenes.AllObjects().Select(o => o.GetComponent<GhostRun>()).First(r => r != null)!;
+                seen |= run.Ghost != null || run.GapShown;
+            }, p => p.SetInt("ghost.off", 1));
+            Assert.False(seen);
         }
         finally { Directory.Delete(folder, true); }
     }
 
     /// <summary>A race against time in the given data folder, driven to its end; the seconds it took.</summary>
-    static float Run(string folder, Action<GameHarness> everyFrame)
+    static float Run(string folder, Action<GameHarness> everyFrame, Action<IProfileStore>? before = null)
     {
-        using var g = new GameHarness(seed: 1, folder: folder);
+        using var g = new GameHarness(seed: 1, folder: folder, before: before);
         g.Frames(2);
         g.Profile.SetInt("tutorial", 7);
         g.Profile.SetInt("oyun_modu", GameModes.TimeChosen);

@@ -11,7 +11,7 @@ namespace Haulwild.Game.Level;
 /// <code>
 /// haulwild-ghost 1                 the format and its version
 /// route scene1-route2              the scene and the route drawn in it
-/// truck 6                          the truck driven (for the look of the ghost)
+/// truck 6                          the truck that drove it
 /// rate 5                           poses a second
 /// time 84.35                       seconds from the start of the clock to the finish
 /// checkpoints 2 21.40 55.02        how many, then the seconds at each in the order passed

@@ -27,7 +27,8 @@ public static class DesktopKeysBuilder
         var card = Kit.GlassPanel("Card", holder.Transform, 14, new Color(0.09f, 0.1f, 0.12f, 0.96f));
         card.Outline = Kit.Accent;
         card.RaycastTarget = false;
-        card.Centred(new Vector2(0.5f, 1f), 760, 56, 0, -60);
+        // Under the banner and the clock, clear of the driving buttons and the key hints.
+        card.Centred(new Vector2(0.5f, 0f), 760, 56, 0, 176);
         var text = Kit.Text("Text", card.Transform, "", 16, Kit.TextLight, TextAnchor.MiddleCenter);
         text.Wrap = true;
         text.RaycastTarget = false;
