@@ -15,8 +15,8 @@ public sealed class LevelScenesBench : IBenchmark
 {
     public string Name => "level_scenes";
 
-    /// <summary>One level of each scene, scene 1's level 1 first for comparison (level 22 plays scene 1 on its own markers).</summary>
-    static readonly (int Scene, int Level)[] Scenes = { (1, 1), (3, 17), (4, 13), (5, 28), (6, 15), (1, 22) };
+    /// <summary>One level of each of the nine career scenes, scene 1's level 1 first for comparison (level 22 plays scene 1 on its own markers).</summary>
+    static readonly (int Scene, int Level)[] Scenes = { (1, 1), (3, 17), (4, 13), (5, 28), (6, 15), (7, 18), (8, 20), (11, 16), (12, 21), (13, 35), (1, 22) };
 
     public void Run()
     {

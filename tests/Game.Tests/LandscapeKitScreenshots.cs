@@ -22,7 +22,7 @@ public class LandscapeKitScreenshots
         var folder = Environment.GetEnvironmentVariable("HAULWILD_KIT_SHOTS");
         if (string.IsNullOrEmpty(folder)) return;
         Directory.CreateDirectory(folder);
-        var levels = (Environment.GetEnvironmentVariable("HAULWILD_KIT_LEVELS") ?? "13,15,17,22,23,25,26,28,29,30,31,33")
+        var levels = (Environment.GetEnvironmentVariable("HAULWILD_KIT_LEVELS") ?? string.Join(",", LandscapeKitStartTests.Levels))
             .Split(',', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToList();
         var data = Directory.CreateTempSubdirectory("haulwild-kit-shots-").FullName;
         var backend = new RaylibBackend(new RaylibOptions("kit", 1280, 720, VSync: false, Msaa: 0));

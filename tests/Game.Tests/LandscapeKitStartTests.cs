@@ -15,7 +15,7 @@ namespace Haulwild.Game.Tests;
 /// </summary>
 public class LandscapeKitStartTests
 {
-    public static readonly int[] Levels = { 13, 15, 17, 22, 23, 25, 26, 28, 29, 30, 31, 33 };
+    public static readonly int[] Levels = Enumerable.Range(13, 23).ToArray();
     public static IEnumerable<object[]> Cases() => Levels.Select(l => new object[] { l });
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
@@ -66,6 +66,7 @@ public class LandscapeKitStartTests
     [Theory]
     [InlineData(15, 25)]
     [InlineData(28, 29)]
+    [InlineData(19, 34)]
     public void A_slick_band_makes_the_ground_slicker_than_band_nought(int firm, int slick)
     {
         float Friction(int level)

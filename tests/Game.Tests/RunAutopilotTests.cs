@@ -22,8 +22,18 @@ public class RunAutopilotTests
         return LevelEndLine.Last!;
     }
 
-    public static IEnumerable<object[]> CareerLevels() =>
-        Enumerable.Range(1, 12).Concat(LandscapeKitStartTests.Levels).Select(l => new object[] { l });
+    /// <summary>
+    /// Every career level; HAULWILD_AUTOPILOT_SHARD=k/n keeps every n-th from the k-th, so CI can
+    /// drive the 35 levels in a few processes side by side.
+    /// </summary>
+    public static IEnumerable<object[]> CareerLevels()
+    {
+        var levels = Enumerable.Range(1, 12).Concat(LandscapeKitStartTests.Levels).ToList();
+        var shard = Environment.GetEnvironmentVariable("HAULWILD_AUTOPILOT_SHARD")?.Split('/');
+        if (shard is [var k, var n] && int.TryParse(k, out int at) && int.TryParse(n, out int of) && of > 0)
+            levels = levels.Where((_, i) => i % of == at).ToList();
+        return levels.Select(l => new object[] { l });
+    }
 
     [Theory]
     [MemberData(nameof(CareerLevels))]

@@ -18,10 +18,7 @@ public static class SceneRegistry
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
         foreach (var theme in LevelThemes.All)
             scenes.Register(theme.Scene, theme.Name, KitScene.Builder(theme));
-        // Still to be built with the kit.
-        foreach (int s in new[] { 7, 8, SceneTable.Level16, SceneTable.Level21, SceneTable.Level35 })
-            scenes.Register(s, $"Level{s}", PlaceholderScenes.Level);
-        scenes.Register(SceneTable.Untimed, "Untimed", PlaceholderScenes.Untimed);
+        scenes.Register(SceneTable.Untimed, "Untimed", UntimedScene.Build);
         scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
         scenes.Register(SceneTable.Workshop, "Workshop", WorkshopScene.Build);
     }

@@ -195,24 +195,3 @@ public sealed class FollowCamera : Behaviour
         Transform.LookAt(Target.Position + new Vector3(0, 1.2f, 0));
     }
 }
-
-/// <summary>The ice: tyres inside swap to a slick compound, so the contact is slippery from both sides.</summary>
-public sealed class IceZone : Behaviour
-{
-    public float TyreFriction = 0.1f;
-    readonly Dictionary<Collider, PhysicMaterial?> kept = new();
-    PhysicMaterial? slick;
-
-    public override void OnTriggerStay(Collider other)
-    {
-        if (other.GetComponent<DinamikFriction>() == null || kept.ContainsKey(other)) return;
-        slick ??= new PhysicMaterial("tyre on ice") { DynamicFriction = TyreFriction };
-        kept[other] = other.Material;
-        other.Material = slick;
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        if (kept.Remove(other, out var m)) other.Material = m;
-    }
-}

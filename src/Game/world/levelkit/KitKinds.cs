@@ -6,19 +6,26 @@ namespace Haulwild.Game.World.LevelKit;
 
 /// <summary>
 /// Scenery kinds the themes choose from: 0-10 are scene 1's (firs, broadleaves, rocks, reeds), then
-/// 11 a dead snag, 12 a birch, 13 a scree slab, 14 a root stump, 15 a tall dark spruce. Each has a plain far twin.
+/// 11 a dead snag, 12 a birch, 13 a scree slab, 14 a root stump, 15 a tall dark spruce, then the wilder
+/// places' (<see cref="WildKinds"/>): 16 a tall timber pine, 17 wind-bent scrub, 18 a dry desert bush,
+/// 19 dune grass, 20 a sandstone boulder. Each has a plain far twin.
 /// </summary>
 public static class KitKinds
 {
     public const int Snag = 11, Birch = 12, Slab = 13, Stump = 14, Spruce = 15;
+    public const int TallPine = 16, Scrub = 17, DryBush = 18, DuneGrass = 19, Sandstone = 20;
     const int Own = 11;
 
-    static readonly Lazy<Mesh[]> near = new(() => new[] { DeadSnag(), Birches(), ScreeSlab(), RootStump(), Nature.Conifer(16, 13f) });
-    static readonly Lazy<Mesh[]> far = new(() => new[] { FarSnag(), FarBirch(), FarSlab(), FarStump(), FarSpruce() });
+    static readonly Lazy<Mesh[]> near = new(() => new[] { DeadSnag(), Birches(), ScreeSlab(), RootStump(), Nature.Conifer(16, 13f),
+        WildKinds.TallPine(), WildKinds.Scrub(), WildKinds.DryBush(), WildKinds.DuneGrass(), WildKinds.Sandstone() });
+    static readonly Lazy<Mesh[]> far = new(() => new[] { FarSnag(), FarBirch(), FarSlab(), FarStump(), FarSpruce(),
+        WildKinds.FarTallPine(), WildKinds.FarScrub(), WildKinds.FarDryBush(), WildKinds.FarDuneGrass(), WildKinds.FarSandstone() });
 
     public static Mesh Near(int k) => k < Own ? LandscapeKinds.Near(k) : near.Value[k - Own];
     public static Mesh Far(int k) => k < Own ? LandscapeKinds.Far(k) : far.Value[k - Own];
-    public static bool Trunk(int k) => k < 6 || k is Snag or Birch or Spruce;
+    public static bool Trunk(int k) => k < 6 || k is Snag or Birch or Spruce or TallPine;
+    /// <summary>Kinds a truck drives through: grass and brush never stop it.</summary>
+    public static bool Soft(int k) => k is 10 or DryBush or DuneGrass or Scrub;
 
     static readonly Color Grey = new(0.42f, 0.4f, 0.37f);
     static readonly Color Bark = new(0.3f, 0.24f, 0.18f);

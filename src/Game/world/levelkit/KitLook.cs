@@ -103,21 +103,27 @@ public sealed class KitLook : ILevelLook
                 int i = LookParts.Nearest(t, px, pz);
                 float slope = t.SlopeDegrees(px, pz);
                 var at = new Vector3(px, t.SampleHeight(px, pz) - 0.15f, pz);
-                float cover = mix.Cover?.Invoke(world, at) ?? 1f;
+                float cover = world.InWinchRoom(at) ? 0 : mix.Cover?.Invoke(world, at) ?? 1f;
                 float wet = MathF.Max(t.WetMask[i], world.Bogginess[i]);
                 float woods = forest.Fbm(px / 140f, pz / 140f, 3) * 0.5f + 0.5f;
                 float tree = mix.TreeCover * cover * (1 - mix.Patchiness + 2 * mix.Patchiness * woods);
-                if (dist < 14f) tree *= 0.45f;
+                if (dist < 14f) tree *= mix.NearTrees;
                 if (slope > 30f) tree *= 0.2f;
                 if (t.WetMask[i] > 0.25f) tree = 0;
                 float rock = (slope > 24f ? mix.SteepRockCover : mix.RockCover) * MathF.Max(cover, world.Rockiness[i]);
                 float reeds = wet > 0.4f && t.WetMask[i] < 0.6f ? mix.WetCover * cover : 0;
                 if (roll < tree && mix.Trees.Length > 0)
-                    Items.Add(new SceneryItem(mix.Trees[pick % mix.Trees.Length], at, yaw, size, dist < 12f));
+                {
+                    int kind = mix.Trees[pick % mix.Trees.Length];
+                    Items.Add(new SceneryItem(kind, at, yaw, size, dist < 12f && !KitKinds.Soft(kind)));
+                }
                 else if (roll < tree + reeds && mix.WetKinds.Length > 0)
                     Items.Add(new SceneryItem(mix.WetKinds[pick % mix.WetKinds.Length], at + new Vector3(0, 0.1f, 0), yaw, size, false));
                 else if (roll < tree + reeds + rock && mix.Rocks.Length > 0)
-                    Items.Add(new SceneryItem(mix.Rocks[pick % mix.Rocks.Length], at - new Vector3(0, 0.2f, 0), yaw, size * mix.RockScale, dist < 11f));
+                {
+                    int kind = mix.Rocks[pick % mix.Rocks.Length];
+                    Items.Add(new SceneryItem(kind, at - new Vector3(0, 0.2f, 0), yaw, size * mix.RockScale, dist < 11f && !KitKinds.Soft(kind)));
+                }
             }
     }
 

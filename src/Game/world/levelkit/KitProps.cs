@@ -4,11 +4,12 @@ using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Level;
 using Haulwild.Game.SceneBuilders;
 using Haulwild.Game.SceneBuilders.Level;
+using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.World.LevelKit;
 
-/// <summary>The level objects a theme lists: fuel stations on the track, rocks that fall when a truck passes, timber bridges.</summary>
+/// <summary>The level objects a theme lists: fuel stations on the track, rocks that fall when a truck passes, timber bridges, ice.</summary>
 public static class KitProps
 {
     static readonly Material Vc = ContentMaterials.VertexColoured("kit_props");
@@ -18,6 +19,48 @@ public static class KitProps
         foreach (var at in w.Theme.Fuel) Station(w, root, at);
         foreach (var r in w.Theme.Rocks) Rock(w, root, r);
         foreach (var b in w.Crossings.Where(x => x.Bridge)) Bridge(w, root, b);
+        foreach (var s in w.IceSpots) Ice(w, root, s);
+    }
+
+    static readonly Material Glaze = new(Color.White, MaterialKind.Transparent) { Name = "ice", Gloss = 0.95f };
+
+    /// <summary>A sheet of glazed ice laid over the ground, ragged at its rim, and the zone under it that takes the tyres' bite.</summary>
+    static void Ice(KitWorld w, Transform root, LandscapeSpot s)
+    {
+        var t = w.Terrain;
+        var go = Kit.Obj("Ice", root, s.Position);
+        var b = new MeshBuilder();
+        const int rays = 24, rings = 4;
+        var wobble = new Noise((int)(s.Position.X * 7 + s.Position.Z * 13));
+        var clear = new Color(0.8f, 0.9f, 0.97f, 0.72f);
+        Vector3 At(float r, float a)
+        {
+            float edge = s.Radius * (0.85f + 0.25f * wobble.Gradient(MathF.Cos(a) * 1.3f + 3, MathF.Sin(a) * 1.3f + 3));
+            var p = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * edge * r;
+            return p with { Y = t.SampleHeight(s.Position.X + p.X, s.Position.Z + p.Z) - s.Position.Y + 0.05f };
+        }
+        int mid = b.AddVertex(At(0, 0), Vector3.UnitY, new Vector2(0.5f, 0.5f), clear);
+        for (int ring = 1; ring <= rings; ring++)
+            for (int i = 0; i < rays; i++)
+            {
+                float a = i * MathF.Tau / rays, r = ring / (float)rings;
+                b.AddVertex(At(r, a), Vector3.UnitY, new Vector2(r * MathF.Cos(a), r * MathF.Sin(a)), clear with { A = ring == rings ? 0.15f : clear.A });
+            }
+        int V(int ring, int i) => ring == 0 ? mid : 1 + (ring - 1) * rays + (i % rays);
+        for (int ring = 0; ring < rings; ring++)
+            for (int i = 0; i < rays; i++)
+            {
+                if (ring == 0) { b.AddTriangle(mid, V(1, i + 1), V(1, i)); continue; }
+                b.AddTriangle(V(ring, i), V(ring, i + 1), V(ring + 1, i + 1));
+                b.AddTriangle(V(ring, i), V(ring + 1, i + 1), V(ring + 1, i));
+            }
+        var mesh = b.ToMesh("ice");
+        mesh.RecalculateNormals();
+        go.AddComponent(new MeshRenderer(mesh, Glaze) { CastShadows = false });
+        float side = s.Radius * 1.5f;
+        go.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(side, 3f, side), Center = new Vector3(0, 0.5f, 0) });
+        // Slicker than the drive range's: the level's own ground is already loose.
+        go.AddComponent<IceZone>().TyreFriction = 0.03f;
     }
 
     /// <summary>A fuel station over the track near the place, its pickup always on.</summary>

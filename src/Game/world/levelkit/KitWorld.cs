@@ -28,12 +28,17 @@ public sealed class KitWorld : ILevelLand
     public List<(RouteLine Line, float Width)> Streams { get; } = new();
     public List<Crossing> Crossings { get; } = new();
     public List<LandscapeSpot> MudSpots { get; } = new();
+    public List<LandscapeSpot> IceSpots { get; } = new();
     public List<LandscapeSpot> WaterSpots { get; } = new();
     public List<LandscapeSpot> DropSpots { get; } = new();
     IReadOnlyList<LandscapeSpot> ILevelLand.MudSpots => MudSpots;
     IReadOnlyList<LandscapeSpot> ILevelLand.WaterSpots => WaterSpots;
     IReadOnlyList<LandscapeSpot> ILevelLand.DropSpots => DropSpots;
     public float Progress { get; private set; }
+    /// <summary>Metres of level track either side of a landing's middle.</summary>
+    public const float LandingHalf = 12f;
+    /// <summary>The landings the theme asked for that the slope had room for.</summary>
+    public List<LandscapeSpot> Landings { get; } = new();
 
     public KitWorld(LandscapeTheme theme)
     {
@@ -126,6 +131,26 @@ public sealed class KitWorld : ILevelLand
             Crossings.Add(new Crossing(c.Route, s[cross] - s[from], water, c.Depth, c.Bridge, half));
         }
         Grade(h, s, locked, Theme.MaxGrade);
+        // Level landings where the theme asks (hairpins on glazed ground), held at the graded height
+        // with the grade run again around them; a landing the slope has no room for is left out
+        // rather than leave a step in the track.
+        float steepest = Steepest(h, s);
+        foreach (var l in Theme.Landings)
+        {
+            int from = junctions[l.Route], to = junctions[l.Route + 1];
+            float at = s[from] + (s[to] - s[from]) * l.Share;
+            int i = Enumerable.Range(from, to - from + 1).MinBy(k => MathF.Abs(s[k] - at));
+            var (heights, locks) = ((float[])h.Clone(), (bool[])locked.Clone());
+            Lock(i, 0, LandingHalf, h[i]);
+            Grade(h, s, locked, Theme.MaxGrade);
+            float now = Steepest(h, s);
+            if (now > MathF.Max(steepest, Theme.MaxGrade + 0.5f)) (h, locked) = (heights, locks);
+            else
+            {
+                steepest = MathF.Max(steepest, now);
+                Landings.Add(new LandscapeSpot(l.Route, fine[i] with { Y = h[i] }, LandingHalf, "landing"));
+            }
+        }
         var chain = fine.Select((p, i) => p with { Y = h[i] }).ToList();
         Waypoints = new IReadOnlyList<Vector3>[plan.Length];
         for (int k = 0; k < plan.Length; k++)
@@ -136,6 +161,30 @@ public sealed class KitWorld : ILevelLand
         t.CarveRoute(all, Theme.TrackWidth, Theme.Shoulder, Theme.Bank);
         foreach (var j in junctions) t.FlatPad(chain[j] - new Vector3(0, 0.02f, 0), 5f, 9f);
         Lines = Waypoints.Select(w => RouteLine.Spline(w)).ToArray();
+    }
+
+    /// <summary>True inside one of the theme's clearings for winch trees.</summary>
+    public bool InWinchRoom(Vector3 p)
+    {
+        winchRoom ??= Theme.WinchTrees.Select(s => (Flat(Beside(s.At, s.Offset)), s.Radius * s.Radius)).ToArray();
+        foreach (var (at, r2) in winchRoom)
+            if (Vector2.DistanceSquared(new(p.X, p.Z), at) < r2) return true;
+        return false;
+    }
+
+    (Vector2 At, float R2)[]? winchRoom;
+    static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    /// <summary>The steepest grade anywhere along the chain, degrees, over 4 m.</summary>
+    static float Steepest(float[] h, float[] s)
+    {
+        float worst = 0;
+        for (int i = 0, j = 0; i < h.Length; i++)
+        {
+            while (j < h.Length - 1 && s[j] - s[i] < 4f) j++;
+            if (s[j] - s[i] > 0.5f) worst = MathF.Max(worst, MathF.Atan(MathF.Abs(h[j] - h[i]) / (s[j] - s[i])) * 180f / MathF.PI);
+        }
+        return worst;
     }
 
     void Pond(SideSpot p)
@@ -152,6 +201,11 @@ public sealed class KitWorld : ILevelLand
         {
             var (p, _) = On(m.At);
             MudSpots.Add(new LandscapeSpot(m.At.Route, p, m.Radius, m.What));
+        }
+        foreach (var m in Theme.Ice)
+        {
+            var (p, _) = On(m.At);
+            IceSpots.Add(new LandscapeSpot(m.At.Route, p, m.Radius, m.What));
         }
         foreach (var c in Crossings)
         {

@@ -38,6 +38,8 @@ public sealed record SceneryMix
     public float TreeCover { get; init; } = 0.2f;
     /// <summary>How much the woods come and go in patches (0 even, 1 clumped).</summary>
     public float Patchiness { get; init; } = 0.5f;
+    /// <summary>Share of the trees left within 14 m of the track, so the way ahead stays readable (1: a stand closes in on it).</summary>
+    public float NearTrees { get; init; } = 0.45f;
     public int[] Rocks { get; init; } = { 6, 7, 8, 9 };
     public float RockCover { get; init; } = 0.03f;
     /// <summary>Rock chance on slopes steeper than 24°.</summary>
@@ -103,12 +105,21 @@ public sealed record LandscapeTheme
     public required Vector2[][] Routes { get; init; }
     public float TrackWidth { get; init; } = 8f;
     public float MaxGrade { get; init; } = 10f;
+    /// <summary>Level stretches of track (the turn of a hairpin), where a truck that slowed can set off again.</summary>
+    public RouteAt[] Landings { get; init; } = Array.Empty<RouteAt>();
     /// <summary>Steepest bank beside the track, degrees: the higher, the more the cuts stand as walls.</summary>
     public float Bank { get; init; } = 33f;
     public float Shoulder { get; init; } = 7f;
     public RiverPlan[] Rivers { get; init; } = Array.Empty<RiverPlan>();
     public CrossingPlan[] Crossings { get; init; } = Array.Empty<CrossingPlan>();
     public TrackSpot[] Mud { get; init; } = Array.Empty<TrackSpot>();
+    /// <summary>Glazed stretches of track where the tyres lose their bite (best on the level: ice on a climb stops a truck).</summary>
+    public TrackSpot[] Ice { get; init; } = Array.Empty<TrackSpot>();
+    /// <summary>
+    /// Clearings beside the track kept for trees a winch can take hold of: nothing of the scenery
+    /// grows in them, and whatever plants the trees reads them from here, theme by theme.
+    /// </summary>
+    public SideSpot[] WinchTrees { get; init; } = Array.Empty<SideSpot>();
     /// <summary>Black pools and ponds beside the track (lose volumes in their deep middle).</summary>
     public SideSpot[] Ponds { get; init; } = Array.Empty<SideSpot>();
     /// <summary>Drops by hand; falls of 5 m or more beside the track are found as well.</summary>
