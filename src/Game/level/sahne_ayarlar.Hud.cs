@@ -138,7 +138,7 @@ public partial class sahne_ayarlar
             int shown = truck.ShownGear;
             SetText(Panel_vites, shown == -1 ? "R" : shown.ToString(CultureInfo.InvariantCulture));
             float spin = truck.Wheels.Length > 0 ? PhysicsBridge.AngularSpeed(truck.Wheels[0]) : 0f;
-            SetText(Panel_hiz, ((int)(spin * KmhPerSpin(truck))).ToString(CultureInfo.InvariantCulture) + Texts.Get("hud.kmh", " KM/H"));
+            SetText(Panel_hiz, Speeds.Text(spin * KmhPerSpin(truck)));
         }
         DriverKeys();
         PanelKeys();

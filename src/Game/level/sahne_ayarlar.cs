@@ -84,8 +84,8 @@ public partial class sahne_ayarlar : Behaviour
             Skip_?.GameObject.SetActive(false);
             if (look != null && look.GetComponent<MeshRenderer>() is { } lookMesh) lookMesh.Enabled = false;
         }
-        // "Sound" 1 mutes the level's sounds.
-        Engine.Audio.Volume = PlayerProfile.Sound == 1 ? 0f : 1f;
+        // "Sound" 1 mutes the level's sounds; otherwise the volumes set them.
+        SoundLevels.Apply(Engine);
         if (PlayerProfile.oyun_modu == GameModes.Versus) Start1();
         RequestBanner();
         StartHud();

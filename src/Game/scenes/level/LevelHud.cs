@@ -94,7 +94,7 @@ public static class LevelHud
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
-        var speed = Kit.Text("Hiz", gauges.Transform, "0" + Texts.Get("hud.kmh", " KM/H"), 34, Kit.TextLight);
+        var speed = Kit.Text("Hiz", gauges.Transform, Speeds.Text(0), 34, Kit.TextLight);
         speed.Bold = true;
         speed.RectTransform.Place(new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero);
         speed.Enabled = false;
@@ -149,6 +149,7 @@ public static class LevelHud
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         LevelDriveHints.Build(c, root, gauges.Transform, startHint);
         LevelTipButton.Build(root);
+        LevelGhost.Build(root, BannerClearance);
         return canvas;
     }
 
