@@ -34,6 +34,10 @@ public static class GameApp
         ItemContainer.ForgetReports();
         Languages.UseStored();
 
+        // The window takes the stored display at its first frame; --fullscreen asks for the full screen this time.
+        DisplaySettings.Load(engine);
+        if (options.Fullscreen) engine.Render.Display = engine.Render.Display with { Mode = WindowMode.Borderless };
+
         int first = options.Scene ?? SceneTable.Menu;
         if (!engine.Scenes.IsRegistered(first))
         {
@@ -46,10 +50,12 @@ public static class GameApp
             engine.Scenes.LoadSceneImmediate(SceneTable.Menu);
             // Lives beside the menu for its first frames, then hands over to the loading scene.
             new GameObject("PlayBootstrap").AddComponent<PlayBootstrap>().Request = play;
+            DesktopKeysBuilder.Build();
             if (options.Autopilot) Autopilot.Attach();
             return engine;
         }
         engine.Scenes.LoadSceneImmediate(first);
+        DesktopKeysBuilder.Build();
         if (options.Autopilot) Autopilot.Attach();
         return engine;
     }

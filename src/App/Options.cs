@@ -25,6 +25,8 @@ public sealed record Options
           --screenshot FILE.png   save the last frame (window mode)
           --profile DIR           profile store folder (default: the user's data folder)
           --play MODE             start a run as the menu would: career:L | time | free | versus
+                                  (versus:TYPE or versus:TYPE:MAP picks the lobby's race, TYPE flag,
+                                  first or arena, and its map, 0 to 2 for tracks, 3 the arena)
           --autopilot             the built-in driver drives the run
           --seed N                seed all randomness
           --scene N               start in scene N (for the drive range and other test scenes)
@@ -69,7 +71,7 @@ public sealed record Options
                     o = o with { ProfileDir = dir }; break;
                 case "--play":
                     var play = Next();
-                    if (play == null || !PlayRequest.TryParse(play, out _)) { error = "--play takes career:L (L from 1 to 35), time, free or versus"; return o; }
+                    if (play == null || !PlayRequest.TryParse(play, out _)) { error = "--play takes career:L (L from 1 to 35), time, free or versus (versus:flag, versus:first:2, versus:arena ...)"; return o; }
                     o = o with { Play = play }; break;
                 default:
                     error = $"Unknown option '{a}'. Try --help.";
@@ -84,21 +86,43 @@ public sealed record Options
 
 /// <summary>
 /// A run to start as the menu would, from --play: "career:L" with L from 1 to 35 in plain digits
-/// (leading zeros are fine, signs and spaces inside are not), "time", "free" or "versus". Names
-/// are read in any case and spaces around the whole value are ignored, as a shell script may leave them.
+/// (leading zeros are fine, signs and spaces inside are not), "time", "free" or "versus". A versus
+/// race may name the lobby's race type and its map: "versus:flag", "versus:first:2", "versus:arena"
+/// (the arena is map 3, the tracks 0 to 2). Names are read in any case and spaces around the whole
+/// value are ignored, as a shell script may leave them.
 /// </summary>
-public readonly record struct PlayRequest(string Mode, int Level)
+public readonly record struct PlayRequest(string Mode, int Level, int VersusType = -1, int VersusMap = -1)
 {
+    static readonly string[] VersusTypes = { "flag", "first", "arena" };
+
     public static bool TryParse(string text, out PlayRequest request)
     {
         request = default;
         var t = text.Trim().ToLowerInvariant();
         if (t is "time" or "free" or "versus") { request = new PlayRequest(t, 0); return true; }
+        if (t.StartsWith("versus:")) return TryVersus(t.Split(':'), out request);
         if (t.StartsWith("career:") && int.TryParse(t.AsSpan(7), NumberStyles.None, CultureInfo.InvariantCulture, out var l) && l is >= 1 and <= 35)
         {
             request = new PlayRequest("career", l);
             return true;
         }
         return false;
+    }
+
+    static bool TryVersus(string[] parts, out PlayRequest request)
+    {
+        request = default;
+        if (parts.Length is < 2 or > 3) return false;
+        int type = Array.IndexOf(VersusTypes, parts[1]);
+        if (type < 0) return false;
+        int map = -1;
+        if (parts.Length == 3)
+        {
+            if (!int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out map)) return false;
+            // The arena is raced on its own map, the other two types on the three tracks.
+            if (type == 2 ? map != 3 : map is < 0 or > 2) return false;
+        }
+        request = new PlayRequest("versus", 0, type, map);
+        return true;
     }
 }

@@ -1,5 +1,6 @@
 using Haulwild.Game.Flow;
 using Haulwild.Game.Profiles;
+using Haulwild.Game.Versus;
 using Haulwild.Platform;
 
 namespace Haulwild.App;
@@ -27,10 +28,14 @@ public sealed class PlayBootstrap : Behaviour
                 break;
             case "time": PlayerProfile.oyun_modu = GameModes.TimeChosen; break;
             case "free": PlayerProfile.oyun_modu = GameModes.FreeChosen; break;
-            case "versus": PlayerProfile.oyun_modu = GameModes.Versus; break;
+            case "versus":
+                // As the menu's versus screen starts it: the loading scene turns the choice into the race.
+                PlayerProfile.oyun_modu = GameModes.VersusChosen;
+                VersusStart.Ask(Request.VersusType >= 0 ? Request.VersusType : null, Request.VersusMap >= 0 ? Request.VersusMap : null);
+                break;
         }
         Log.Info($"Starting {Request.Mode}{(Request.Level > 0 ? " level " + Request.Level : "")} from the command line");
-        Scenes.LoadScene(Request.Mode == "versus" ? SceneTable.Landscape : SceneTable.Loading);
+        Scenes.LoadScene(SceneTable.Loading);
         Enabled = false;
     }
 }

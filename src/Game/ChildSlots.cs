@@ -29,8 +29,28 @@ public static class ChildSlots
     /// <summary>The truck's mount point: child 0 of the truck body.</summary>
     public static Transform? MountPoint(Transform? truckRoot) => At(TruckBody(truckRoot), 0);
 
-    /// <summary>On-board view 0 or 1: children 0 and 1 of the mount point.</summary>
-    public static Transform? OnBoardView(Transform? truckRoot, int view) => At(MountPoint(truckRoot), view);
+    /// <summary>
+    /// On-board view 0 or 1: children 0 and 1 of the mount point. A versus truck carries its flag as
+    /// the mount's child 0 (<see cref="VersusFlag"/>), so the views are found by their names first.
+    /// </summary>
+    public static Transform? OnBoardView(Transform? truckRoot, int view) =>
+        MountPoint(truckRoot)?.Find(view == 0 ? Cameras.OnBoardViews.CockpitName : Cameras.OnBoardViews.BumperName) ?? At(MountPoint(truckRoot), view);
+
+    // --- the versus scene ---
+
+    /// <summary>The player's flag in a versus race: child 0 of the truck's mount point (root → child 0 → child 0 → child 0).</summary>
+    public static Transform? VersusFlag(Transform? truckRoot) => At(MountPoint(truckRoot), 0);
+
+    /// <summary>The player's versus rig holds one truck per showroom slot: child <c>araba</c>.</summary>
+    public static Transform? RigTruck(Transform? rig, int araba) => At(rig, araba);
+
+    /// <summary>A rival slot's child 0 is the rival's truck (tagged "rakip"), whose child 0 is its flag.</summary>
+    public static Transform? RivalTruck(Transform? slot) => At(slot, 0);
+
+    public static Transform? RivalFlag(Transform? rival) => At(rival, 0);
+
+    /// <summary>The lobby's maps: child k of <c>Leveller</c> is map k.</summary>
+    public static Transform? VersusMap(Transform? leveller, int map) => At(leveller, map);
 
     /// <summary>A deforming tyre's tread pads are the children of its child 0.</summary>
     public static Transform? TreadBones(Transform? tyre) => At(tyre, 0);

@@ -30,12 +30,37 @@ public class AppCommandLineTests
         var options = Options.Parse(["--play", value], out var error);
         if (mode == null)
         {
-            Assert.Equal("--play takes career:L (L from 1 to 35), time, free or versus", error);
+            Assert.Equal("--play takes career:L (L from 1 to 35), time, free or versus (versus:flag, versus:first:2, versus:arena ...)", error);
             return;
         }
         Assert.Null(error);
         Assert.True(PlayRequest.TryParse(options.Play!, out var request));
         Assert.Equal(new PlayRequest(mode, level), request);
+    }
+
+    [Theory]
+    [InlineData("versus:flag", 0, -1)]
+    [InlineData("Versus:First:2", 1, 2)]
+    [InlineData("versus:first:0", 1, 0)]
+    [InlineData("versus:arena", 2, -1)]
+    [InlineData("versus:arena:3", 2, 3)]
+    [InlineData("versus:arena:1", -9, 0)]   // the arena races map 3 alone
+    [InlineData("versus:flag:3", -9, 0)]    // and the tracks are 0 to 2
+    [InlineData("versus:first:+1", -9, 0)]
+    [InlineData("versus:race", -9, 0)]
+    [InlineData("versus:", -9, 0)]
+    [InlineData("versus:flag:1:2", -9, 0)]
+    public void Play_versus_takes_the_lobbys_race_type_and_map(string value, int type, int map)
+    {
+        var options = Options.Parse(["--play", value], out var error);
+        if (type == -9)
+        {
+            Assert.NotNull(error);
+            return;
+        }
+        Assert.Null(error);
+        Assert.True(PlayRequest.TryParse(options.Play!, out var request));
+        Assert.Equal(new PlayRequest("versus", 0, type, map), request);
     }
 
     [Fact]

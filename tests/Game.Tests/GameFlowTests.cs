@@ -14,7 +14,7 @@ public class GameFlowTests
     [InlineData(1, 36, 2, SceneTable.Level35)]   // a level past the last reads as the last
     [InlineData(3, 0, 4, 1)]
     [InlineData(5, 0, 6, 1)]
-    [InlineData(7, 0, 8, 1)]
+    [InlineData(7, 0, 8, SceneTable.Versus)]
     public void The_loading_scene_turns_the_chosen_code_into_play_and_loads_its_scene(int code, int level, int playing, int scene)
     {
         using var g = new GameHarness(SceneTable.Loading, before: p => { p.SetInt("oyun_modu", code); p.SetInt("Seviye", level); });

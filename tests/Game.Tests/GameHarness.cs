@@ -10,11 +10,14 @@ public sealed class GameHarness : IDisposable
 {
     public Engine Engine { get; }
     public string Folder { get; }
+    readonly bool keepFolder;
 
     /// <param name="files">Files to put in the profile folder before the game starts, by name.</param>
-    public GameHarness(int? startScene = null, int seed = 1, Action<IProfileStore>? before = null, IReadOnlyDictionary<string, string>? files = null)
+    /// <param name="folder">A data folder of the test's own, kept after the harness goes (two starts on one save).</param>
+    public GameHarness(int? startScene = null, int seed = 1, Action<IProfileStore>? before = null, IReadOnlyDictionary<string, string>? files = null, string? folder = null)
     {
-        Folder = Path.Combine(Path.GetTempPath(), "haulwild-test-" + Guid.NewGuid().ToString("N"));
+        keepFolder = folder != null;
+        Folder = folder ?? Path.Combine(Path.GetTempPath(), "haulwild-test-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         foreach (var (name, text) in files ?? new Dictionary<string, string>()) File.WriteAllText(Path.Combine(Folder, name), text);
         var log = new LogSink { ToStandardError = false };
@@ -44,6 +47,7 @@ public sealed class GameHarness : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        if (keepFolder) return;
         try { Directory.Delete(Folder, true); } catch (IOException) { }
     }
 }

@@ -112,7 +112,8 @@ public class MenuFlowTests
         Assert.True(h.Game.RunUntil(() => h.Game.Scene != SceneTable.Loading, 240), "the loading scene went nowhere");
         h.Frames(3);
         Assert.Equal(playing, h.Profile.GetInt("oyun_modu"));
-        Assert.Equal(playing == GameModes.Career ? SceneTable.SceneOfLevel(level) : SceneTable.Landscape, h.Game.Scene);
+        int scene = playing switch { GameModes.Career => SceneTable.SceneOfLevel(level), GameModes.Versus => SceneTable.Versus, _ => SceneTable.Landscape };
+        Assert.Equal(scene, h.Game.Scene);
         if (playing == GameModes.Career) Assert.Equal(level, h.Profile.GetInt("Seviye"));
         Assert.True(Haulwild.Game.Level.sahne_ayarlar.sahne_ayar!.StartCount >= 1, "the level start never ran");
     }

@@ -105,6 +105,8 @@ public class ProfileKeyTests
         ["menu_rek"] = I(() => PlayerProfile.menu_rek, v => PlayerProfile.menu_rek = v, 3),
         ["bayrak"] = I(() => PlayerProfile.bayrak, v => PlayerProfile.bayrak = v, 2),
         ["isim"] = new(() => PlayerProfile.isim, v => PlayerProfile.isim = (string)v, "Ayla"),
+        // The games panel's leaderboard
+        ["RouteBest2"] = F(() => PlayerProfile.RouteBest[2], v => PlayerProfile.RouteBest[2] = v, 187.25f),
         // Written and never read
         ["odul_reklam"] = I(() => PlayerProfile.odul_reklam, v => PlayerProfile.odul_reklam = v, 1),
         ["gecis"] = I(() => PlayerProfile.gecis, v => PlayerProfile.gecis = v, 1),

@@ -134,17 +134,17 @@ public class RunWinchTests
         using var g = Run();
         var tree = Before(g, 0, 12f);
         g.Frames(30);
-        g.Engine.Input.Press(Key.H);
+        g.Engine.Input.Press(Key.F);
         g.Frames(1);
-        g.Engine.Input.Release(Key.H);
+        g.Engine.Input.Release(Key.F);
         Assert.True(tree.Tiklandi);
         g.Engine.Input.Press(Key.I);
         g.Frames(60);
         g.Engine.Input.Release(Key.I);
         Assert.InRange(tree.Scrool!.Value, 0.5f, 0.7f);
-        g.Engine.Input.Press(Key.J);
+        g.Engine.Input.Press(Key.G);
         g.Frames(1);
-        g.Engine.Input.Release(Key.J);
+        g.Engine.Input.Release(Key.G);
         Assert.False(tree.Tiklandi);
         Assert.Equal(0f, tree.Scrool.Value);
         Assert.False(tree.Scrool.GameObject.ActiveSelf);
@@ -164,15 +164,19 @@ public class RunWinchTests
             g.Engine.Input.SetGamepadButton(b, false);
             g.Frames(1);
         }
-        Tap(GamepadButton.DpadRight);
+        Tap(GamepadButton.DpadUp);
         Assert.True(tree.Tiklandi);
-        Assert.Equal("▶", Winch.TieChips[0].Content);
-        Assert.Equal("◀", Winch.ReleaseChip!.Content);
-        g.Engine.Input.SetGamepadButton(GamepadButton.DpadUp, true);
-        g.Frames(30);
-        g.Engine.Input.SetGamepadButton(GamepadButton.DpadUp, false);
-        Assert.InRange(tree.Scrool!.Value, 0.2f, 0.45f);
-        Tap(GamepadButton.DpadLeft);
+        Assert.Equal("D-UP", Winch.TieChips[0].Content);
+        Assert.Equal("D-DOWN", Winch.ReleaseChip!.Content);
+        Tap(GamepadButton.DpadRight);
+        Tap(GamepadButton.DpadRight);
+        Assert.Equal(0.5f, tree.Scrool!.Value, 3);
+        Tap(GamepadButton.DpadRight);
+        Tap(GamepadButton.DpadRight);
+        Assert.Equal(1f, tree.Scrool.Value, 3);
+        Tap(GamepadButton.DpadRight);
+        Assert.Equal(0f, tree.Scrool.Value, 3);
+        Tap(GamepadButton.DpadDown);
         Assert.False(tree.Tiklandi);
     }
 

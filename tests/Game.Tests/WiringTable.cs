@@ -22,7 +22,7 @@ public static class WiringTable
     static int[] Of(params int[] s) => s;
     static int[] And(int[] a, params int[] b) => a.Concat(b).ToArray();
 
-    const string VersusBranch = "the versus race's scene comes with the versus branch";
+    static readonly int[] Versus = { SceneTable.Versus };
     const string Legacy = "left of an earlier advert integration: every operation is empty, so it gives a player nothing to meet";
     const string Debug = "a developer's aid with no place in a player's screens";
 
@@ -47,7 +47,9 @@ public static class WiringTable
         new("yuk_kontrol", Menu), new("local", Menu), new("CargoBed", Menu), new("TubFollow", Menu),
         new("localCom", Of(), "the truck factory sets each body's centre of mass from its layout, and the loose pieces carry their own weight: no marker to follow"),
         new("Agac_SON", Of(1, 5, 6, 7)), new("WinchControls", Of(1, 5, 6, 7)),
-        new("bitis", Of(), VersusBranch), new("ItemLoader2", Of(), VersusBranch),
+        new("GhostRun", Levels), new("ControlsScreen", Menu), new("OptionsScreen", Menu),
+        new("DesktopKeys", Of(), "the app sets it up once on a canvas of its own that outlives every scene load, not a scene's builder"),
+        new("bitis", Versus), new("ItemLoader2", Versus),
         new("loading", Of(SceneTable.Loading)), new("SaveNotice", Of(SceneTable.Menu, SceneTable.Loading)),
 
         // The truck and its surroundings
@@ -61,6 +63,12 @@ public static class WiringTable
         new("pistollar", Workshop), new("Physic_OldTruck", Workshop), new("Old_vinc_phs", Workshop), new("motor", Workshop),
         new("KovrakTruck", Workshop), new("HangPlumb", Workshop), new("WorkshopCamera", Workshop), new("WorkshopControl", Workshop),
         new("WorkshopSounds", Workshop),
+
+        // The versus race, and its games panel on the menu's versus screen
+        new("multiyeLevelSec", Versus), new("CokOyuncuHaraket", Versus), new("OnColl", Versus), new("OnCollRelay", Versus),
+        new("MPIkinciOyuncu", Versus), new("multiBitis", Versus), new("multi_kazan", Versus), new("VersusMap", Versus),
+        new("VersusCourse", Versus), new("VersusObjective", Versus), new("FlagWave", Versus),
+        new("Multi1", Menu), new("MpMenuScript", Menu), new("LeaderboardView", Menu),
 
         // Cameras
         new("CameraOrbit", Levels), new("ChaseCamera", Levels), new("ChaseCameraManager", Levels), new("oyun_ici", Levels),

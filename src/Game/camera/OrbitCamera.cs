@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Haulwild.Platform;
+using Haulwild.Game.Controls;
 
 namespace Haulwild.Game.Cameras;
 
@@ -271,7 +272,7 @@ public abstract partial class OrbitCamera : CameraBase
 
     public bool RotateInputHeld() => RotateInputKey switch
     {
-        CameraMouseInputType.RightMouse => Input.GetMouseButton(1),
+        CameraMouseInputType.RightMouse => InputMap.For(Engine).HeldKeys(GameAction.Look),
         CameraMouseInputType.LeftAndRight => Input.GetMouseButton(0) || Input.GetMouseButton(1),
         CameraMouseInputType.MouseScroll => Input.GetMouseButton(2),
         CameraMouseInputType.MobileTouch => PointerHeld,

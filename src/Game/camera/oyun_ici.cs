@@ -2,6 +2,7 @@ using System.Collections;
 using Haulwild.Game.Level;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
+using Haulwild.Game.Controls;
 
 namespace Haulwild.Game.Cameras;
 
@@ -146,20 +147,15 @@ public class oyun_ici : Behaviour
         CameraKeys();
     }
 
-    /// <summary>C cycles forward, Shift+C back, the right stick click forward; each counts as a camera press.</summary>
+    /// <summary>The camera keys cycle forward (with Shift, back), the camera-back keys back; each counts as a camera press.</summary>
     void CameraKeys()
     {
+        var map = InputMap.For(Engine);
         bool shift = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift);
-        if (Input.GetKeyDown(Key.C))
-        {
-            if (shift) KameraSol(); else KameraSag();
-            KameraDene();
-        }
-        if (Input.GetGamepadButtonDown(GamepadButton.RightStick))
-        {
-            KameraSag();
-            KameraDene();
-        }
+        bool next = map.Pressed(GameAction.CameraNext), back = map.Pressed(GameAction.CameraPrevious);
+        if (!next && !back) return;
+        if (back || (shift && map.PressedKeys(GameAction.CameraNext))) KameraSol(); else KameraSag();
+        KameraDene();
     }
 
     Transform? Indicators(int row) => ChildSlots.CameraPanel.Indicators(Transform, row);

@@ -6,6 +6,8 @@ public static class SceneTable
     public const int Menu = 0;
     public const int Landscape = 1;
     public const int Loading = 2;
+    /// <summary>The versus races: a lobby, four maps, the rival crews. The truck holder leaves it alone.</summary>
+    public const int Versus = 9;
     /// <summary>A scene where pausing does not stop time and the truck holder does nothing.</summary>
     public const int Untimed = 10;
     // Levels 16, 21 and 35 would otherwise point at the loading scene itself and never start.

@@ -29,6 +29,13 @@ public sealed class Singleton : Behaviour
     {
         int scene = Scenes.ActiveBuildIndex;
         if (scene == SceneTable.Untimed) return;
+        // The versus scene races trucks of its own and its controller runs its own start; a
+        // restart of the race is the scene loading again, with nothing left for the holder to do.
+        if (scene == SceneTable.Versus)
+        {
+            if (PlayerProfile.suankisahne == scene) PlayerProfile.suankisahne = PlayerProfile.NoRestartPending;
+            return;
+        }
 
         if (scene != SceneTable.Menu && scene != SceneTable.Loading && calisti)
         {

@@ -41,8 +41,9 @@ public sealed class loading : Behaviour
         }
         else if (mode == GameModes.VersusChosen)
         {
+            // The race has a scene of its own: scene 1 has no lobby, no rivals and no versus finish.
             PlayerProfile.oyun_modu = GameModes.Versus;
-            StartCoroutine(load(SceneTable.Landscape));
+            StartCoroutine(load(SceneTable.Versus));
         }
     }
 

@@ -6,6 +6,21 @@ using Haulwild.Platform;
 namespace Haulwild.Game.Level;
 
 /// <summary>
+/// A run that is not a level's route to its finish (a versus race): the scene says where to drive,
+/// leg by leg, and when the run is over. The driver finds it among the live behaviours.
+/// </summary>
+public interface IAutopilotCourse
+{
+    /// <summary>The points to drive through from where the truck is, the goal last; null while there is nothing to drive to.</summary>
+    IReadOnlyList<Vector3>? Plan(Vector3 from);
+    /// <summary>Changes whenever the goal does (a flag taken): the driver plans again.</summary>
+    int Leg { get; }
+    bool Over { get; }
+    /// <summary>Before the race: presses whatever starts it, as a player would.</summary>
+    void GetReady();
+}
+
+/// <summary>
 /// The built-in driver: it plays a run through the same handlers a player's buttons call.
 /// After the countdown it starts the engine, then drives from waypoint to waypoint (the route's
 /// own points when the scene gives them, else the active checkpoints) to the finish, easing off
@@ -59,6 +74,8 @@ public sealed class Autopilot : Behaviour
     /// <summary>Gauge value from which a pickup within <see cref="PickupReach"/> is worth the detour.</summary>
     public float LowFuel = 400f;
     public float PickupReach = 80f;
+    /// <summary>On a course, the speed of the last stretch to a goal that is a thing to touch (a rival's flag).</summary>
+    public float ApproachSpeed = 3.5f;
 
     enum Phase { Waiting, Igniting, Driving, Reversing, Done }
 
@@ -69,6 +86,8 @@ public sealed class Autopilot : Behaviour
     float stuckFor, reverseFor, phaseTime, steerDebt;
     bool gas, brake, left, right;
     int retries;
+    IAutopilotCourse? course;
+    int leg;
 
     public static Autopilot Attach()
     {
@@ -82,6 +101,21 @@ public sealed class Autopilot : Behaviour
         var c = sahne_ayarlar.sahne_ayar;
         if (c == null || c.StartCount == 0) return;
         if (c != run) NewRun(c);
+        if (course != null)
+        {
+            if (course.Over)
+            {
+                Hold(c, false, false, false, false);
+                phase = Phase.Done;
+                return;
+            }
+            if (phase == Phase.Waiting) course.GetReady();
+            if (course.Leg != leg)
+            {
+                leg = course.Leg;
+                path.Clear();
+            }
+        }
         var truck = c.Truck;
         if (truck == null) return;
         phaseTime += Time.UnscaledDeltaTime;
@@ -130,6 +164,10 @@ public sealed class Autopilot : Behaviour
         Enter(Phase.Waiting);
         path.Clear();
         next = 0;
+        course = null;
+        foreach (var b in Engine.Behaviours)
+            if (b is IAutopilotCourse found && b.IsActiveAndEnabled) { course = found; break; }
+        leg = course?.Leg ?? 0;
     }
 
     void Enter(Phase p)
@@ -142,6 +180,15 @@ public sealed class Autopilot : Behaviour
     void PlanPath(sahne_ayarlar c, Vector3 from)
     {
         path.Clear();
+        if (course != null) path.AddRange(course.Plan(from) ?? Array.Empty<Vector3>());
+        else PlanToFinish(c, from);
+        next = 0;
+        // Start from the first point that lies ahead.
+        while (next + 1 < path.Count && Vector3.Distance(Flat(path[next + 1]), Flat(from)) < Vector3.Distance(Flat(path[next]), Flat(from))) next++;
+    }
+
+    void PlanToFinish(sahne_ayarlar c, Vector3 from)
+    {
         var finish = c.bas_deger == 1 ? c.Oyun_bitis_bas : c.Oyun_bitis_bit;
         if (finish is not { ActiveSelf: true }) finish = c.Oyun_bitis_bas is { ActiveSelf: true } ? c.Oyun_bitis_bas : c.Oyun_bitis_bit;
         var route = Route?.Invoke(c);
@@ -161,9 +208,6 @@ public sealed class Autopilot : Behaviour
             }
         }
         if (finish != null) path.Add(finish.Transform.Position);
-        next = 0;
-        // Start from the first point that lies ahead.
-        while (next + 1 < path.Count && Vector3.Distance(Flat(path[next + 1]), Flat(from)) < Vector3.Distance(Flat(path[next]), Flat(from))) next++;
     }
 
     void Drive(sahne_ayarlar c, truckk_yeni truck)
@@ -195,6 +239,8 @@ public sealed class Autopilot : Behaviour
         bool leaning = body.Up.Y < LeanLimit;
         // Leaning: ease off before it becomes a roll.
         if (leaning) want = MathF.Min(want, 2f);
+        // A course's goal is driven into gently: a rival is touched, not rammed.
+        if (course != null && next == path.Count - 1 && Vector3.Distance(Flat(target), Flat(pos)) < 15f) want = MathF.Min(want, ApproachSpeed);
 
         if (Time.FrameCount % 60 == 0)
             Log.Info(FormattableString.Invariant($"autopilot: at {pos.X:0.0} {pos.Y:0.0} {pos.Z:0.0} up {body.Up.Y:0.00} speed {speed:0.0} point {next}/{path.Count} angle {angle:0} bend {bend:0}"));

@@ -1,3 +1,4 @@
+using Haulwild.Game.Controls;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Level;
@@ -64,13 +65,20 @@ public sealed class DriveHints : Behaviour
         PadGearRow?.SetActive(hints && pad && gears);
 
         if (StartHint != null)
+        {
+            // The catalogue's line names the default key; a player's own binding takes its place.
+            var glyph = InputMap.For(Engine).Glyph(GameAction.Ignition);
             StartHint.Content = pad
-                ? Texts.Get("hud.starthint.pad", "Press Y or the button to start the engine")
-                : Texts.Get("hud.starthint", "Press E or the button to start the engine");
+                ? Named(Texts.Get("hud.starthint.pad", "Press Y or the button to start the engine"), "Y", glyph)
+                : Named(Texts.Get("hud.starthint", "Press E or the button to start the engine"), "E", glyph);
+        }
         if (RpmBar != null && c?.Truck is { } truck && truck.Basla)
             RpmBar.FillAmount = MathX.Clamp01(truck.RPM / 7000f);
         else if (RpmBar != null) RpmBar.FillAmount = 0;
     }
+
+    static string Named(string line, string defaultKey, string key) =>
+        key == defaultKey ? line : System.Text.RegularExpressions.Regex.Replace(line, $@"\b{defaultKey}\b", key);
 
     bool PointerOnButtons(InputState input)
     {

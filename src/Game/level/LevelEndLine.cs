@@ -54,7 +54,7 @@ public static class LevelEndLine
     }
 
     /// <summary>Seconds driven: the clock counts up, except against time, where it counts down from the limit.</summary>
-    static float Elapsed(sahne_ayarlar? run, int code)
+    internal static float Elapsed(sahne_ayarlar? run, int code)
     {
         if (run == null) return 0;
         if (code != GameModes.Time) return run.oyun_zaman;

@@ -1,5 +1,6 @@
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
+using Haulwild.Game.Controls;
 
 namespace Haulwild.Game.Level;
 
@@ -45,8 +46,8 @@ public sealed class TipButton : Behaviour
             Button.GameObject.SetActive(want && !body!.Moving);
         }
         if (!shown || c == null) return;
-        if (!c.Paused && (Input.GetKeyDown(Key.T) || Input.GetGamepadButtonDown(GamepadButton.X))) Press();
+        if (!c.Paused && InputMap.For(Engine).Pressed(GameAction.Tip)) Press();
         if (Caption != null) Caption.Content = body!.Sayi == 1 ? Texts.Get("hud.lower", "LOWER") : Texts.Get("hud.tip", "TIP");
-        if (KeyChip != null) KeyChip.Content = Engine.Input.LastDevice == InputDevice.Gamepad ? "X" : "T";
+        if (KeyChip != null) KeyChip.Content = InputMap.For(Engine).Glyph(GameAction.Tip);
     }
 }

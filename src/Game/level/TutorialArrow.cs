@@ -1,3 +1,4 @@
+using Haulwild.Game.Controls;
 using System.Numerics;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
@@ -35,12 +36,13 @@ public sealed class TutorialKeyLine : Behaviour
     public override void Update()
     {
         if (Caption == null || Key == null) return;
-        var (keyboard, pad, caption) = PlayerProfile.tutorial switch
+        var (action, caption) = PlayerProfile.tutorial switch
         {
-            <= 3 => ("E", "Y", Texts.Get("hint.engine", "ENGINE")),
-            4 => ("C", "R-STICK", Texts.Get("hint.camera", "CAMERA")),
-            _ => ("W", "RT", Texts.Get("hint.gas", "GAS")),
+            <= 3 => (GameAction.Ignition, Texts.Get("hint.engine", "ENGINE")),
+            4 => (GameAction.CameraNext, Texts.Get("hint.camera", "CAMERA")),
+            _ => (GameAction.Throttle, Texts.Get("hint.gas", "GAS")),
         };
+        var (keyboard, pad) = InputMap.For(Engine).Chip(action);
         Key.Keyboard = keyboard;
         Key.Gamepad = pad;
         if (Caption.Content != caption) Caption.Content = caption;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Controls;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -6,9 +7,10 @@ namespace Haulwild.Game.Level;
 
 /// <summary>
 /// On the trees' common parent: starts every tree's check once the scene runs, hands them the
-/// truck of the run, and gives the winch its keys: H (pad: d-pad right) ties the rope to the
-/// nearest tree offering it, J (d-pad left) lets it go, I and K (d-pad up and down) or Page Up
-/// and Page Down pull harder or softer.
+/// truck of the run, and gives the winch its keys: the map's winch-on action (F, pad d-pad up)
+/// ties the rope to the nearest tree offering it, winch-off (G, d-pad down) lets it go; I and K
+/// or Page Up and Page Down pull harder or softer, and the pad's d-pad right steps the pull up a
+/// quarter at a time, back to slack after full.
 /// </summary>
 public sealed class WinchControls : Behaviour
 {
@@ -53,28 +55,29 @@ public sealed class WinchControls : Behaviour
         var c = sahne_ayarlar.sahne_ayar;
         if (c == null || c.Paused) return;
         var input = Engine.Input;
-        Chips(input.LastDevice == InputDevice.Gamepad);
-        if (input.GetKeyDown(Key.H) || input.GetGamepadButtonDown(GamepadButton.DpadRight)) NearestOffered()?.Click();
-        if ((input.GetKeyDown(Key.J) || input.GetGamepadButtonDown(GamepadButton.DpadLeft)) && halatkapa is { } release && release.GameObject.ActiveInHierarchy)
+        var map = InputMap.For(Engine);
+        Chips(map, input.LastDevice == InputDevice.Gamepad);
+        if (map.Pressed(GameAction.WinchAttach)) NearestOffered()?.Click();
+        if (map.Pressed(GameAction.WinchRelease) && halatkapa is { } release && release.GameObject.ActiveInHierarchy)
             foreach (var t in Trees) t.Halat_Kapat();
         if (Scrool is { } bar && bar.GameObject.ActiveInHierarchy)
         {
             float dir = 0;
-            if (input.GetKey(Key.I) || input.GetKey(Key.PageUp) || input.GetGamepadButton(GamepadButton.DpadUp)) dir += 1;
-            if (input.GetKey(Key.K) || input.GetKey(Key.PageDown) || input.GetGamepadButton(GamepadButton.DpadDown)) dir -= 1;
+            if (input.GetKey(Key.I) || input.GetKey(Key.PageUp)) dir += 1;
+            if (input.GetKey(Key.K) || input.GetKey(Key.PageDown)) dir -= 1;
             if (dir != 0) bar.Value = Math.Clamp(bar.Value + dir * LeverSpeed * Time.DeltaTime, 0, 1);
+            // The pad's d-pad is taken by the camera and the winch itself: one button steps the pull round.
+            if (input.GetGamepadButtonDown(GamepadButton.DpadRight)) bar.Value = bar.Value >= 0.999f ? 0 : MathF.Min(1, MathF.Floor(bar.Value * 4 + 1e-3f) / 4 + 0.25f);
         }
     }
 
-    bool? padChips;
-
-    void Chips(bool pad)
+    void Chips(InputMap map, bool pad)
     {
-        if (padChips == pad) return;
-        padChips = pad;
-        foreach (var t in TieChips) t.Content = pad ? "▶" : "H";
-        if (ReleaseChip != null) ReleaseChip.Content = pad ? "◀" : "J";
-        if (LeverKeys != null) LeverKeys.Content = pad ? "▲ / ▼" : "I / K";
+        string tie = map.Glyph(GameAction.WinchAttach), release = map.Glyph(GameAction.WinchRelease);
+        foreach (var t in TieChips) if (t.Content != tie) t.Content = tie;
+        if (ReleaseChip != null && ReleaseChip.Content != release) ReleaseChip.Content = release;
+        string lever = pad ? "D-RIGHT" : "I / K";
+        if (LeverKeys != null && LeverKeys.Content != lever) LeverKeys.Content = lever;
     }
 
     /// <summary>The trees pull the truck of this run, from the rope end on its front.</summary>

@@ -92,6 +92,9 @@ public partial class bolum_sonu
                 AddMoney(PlayerProfile.kazanilan);
                 kontrol = false;
                 zaman_karsi = true;
+                // The games panel's leaderboard keeps each route's best time.
+                if (C is { } run && sahne_ayarlar.TimeLimitOf(PlayerProfile.zorluk) is float limit && PlayerProfile.RecordRouteTime(run.Route, limit - run.oyun_zaman))
+                    Log.Info($"Best time on route {run.Route}: {limit - run.oyun_zaman:0.00} s");
                 break;
             case GameModes.Free:
                 level_tam = 0;

@@ -12,6 +12,9 @@ public sealed class checkpoint : Behaviour
     public Quaternion check_rot;
     public bool deg = true;
 
+    /// <summary>A truck passed a checkpoint for the first time (the ghost's gap listens).</summary>
+    public static event Action<checkpoint>? Passed;
+
     public override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Layer != TruckFactory.TruckLayer) return;
@@ -19,6 +22,7 @@ public sealed class checkpoint : Behaviour
         {
             GetComponent<AudioSource>()?.Play();
             deg = false;
+            Passed?.Invoke(this);
         }
         check_pos = Transform.Position;
         check_rot = Transform.Rotation;

@@ -29,7 +29,7 @@ public partial class sahne_ayarlar
 
     /// <summary>The truck the driving buttons talk to (in versus, the list holds the truck roots).</summary>
     truckk_yeni? Driven =>
-        Oyunmoduu == GameModes.Versus ? MountOf(arac)?.GameObject.GetComponent<truckk_yeni>() : Truck;
+        RootsInList ? MountOf(arac)?.GameObject.GetComponent<truckk_yeni>() : Truck;
 
     public void GasDown() { if (Driven is { } t) t.gas = true; }
     public void GasUp() { if (Driven is { } t) t.gas = false; }
@@ -138,7 +138,7 @@ public partial class sahne_ayarlar
             int shown = truck.ShownGear;
             SetText(Panel_vites, shown == -1 ? "R" : shown.ToString(CultureInfo.InvariantCulture));
             float spin = truck.Wheels.Length > 0 ? PhysicsBridge.AngularSpeed(truck.Wheels[0]) : 0f;
-            SetText(Panel_hiz, ((int)(spin * KmhPerSpin(truck))).ToString(CultureInfo.InvariantCulture) + Texts.Get("hud.kmh", " KM/H"));
+            SetText(Panel_hiz, Speeds.Text(spin * KmhPerSpin(truck)));
         }
         DriverKeys();
         PanelKeys();

@@ -1,3 +1,4 @@
+using Haulwild.Game.Controls;
 using Haulwild.Game.Menu;
 using Haulwild.Game.Profiles;
 using Haulwild.Game.Vehicle;
@@ -17,27 +18,26 @@ public partial class sahne_ayarlar
     /// </summary>
     void DriverKeys()
     {
-        var input = Engine.Input;
+        var map = InputMap.For(Engine);
         bool Shown(GameObject? b) => b is { ActiveSelf: true } && b.ActiveInHierarchy;
-        bool Held(Key a, Key b) => input.GetKey(a) || input.GetKey(b);
         bool driving = Shown(gas);
-        bool stickSteers = ControlSchemes.Effective(PlayerProfile.kontrol, input) != ControlSchemes.Tilt;
-        float stick = input.GetGamepadAxis(GamepadAxis.LeftX);
+        bool stickSteers = ControlSchemes.Effective(PlayerProfile.kontrol, Engine.Input) != ControlSchemes.Tilt;
 
-        bool keyGas = Hysteresis(input.GetGamepadAxis(GamepadAxis.RightTrigger), padGas, out padGas, 0.35f, 0.2f) || Held(Key.W, Key.Up);
-        bool keyBrake = Hysteresis(input.GetGamepadAxis(GamepadAxis.LeftTrigger), padBrake, out padBrake, 0.35f, 0.2f) || Held(Key.S, Key.Down);
-        bool padL = Hysteresis(-stick, padLeft, out padLeft, 0.35f, 0.2f) && stickSteers;
-        bool padR = Hysteresis(stick, padRight, out padRight, 0.35f, 0.2f) && stickSteers;
-        Track(ref sentGas, keyGas && driving, GasDown, GasUp);
-        Track(ref sentBrake, keyBrake && driving, FrenDown, FrenUp);
-        Track(ref sentLeft, (padL || Held(Key.A, Key.Left)) && driving, SolDown, SolUp);
-        Track(ref sentRight, (padR || Held(Key.D, Key.Right)) && driving, SagDown, SagUp);
+        Track(ref sentGas, map.Held(GameAction.Throttle) && driving, GasDown, GasUp);
+        Track(ref sentBrake, map.Held(GameAction.Brake) && driving, FrenDown, FrenUp);
+        Track(ref sentLeft, (stickSteers ? map.Held(GameAction.SteerLeft) : map.HeldKeys(GameAction.SteerLeft)) && driving, SolDown, SolUp);
+        Track(ref sentRight, (stickSteers ? map.Held(GameAction.SteerRight) : map.HeldKeys(GameAction.SteerRight)) && driving, SagDown, SagUp);
+        // The stick steers as far as it is pushed, not only to full lock.
+        if (Driven is { } t) t.SteerAxis = stickSteers && driving ? map.PadValue(GameAction.SteerRight) - map.PadValue(GameAction.SteerLeft) : 0f;
 
-        if ((input.GetKeyDown(Key.E) || input.GetGamepadButtonDown(GamepadButton.Y)) && Shown(calistir)) CalistirDown();
-        if (input.GetKeyUp(Key.E)) CalistirUp();
-        if ((input.GetKeyDown(Key.R) || input.GetGamepadButtonDown(GamepadButton.RightBumper)) && Shown(vitesIleri)) VitesYukselt();
-        if ((input.GetKeyDown(Key.Q) || input.GetGamepadButtonDown(GamepadButton.LeftBumper)) && Shown(vitesGeri)) VitesDusur();
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.Start) || input.GetGamepadButtonDown(GamepadButton.B))
+        bool turned = map.Pressed(GameAction.Ignition) && Shown(calistir);
+        if (turned) CalistirDown();
+        // A tap quicker than a frame lets go in the frame it went down: the truck has not seen the key
+        // turn yet and the start button is gone, so the engine would never start. The truck clears it.
+        else if (map.Released(GameAction.Ignition)) CalistirUp();
+        if (map.Pressed(GameAction.GearUp) && Shown(vitesIleri)) VitesYukselt();
+        if (map.Pressed(GameAction.GearDown) && Shown(vitesGeri)) VitesDusur();
+        if (map.Pressed(GameAction.Pause) || map.Pressed(GameAction.MenuBack))
         {
             if (ayar_deg) ayar();
             else if (Paused) devam();
@@ -45,7 +45,6 @@ public partial class sahne_ayarlar
         }
     }
 
-    bool padGas, padBrake, padLeft, padRight;
     bool sentGas, sentBrake, sentLeft, sentRight;
 
     static void Track(ref bool sent, bool now, Action onDown, Action onUp)
@@ -54,9 +53,6 @@ public partial class sahne_ayarlar
         sent = now;
         if (now) onDown(); else onUp();
     }
-
-    // A trigger or stick resting near the threshold does not chatter.
-    static bool Hysteresis(float value, bool was, out bool state, float on, float off) => state = was ? value > off : value > on;
 
     /// <summary>Keyboard and pad focus on the panels; off while driving, where the same keys steer.</summary>
     public MenuNavigation? gezinme;

@@ -29,7 +29,7 @@ public partial class sahne_ayarlar
                 break;
             case AyarSatiri.Ses:
                 PlayerProfile.Sound = PlayerProfile.Sound == 1 ? 0 : 1;
-                Engine.Audio.Volume = PlayerProfile.Sound == 1 ? 0f : 1f;
+                SoundLevels.Apply(Engine);
                 break;
             case AyarSatiri.Muzik:
                 PlayerProfile.Music = PlayerProfile.Music == 1 ? 0 : 1;

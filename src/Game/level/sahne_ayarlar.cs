@@ -84,8 +84,8 @@ public partial class sahne_ayarlar : Behaviour
             Skip_?.GameObject.SetActive(false);
             if (look != null && look.GetComponent<MeshRenderer>() is { } lookMesh) lookMesh.Enabled = false;
         }
-        // "Sound" 1 mutes the level's sounds.
-        Engine.Audio.Volume = PlayerProfile.Sound == 1 ? 0f : 1f;
+        // "Sound" 1 mutes the level's sounds; otherwise the volumes set them.
+        SoundLevels.Apply(Engine);
         if (PlayerProfile.oyun_modu == GameModes.Versus) Start1();
         RequestBanner();
         StartHud();
@@ -117,12 +117,7 @@ public partial class sahne_ayarlar : Behaviour
                 break;
             case GameModes.Time:
                 Show(panel_geri_sayim, true);
-                switch (PlayerProfile.zorluk)
-                {
-                    case 0: oyun_zaman = 500; break;
-                    case 1: oyun_zaman = 300; break;
-                    case 2: oyun_zaman = 210; break;
-                }
+                if (TimeLimitOf(PlayerProfile.zorluk) is float limit) oyun_zaman = limit;
                 zamanakarsi();
                 break;
             case GameModes.Free:
@@ -153,7 +148,7 @@ public partial class sahne_ayarlar : Behaviour
         var truck = root?.GameObject.GetComponent<truckk_yeni>();
         // In a level the HUD takes the keys and pad, so they only press what is on screen.
         if (root?.GameObject.GetComponent<TruckControls>() is { } direct) direct.Enabled = false;
-        ApplyUpgrades(truck);
+        ApplyUpgrades(truck, arac, grip: true);
         // The looks bought in the garage: the truck's showroom slot (its family's for the small trucks) says which.
         TruckDress.Apply(root, TruckNumbering.UpgradeSlotOfLevelTruck(arac));
 
@@ -203,10 +198,10 @@ public partial class sahne_ayarlar : Behaviour
         StartCoroutine(geri_sayim(5));
     }
 
-    /// <summary>Adds the bought upgrades of the truck's slot to its tuning and to the ground grip.</summary>
-    void ApplyUpgrades(truckk_yeni? truck)
+    /// <summary>Adds the bought upgrades of level truck <paramref name="index"/>'s slot to its tuning and, for the truck driven, to the ground grip.</summary>
+    void ApplyUpgrades(truckk_yeni? truck, int index, bool grip)
     {
-        int n = UpgradeSlot(arac);
+        int n = UpgradeSlot(index);
         if (n < 0 || truck == null) return;
         for (int s = 0; s < 3; s++)
         {
@@ -215,7 +210,7 @@ public partial class sahne_ayarlar : Behaviour
             truck.FrenSertligi += PlayerProfile.upgrade_fren[n, s];
         }
         var friction = GetComponent<DinamikFriction>();
-        if (friction != null)
+        if (grip && friction != null)
         {
             // The band stays exact so the band's grip table still applies; the bought stages
             // (0.05 each) go to a separate bonus that scales every friction value up.
@@ -224,6 +219,9 @@ public partial class sahne_ayarlar : Behaviour
             friction.GripBonus += bonus;
         }
     }
+
+    /// <summary>The race against time's limit by difficulty; another value leaves the scene's clock.</summary>
+    public static float? TimeLimitOf(int zorluk) => zorluk switch { 0 => 500f, 1 => 300f, 2 => 210f, _ => null };
 
     /// <summary>The view distance choices' far planes; another value leaves the scene's plane.</summary>
     public static float? FarPlaneOf(int choice) => choice switch { 0 => 50f, 1 => 70f, 2 => 100f, _ => null };
@@ -256,10 +254,10 @@ public partial class sahne_ayarlar : Behaviour
     }
 
     public Transform? MountOf(int index) => index >= 0 && index < arac_noktalar.Count ? arac_noktalar[index] : null;
-    /// <summary>The truck body: parent of the mount point.</summary>
-    public Transform? TruckBody => MountOf(arac)?.Parent;
+    /// <summary>The truck body: parent of the mount point (in the versus scene, child 0 of the truck root the list holds).</summary>
+    public Transform? TruckBody => RootsInList ? ChildSlots.TruckBody(MountOf(arac)) : MountOf(arac)?.Parent;
     /// <summary>The truck root: parent of the truck body.</summary>
-    public Transform? TruckRoot => TruckBody?.Parent;
+    public Transform? TruckRoot => RootsInList ? MountOf(arac) : TruckBody?.Parent;
     public truckk_yeni? Truck => TruckRoot?.GameObject.GetComponent<truckk_yeni>();
     public Transform? StartMarker => bas_deger >= 0 && bas_deger < Bas_konum.Count ? Bas_konum[bas_deger] : null;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Controls;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Menu;
@@ -31,7 +32,10 @@ public sealed class MenuNavigation : Behaviour
     public override void Update()
     {
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetGamepadButtonDown(GamepadButton.B))
+        var map = InputMap.For(Engine);
+        // The controls screen is waiting for a key: that key is its, not the menu's.
+        if (map.Capturing) return;
+        if (map.Pressed(GameAction.MenuBack))
         {
             back?.Invoke();
             return;
@@ -45,12 +49,12 @@ public sealed class MenuNavigation : Behaviour
         if (hovered != null && hovered != lastHovered) Focused = hovered;
         lastHovered = hovered;
 
-        var dir = PressedDirection(input);
+        var dir = PressedDirection(input, map);
         if (dir != Vector2.Zero)
         {
             Focused = Focused == null ? First(candidates) : Nearest(Focused, dir, candidates) ?? Focused;
         }
-        if (Focused != null && (input.GetKeyDown(Key.Enter) || input.GetGamepadButtonDown(GamepadButton.A)))
+        if (Focused != null && map.Pressed(GameAction.MenuConfirm))
         {
             var pressed = Focused;
             pressed.Press();
@@ -68,11 +72,11 @@ public sealed class MenuNavigation : Behaviour
     }
 
     /// <summary>One step per press; a held key or stick repeats after a short pause.</summary>
-    Vector2 PressedDirection(InputState input)
+    Vector2 PressedDirection(InputState input, InputMap map)
     {
         var now = new Vector2(
-            (input.GetKey(Key.Right) || input.GetGamepadButton(GamepadButton.DpadRight) ? 1 : 0) - (input.GetKey(Key.Left) || input.GetGamepadButton(GamepadButton.DpadLeft) ? 1 : 0),
-            (input.GetKey(Key.Down) || input.GetGamepadButton(GamepadButton.DpadDown) ? 1 : 0) - (input.GetKey(Key.Up) || input.GetGamepadButton(GamepadButton.DpadUp) ? 1 : 0));
+            (map.Held(GameAction.MenuRight) ? 1 : 0) - (map.Held(GameAction.MenuLeft) ? 1 : 0),
+            (map.Held(GameAction.MenuDown) ? 1 : 0) - (map.Held(GameAction.MenuUp) ? 1 : 0));
         if (now == Vector2.Zero)
         {
             float sx = input.GetGamepadAxis(GamepadAxis.LeftX), sy = input.GetGamepadAxis(GamepadAxis.LeftY);

@@ -91,12 +91,12 @@ public partial class mainMenu1
     public void SoundOnOff()
     {
         bool on = sound == 1;
-        Engine.Audio.Volume = on ? 1 : 0;
         foreach (var g in SoundAcilcakKapatilacak) g.SetActive(on);
         SetActive(soundOn, on);
         SetActive(soundOff, !on);
         sound = on ? 0 : 1;
         PlayerProfile.Sound = sound;
+        SoundLevels.Apply(Engine);
     }
 
     public void QualityChange()

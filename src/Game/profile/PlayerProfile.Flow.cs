@@ -11,8 +11,8 @@ public static partial class PlayerProfile
     static readonly IntKey SeviyeKey = IntKey.Clamped("Seviye", 0, SceneTable.CareerLevels);
     static readonly IntKey levelKey = IntKey.Clamped("level", 0, SceneTable.CareerLevels);
     static readonly IntKey lockKey = IntKey.Clamped("lock", 0, SceneTable.CareerLevels);
-    // The scene a restart reloads: the menu or a level scene; anything else goes back to the menu.
-    static readonly IntKey SahneKey = IntKey.OneOf("Sahne", [SceneTable.Menu, .. SceneTable.LevelScenes, SceneTable.DriveRange], SceneTable.Menu);
+    // The scene a restart reloads: the menu, a level scene or the versus scene; anything else goes back to the menu.
+    static readonly IntKey SahneKey = IntKey.OneOf("Sahne", [SceneTable.Menu, .. SceneTable.LevelScenes, SceneTable.Versus, SceneTable.DriveRange], SceneTable.Menu);
     // A scene being reloaded for a restart, 20 when none is.
     static readonly IntKey suankisahneKey = IntKey.Choice("suankisahne", 0, NoRestartPending, NoRestartPending);
     // 0 never started, 1 to 6 the tutorial's steps, 7 done.

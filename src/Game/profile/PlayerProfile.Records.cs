@@ -15,39 +15,48 @@ public static partial class PlayerProfile
     public static int QualityCustom { get => QualityCustomKey.Get(); set => QualityCustomKey.Set(value); }
 
     /// <summary>"BestTime" + n (float): fewest seconds a win of career level n took; 0 until its first win.</summary>
-    public static readonly CareerFloats BestTime = new("BestTime");
+    public static readonly NumberedFloats BestTime = new("BestTime", 1, SceneTable.CareerLevels, "level");
 
     /// <summary>"Earned" + n (int): money the wins of career level n have paid together.</summary>
     public static readonly NumberedInts Earned = new("Earned");
 
     /// <summary>
-    /// Float keys of a career level: prefix + n for n from 1 to 35; another n reads 0 and is not
-    /// written, and a stored value that is not a finite number reads 0, with a warning.
+    /// Float keys numbered within a range (a career level, a timed route): prefix + n for n from
+    /// first to last; another n reads 0 and is not written, and a stored value that is not a finite
+    /// number reads 0, with a warning.
     /// </summary>
-    public sealed class CareerFloats
+    public sealed class NumberedFloats
     {
-        readonly string prefix;
-        internal CareerFloats(string prefix) => this.prefix = prefix;
+        readonly string prefix, noun;
+        readonly int first, last;
 
-        public string KeyOf(int level) => prefix + level;
+        internal NumberedFloats(string prefix, int first, int last, string noun)
+        {
+            this.prefix = prefix;
+            this.first = first;
+            this.last = last;
+            this.noun = noun;
+        }
 
-        public float this[int level]
+        public string KeyOf(int n) => prefix + n;
+
+        public float this[int n]
         {
             get
             {
-                if (!Fits(level)) return 0f;
-                float v = Profile.GetFloat(KeyOf(level));
+                if (!Fits(n)) return 0f;
+                float v = Profile.GetFloat(KeyOf(n));
                 if (float.IsFinite(v)) return v;
-                WarnOnce(KeyOf(level), $"Profile key '{KeyOf(level)}' holds {v}, not a number the game can use; it reads as 0");
+                WarnOnce(KeyOf(n), $"Profile key '{KeyOf(n)}' holds {v}, not a number the game can use; it reads as 0");
                 return 0f;
             }
-            set { if (Fits(level)) Profile.SetFloat(KeyOf(level), value); }
+            set { if (Fits(n)) Profile.SetFloat(KeyOf(n), value); }
         }
 
-        bool Fits(int level)
+        bool Fits(int n)
         {
-            if (level is >= 1 and <= SceneTable.CareerLevels) return true;
-            WarnOnce(prefix + "#", $"Profile keys '{prefix}<level>' asked for level {level}; nothing is read or written");
+            if (n >= first && n <= last) return true;
+            WarnOnce(prefix + "#", $"Profile keys '{prefix}<{noun}>' asked for {noun} {n}; nothing is read or written");
             return false;
         }
     }

@@ -1,6 +1,7 @@
 using Haulwild.Game.Flow;
 using Haulwild.Game.SceneBuilders.Level;
 using Haulwild.Game.SceneBuilders.Menu;
+using Haulwild.Game.SceneBuilders.Versus;
 using Haulwild.Game.SceneBuilders.Workshop;
 using Haulwild.Game.World.LevelKit;
 using Haulwild.Game.World.Themes;
@@ -18,6 +19,7 @@ public static class SceneRegistry
         scenes.Register(SceneTable.Loading, "Loading", LoadingScene.Build);
         foreach (var theme in LevelThemes.All)
             scenes.Register(theme.Scene, theme.Name, KitScene.Builder(theme));
+        scenes.Register(SceneTable.Versus, "Versus", VersusScene.Build);
         scenes.Register(SceneTable.Untimed, "Untimed", UntimedScene.Build);
         scenes.Register(SceneTable.DriveRange, "DriveRange", DriveRangeScene.Build);
         scenes.Register(SceneTable.Workshop, "Workshop", WorkshopScene.Build);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Controls;
 using Haulwild.Platform;
 
 namespace Haulwild.Game.Vehicle;
@@ -54,8 +55,10 @@ public partial class truckk_yeni
     {
         int steered = DxD ? 4 : 2;
         float a = 0;
-        if (sol || Input.GetKey(Key.A)) a = 1;
-        else if (sag || Input.GetKey(Key.D)) a = -1;
+        // The pad's stick steers as far as it is pushed; the buttons and keys all the way.
+        if (SteerAxis != 0) a = -Math.Clamp(SteerAxis, -1f, 1f);
+        else if (sol || OwnKey(GameAction.SteerLeft)) a = 1;
+        else if (sag || OwnKey(GameAction.SteerRight)) a = -1;
         float v = 0;
         if (kontroltip == 1)
         {
@@ -66,9 +69,10 @@ public partial class truckk_yeni
         bool direct = (kontroltip == 1 || kontroltip == 2) && MathF.Abs(v) > 0.01f;
         // The keys wind the wheels as fast as they always did, toward a twist past every stop, but no
         // further than the lock this speed allows (in the same twist-about-x form the buttons use).
-        float keyLock = KeyLock(Speed);
+        // A stick pushed part way is held at that share of the lock.
+        float side = MathF.Sign(a), keyLock = KeyLock(Speed) * MathF.Abs(a);
         var wind = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * KeyGoalAtRest * MathX.Deg2Rad);
-        var keyGoal = Quaternion.CreateFromAxisAngle(Vector3.UnitX, a * keyLock * MathX.Deg2Rad);
+        var keyGoal = Quaternion.CreateFromAxisAngle(Vector3.UnitX, side * keyLock * MathX.Deg2Rad);
         float rate = DireksiyonSertligi * (dt * 0.5f / MathF.Sqrt(hiz));
         for (int i = 0; i < steered && i < steerJoints.Length; i++)
         {
@@ -79,9 +83,9 @@ public partial class truckk_yeni
             else if (a != 0)
             {
                 var wound = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, wind, rate));
-                if (a * Twist(wound) <= keyLock) j.TargetRotation = wound;
+                if (side * Twist(wound) <= keyLock) j.TargetRotation = wound;
                 // Past the lock: held at it, or eased back to it when the truck has sped up.
-                else j.TargetRotation = a * Twist(j.TargetRotation) <= keyLock ? keyGoal : Quaternion.Normalize(MathX.Slerp(j.TargetRotation, keyGoal, rate));
+                else j.TargetRotation = side * Twist(j.TargetRotation) <= keyLock ? keyGoal : Quaternion.Normalize(MathX.Slerp(j.TargetRotation, keyGoal, rate));
             }
             else
                 j.TargetRotation = Quaternion.Normalize(MathX.Slerp(j.TargetRotation, Quaternion.Identity, 2 * dt * DireksiyonSertligi));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Controls;
 using Haulwild.Game.Flow;
 using Haulwild.Game.Profiles;
 using Haulwild.Platform;
@@ -143,7 +144,7 @@ public partial class truckk_yeni : Behaviour
         ShiftLogic(dt);
         if (gas) AcceleratorStep(dt);
         else CoastingStep(dt);
-        if (fren || Input.GetKey(Key.S)) BrakeStep(dt);
+        if (fren || OwnKey(GameAction.Brake)) BrakeStep(dt);
         if (fren) return;
         ReleaseStep();
     }

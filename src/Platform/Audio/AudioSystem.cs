@@ -57,8 +57,12 @@ public sealed class AudioSystem : IDisposable
         return g;
     }
 
+    /// <summary>The group a source without one counts in, so one volume reaches every loose sound.</summary>
+    public string? DefaultGroup { get; set; }
+
     float GroupGain(string? name)
     {
+        name ??= DefaultGroup;
         if (name == null || !groups.TryGetValue(name, out var g)) return 1f;
         return g.Muted ? 0f : g.Volume;
     }

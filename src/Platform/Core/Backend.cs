@@ -17,6 +17,13 @@ public interface IBackend : IDisposable
     /// <summary>Saves the next drawn frame, overlay included, as a PNG.</summary>
     void RequestScreenshot(string path);
     Vector2 MeasureText(string text, float fontSize);
+    /// <summary>
+    /// Grabs the next drawn frame and writes it as a PNG off the main thread, so the game does not
+    /// stall; the task ends with the file's full path, null without a window, or the error.
+    /// </summary>
+    Task<string?> CaptureScreenshot(string path) => Task.FromResult<string?>(null);
+    /// <summary>The size of the screen the window is on, in pixels (headless: a common desktop's).</summary>
+    (int Width, int Height) MonitorSize => (1920, 1080);
 }
 
 /// <summary>No window, no sound: fixed 1/60 s frames. Everything else runs as in the window.</summary>

@@ -29,6 +29,7 @@ public static class Profile
     public static void SetFloat(string key, float value) => S.SetFloat(key, value);
     public static void SetString(string key, string value) => S.SetString(key, value);
     public static bool HasKey(string key) => S.HasKey(key);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     /// <summary>Whether this session's progress reaches the save.</summary>
     public static ProfileSaving Saving => S.Saving;

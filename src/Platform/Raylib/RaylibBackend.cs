@@ -28,6 +28,10 @@ public sealed class RaylibBackend : IBackend
     int targetFps = -1;
     int lastAntiAliasing = -1;
     string? screenshotPath;
+    bool toggleFullscreen;
+    (string Path, TaskCompletionSource<string?> Done)? capture;
+    WindowMode lastFullMode = WindowMode.Borderless;
+    DisplayOptions? appliedDisplay;
     long frames;
     bool disposed;
 
@@ -72,11 +76,21 @@ public sealed class RaylibBackend : IBackend
     {
         bool alt = IsKeyDown(Rl.KeyboardKey.LeftAlt) || IsKeyDown(Rl.KeyboardKey.RightAlt);
         if (IsKeyPressed(Rl.KeyboardKey.F11) || (alt && IsKeyPressed(Rl.KeyboardKey.Enter)))
-            ToggleBorderlessWindowed();
+            toggleFullscreen = true;
         RaylibInput.Poll(input);
         // The desktop build of the window library has no rumble (it only warns on every call), so
         // the pad's motors are a quiet stand-in that says so once.
         if (input.RumbleMotor is RecordingRumble) input.RumbleMotor = new SilentRumble("this window's gamepad support has no rumble");
+    }
+
+    public (int Width, int Height) MonitorSize
+    {
+        get
+        {
+            int m = GetCurrentMonitor();
+            int w = GetMonitorWidth(m), h = GetMonitorHeight(m);
+            return w > 0 && h > 0 ? (w, h) : (GetScreenWidth(), GetScreenHeight());
+        }
     }
 
     public void Draw(Engine engine)
@@ -111,6 +125,7 @@ public sealed class RaylibBackend : IBackend
         }
         long drawn = Stopwatch.GetTimestamp();
         if (screenshotPath != null) SaveScreenshot(screenshotPath);
+        if (capture != null) CaptureNow();
         EndDrawing();
         long end = Stopwatch.GetTimestamp();
         Measure(rs, start, drawn, end);
@@ -143,7 +158,21 @@ public sealed class RaylibBackend : IBackend
 
     void ApplySettings(Engine engine)
     {
-        int fps = engine.Time.TargetFrameRate;
+        // F11 and Alt+Enter go between the window and the full screen kind chosen last, and say so
+        // in the settings, so the choice is remembered like one made on the display screen.
+        if (toggleFullscreen)
+        {
+            toggleFullscreen = false;
+            var was = engine.Render.Display;
+            engine.Render.Display = was with { Mode = was.Mode == WindowMode.Windowed ? lastFullMode : WindowMode.Windowed };
+        }
+        var display = engine.Render.Display;
+        if (display != appliedDisplay)
+        {
+            ApplyDisplay(display, appliedDisplay);
+            appliedDisplay = display;
+        }
+        int fps = display.TargetFps(engine.Time.TargetFrameRate);
         if (fps != targetFps)
         {
             targetFps = fps;
@@ -156,6 +185,36 @@ public sealed class RaylibBackend : IBackend
                 Log.Info($"Anti-aliasing {aa}x takes effect at the next start");
             lastAntiAliasing = aa;
         }
+    }
+
+    void ApplyDisplay(DisplayOptions d, DisplayOptions? was)
+    {
+        if (was == null || d.VSync != was.VSync)
+        {
+            if (d.VSync) SetWindowState(Rl.ConfigFlags.VSyncHint);
+            else ClearWindowState(Rl.ConfigFlags.VSyncHint);
+        }
+        if (d.Mode != WindowMode.Windowed) lastFullMode = d.Mode;
+        bool full = IsWindowFullscreen(), border = IsWindowState(Rl.ConfigFlags.BorderlessWindowMode);
+        bool sized = d.Width >= 320 && d.Height >= 240;
+        switch (d.Mode)
+        {
+            case WindowMode.Windowed:
+                if (full) ToggleFullscreen();
+                if (border) ToggleBorderlessWindowed();
+                if (sized && (GetScreenWidth() != d.Width || GetScreenHeight() != d.Height)) SetWindowSize(d.Width, d.Height);
+                break;
+            case WindowMode.Borderless:
+                if (full) ToggleFullscreen();
+                if (!border) ToggleBorderlessWindowed();
+                break;
+            case WindowMode.Fullscreen:
+                if (border) ToggleBorderlessWindowed();
+                if (sized) SetWindowSize(d.Width, d.Height);
+                if (!full) ToggleFullscreen();
+                break;
+        }
+        Log.Info($"Display: {d.Mode}{(sized ? $" {d.Width}x{d.Height}" : "")}, vsync {(d.VSync ? "on" : "off")}, frame cap {(d.FrameCap < 0 ? "the game's" : d.FrameCap == 0 ? "off" : d.FrameCap.ToString())}");
     }
 
     public void RequestScreenshot(string path) => screenshotPath = path;
@@ -181,6 +240,46 @@ public sealed class RaylibBackend : IBackend
         {
             Log.Warning($"Screenshot '{path}' could not be written ({e.Message})");
         }
+    }
+
+    public Task<string?> CaptureScreenshot(string path)
+    {
+        capture?.Done.TrySetResult(null);
+        capture = (path, new TaskCompletionSource<string?>(TaskCreationOptions.RunContinuationsAsynchronously));
+        return capture.Value.Done.Task;
+    }
+
+    // Reading the pixels back has to happen here, on the drawing thread; the encoding and the
+    // writing, which take far longer, go to the thread pool.
+    void CaptureNow()
+    {
+        var (path, done) = capture!.Value;
+        capture = null;
+        Rl.Rlgl.DrawRenderBatchActive();
+        var img = LoadImageFromScreen();
+        // The game's log belongs to the main thread: the task only reports, the game says it.
+        Task.Run(() =>
+        {
+            try
+            {
+                var full = Path.GetFullPath(path);
+                var dir = Path.GetDirectoryName(full);
+                if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+                var png = EncodePng(img) ?? throw new IOException("the picture could not be encoded");
+                var temp = full + ".part";
+                File.WriteAllBytes(temp, png);
+                File.Move(temp, full, overwrite: true);
+                done.TrySetResult(full);
+            }
+            catch (Exception e)
+            {
+                done.TrySetException(e);
+            }
+            finally
+            {
+                UnloadImage(img);
+            }
+        });
     }
 
     static unsafe byte[]? EncodePng(Rl.Image img)

@@ -109,7 +109,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var t = cam.Transform;
         var eye = t.Position;
         var view = RenderMath.ViewMatrix(eye, t.Right, t.Up, t.Forward);
-        float fov = Math.Clamp(cam.FieldOfView, 1f, 179f);
+        float fov = cam.DrawnFieldOfView;
         var proj = RenderMath.GlPerspective(fov, vw / (float)vh, near, far);
         var frustum = Frustum.FromViewProjection(view * Matrix4x4.CreatePerspectiveFieldOfView(fov * MathX.Deg2Rad, vw / (float)vh, near, far));
 

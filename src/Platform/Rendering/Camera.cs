@@ -11,6 +11,10 @@ public enum CameraClear { Sky, SolidColor, DepthOnly, Nothing }
 public sealed class Camera : Behaviour
 {
     public float FieldOfView { get; set; } = 60f;
+    /// <summary>The player's wider or narrower view on top of the camera's own angle (1: as the camera says).</summary>
+    public float FieldOfViewScale { get; set; } = 1f;
+    /// <summary>The angle the picture is drawn with: the camera's own, widened by the player's choice.</summary>
+    public float DrawnFieldOfView => Math.Clamp(FieldOfView * (float.IsFinite(FieldOfViewScale) && FieldOfViewScale > 0 ? FieldOfViewScale : 1f), 1f, 170f);
     public float NearClipPlane { get; set; } = 0.3f;
     public float FarClipPlane { get; set; } = 1000f;
     public float Depth { get; set; }
@@ -55,7 +59,7 @@ public sealed class Camera : Behaviour
     }
 
     public Matrix4x4 ProjectionMatrix =>
-        Matrix4x4.CreatePerspectiveFieldOfView(FieldOfView * MathX.Deg2Rad, Aspect, NearClipPlane, FarClipPlane);
+        Matrix4x4.CreatePerspectiveFieldOfView(DrawnFieldOfView * MathX.Deg2Rad, Aspect, NearClipPlane, FarClipPlane);
 
     /// <summary>Screen pixels from the top left, and z the distance in front of the camera (negative: behind).</summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
@@ -76,7 +80,7 @@ public sealed class Camera : Behaviour
         var s = Engine.Input.ScreenSize;
         float nx = ((screen.X / s.X) - Viewport.X) / Viewport.W * 2 - 1;
         float ny = 1 - ((screen.Y / s.Y) - Viewport.Y) / Viewport.H * 2;
-        float t = MathF.Tan(FieldOfView * 0.5f * MathX.Deg2Rad);
+        float t = MathF.Tan(DrawnFieldOfView * 0.5f * MathX.Deg2Rad);
         var dir = Transform.Forward + Transform.Right * (nx * t * Aspect) + Transform.Up * (ny * t);
         return (Transform.Position, Vector3.Normalize(dir));
     }

@@ -62,6 +62,9 @@ public sealed class RenderSettings
     /// <summary>The share of the window's resolution the scene was last drawn at; always 1 headless.</summary>
     public float ResolutionScale { get; internal set; } = 1f;
 
+    /// <summary>How the window sits on the screen, its size, vsync and frame cap, as the player chose them.</summary>
+    public DisplayOptions Display { get; set; } = new();
+
     internal readonly List<MeshRenderer> Renderers = new();
     internal readonly List<Camera> Cameras = new();
     internal readonly List<Light> Lights = new();

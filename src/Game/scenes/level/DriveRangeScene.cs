@@ -179,7 +179,7 @@ public sealed class DriveRangeControl : Behaviour
         float kmh = Truck.Speed * 3.6f;
         string gear = Truck.currentGear switch { -1 => "R", 0 => "N", var g => g.ToString() };
         Readout.Content = Truck.Basla
-            ? $"{kmh:0} km/h   gear {gear}   rpm {Truck.RPM:0}   fuel {Truck.Benzin:0}"
+            ? $"{Speeds.Text(kmh).ToLowerInvariant()}   gear {gear}   rpm {Truck.RPM:0}   fuel {Truck.Benzin:0}"
             : Texts.Get("range.keys", "E: ignition   W/S: gas/brake   A/D: steer   Q/R: gear down/up   F2: suspension tuning");
     }
 }

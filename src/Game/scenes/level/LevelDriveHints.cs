@@ -1,3 +1,4 @@
+using Haulwild.Game.Controls;
 using System.Numerics;
 using Haulwild.Game.Level;
 using Haulwild.Platform;
@@ -21,26 +22,24 @@ public static class LevelDriveHints
         hints.Buttons = new List<GameObject?> { c.gas, c.fren, c.sol, c.sag, c.direksiyon, c.vitesIleri, c.vitesGeri };
         hints.StartHint = startHint;
 
-        var keys = new[]
+        // The chips name the player's own bindings, first of each action.
+        var map = InputMap.Current;
+        (string[], string, bool)[] Entries(bool onPad)
         {
-            (new[] { "W" }, Texts.Get("hint.gas", "GAS"), false),
-            (new[] { "S" }, Texts.Get("hint.brake", "BRAKE / REVERSE"), false),
-            (new[] { "A", "D" }, Texts.Get("hint.steer", "STEER"), false),
-            (new[] { "Q", "R" }, Texts.Get("hint.gears", "GEARS"), true),
-            (new[] { "C" }, Texts.Get("hint.camera", "CAMERA"), false),
-            (new[] { "E" }, Texts.Get("hint.engine", "ENGINE"), false),
-            (new[] { "Esc" }, Texts.Get("hint.pause", "PAUSE"), false),
-        };
-        var pad = new[]
-        {
-            (new[] { "RT" }, Texts.Get("hint.gas", "GAS"), false),
-            (new[] { "LT" }, Texts.Get("hint.brake", "BRAKE / REVERSE"), false),
-            (new[] { "L-STICK" }, Texts.Get("hint.steer", "STEER"), false),
-            (new[] { "LB", "RB" }, Texts.Get("hint.gears", "GEARS"), true),
-            (new[] { "R-STICK" }, Texts.Get("hint.camera", "CAMERA"), false),
-            (new[] { "Y" }, Texts.Get("hint.engine", "ENGINE"), false),
-            (new[] { "START" }, Texts.Get("hint.pause", "PAUSE"), false),
-        };
+            string[] Names(params GameAction[] actions) => actions.Select(a => map.Glyphs(a, onPad)).Where(g => g.Count > 0).Select(g => g[0]).Distinct().ToArray();
+            return new[]
+            {
+                (Names(GameAction.Throttle), Texts.Get("hint.gas", "GAS"), false),
+                (Names(GameAction.Brake), Texts.Get("hint.brake", "BRAKE / REVERSE"), false),
+                (Names(GameAction.SteerLeft, GameAction.SteerRight), Texts.Get("hint.steer", "STEER"), false),
+                (Names(GameAction.GearDown, GameAction.GearUp), Texts.Get("hint.gears", "GEARS"), true),
+                (Names(GameAction.CameraNext), Texts.Get("hint.camera", "CAMERA"), false),
+                (Names(GameAction.Ignition), Texts.Get("hint.engine", "ENGINE"), false),
+                (Names(GameAction.Pause), Texts.Get("hint.pause", "PAUSE"), false),
+            };
+        }
+        var keys = Entries(false);
+        var pad = Entries(true);
         // Each row comes with and without the gears, so the one shown is always centred.
         hints.KeyRow = Row(root, "KeyHints", keys.Where(e => !e.Item3).ToArray());
         hints.KeyGearRow = Row(root, "KeyHintsGears", keys);

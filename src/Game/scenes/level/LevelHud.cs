@@ -94,7 +94,7 @@ public static class LevelHud
         var gaugeBg = Kit.Panel("GaugeBg", gauges.Transform, Glass, 16);
         gaugeBg.RectTransform.Stretch();
         gaugeBg.Enabled = false;
-        var speed = Kit.Text("Hiz", gauges.Transform, "0" + Texts.Get("hud.kmh", " KM/H"), 34, Kit.TextLight);
+        var speed = Kit.Text("Hiz", gauges.Transform, Speeds.Text(0), 34, Kit.TextLight);
         speed.Bold = true;
         speed.RectTransform.Place(new Vector2(0.3f, 0.5f), new Vector2(220, 60), Vector2.Zero);
         speed.Enabled = false;
@@ -149,6 +149,7 @@ public static class LevelHud
         foreach (var b in new[] { c.gas, c.fren, c.sol, c.sag, c.vitesIleri, c.vitesGeri }) b?.SetActive(false);
         LevelDriveHints.Build(c, root, gauges.Transform, startHint);
         LevelTipButton.Build(root);
+        LevelGhost.Build(root, BannerClearance);
         return canvas;
     }
 
@@ -159,19 +160,25 @@ public static class LevelHud
     /// </summary>
     public static void PanelNavigation(sahne_ayarlar c, Canvas canvas)
     {
-        var highlight = Kit.Image("Focus", canvas.Transform, Kit.Accent.WithAlpha(0.08f));
-        highlight.Outline = Kit.Accent;
-        highlight.OutlineWidth = 3f;
-        highlight.CornerRadius = 14f;
-        highlight.RaycastTarget = false;
-        highlight.GameObject.SetActive(false);
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
-        nav.highlight = highlight;
+        nav.highlight = FocusRing(canvas.Transform);
         foreach (var name in new[] { "Devam", "restart", "Doldur", "tutorialbitti" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))
                 if (b.Name == name) nav.preferred.Add(b);
         nav.Enabled = false;
         c.gezinme = nav;
+    }
+
+    /// <summary>The ring the keyboard's focus draws round a button, hidden until there is one.</summary>
+    public static Image FocusRing(Transform parent)
+    {
+        var ring = Kit.Image("Focus", parent, Kit.Accent.WithAlpha(0.08f));
+        ring.Outline = Kit.Accent;
+        ring.OutlineWidth = 3f;
+        ring.CornerRadius = 14f;
+        ring.RaycastTarget = false;
+        ring.GameObject.SetActive(false);
+        return ring;
     }
 
     static Transform ClockField(string name, Transform parent, float x)

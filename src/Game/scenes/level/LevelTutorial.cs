@@ -1,3 +1,4 @@
+using Haulwild.Game.Controls;
 using System.Numerics;
 using Haulwild.Game.Content;
 using Haulwild.Game.Content.Meshes;
@@ -71,7 +72,7 @@ public static class LevelTutorial
 
         // The key for what he asks, by the device used last.
         var line = Kit.Rect("Tus", bubble.Transform).Place(new Vector2(0, 1), new Vector2(380, 30), new Vector2(20, -12), new Vector2(0, 1));
-        var (chip, key) = KeyChip(line.Transform, "E", "Y", 30);
+        var (chip, key) = KeyChip(line.Transform, Map.Chip(GameAction.Ignition), 30);
         chip.Place(new Vector2(0, 0.5f), new Vector2(30, 28), Vector2.Zero, new Vector2(0, 0.5f));
         var caption = Caption(line.Transform, "", Kit.AccentDark, 16, key);
         caption.Shadow = false;
@@ -106,7 +107,7 @@ public static class LevelTutorial
         bobber.GameObject.AddComponent<Bobbing>().Amplitude = 7;
         var arrow = Kit.Icon("Ok", bobber.Transform, HintArt.ArrowDown, Color.White, 56);
         arrow.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(56, 56), new Vector2(24, -214), new Vector2(0.5f, 1));
-        var (chip, _) = KeyChip(bobber.Transform, "E", "Y", 34);
+        var (chip, _) = KeyChip(bobber.Transform, Map.Chip(GameAction.Ignition), 34);
         chip.Place(new Vector2(0.5f, 1), new Vector2(34, 32), new Vector2(-30, -226), new Vector2(0.5f, 1));
         hint.GameObject.SetActive(false);
         c.calistir_pann = hint.GameObject;
@@ -115,13 +116,13 @@ public static class LevelTutorial
     /// <summary>gass_pan, frenn_pan, sagg_pan, soll_pan: a ring on each driving button and a label above it with its key.</summary>
     static void ButtonHints(sahne_ayarlar c, Transform root, DriveHints? fade)
     {
-        c.gass_pan = ButtonHint("gass_pan", root, c.gas, Texts.Get("hint.gas", "GAS"), "W", "RT", fade);
-        c.frenn_pan = ButtonHint("frenn_pan", root, c.fren, Texts.Get("hint.brake", "BRAKE / REVERSE"), "S", "LT", fade);
-        c.sagg_pan = ButtonHint("sagg_pan", root, c.sag, Texts.Get("tut.right", "RIGHT"), "D", "L-STICK ▶", fade);
-        c.soll_pan = ButtonHint("soll_pan", root, c.sol, Texts.Get("tut.left", "LEFT"), "A", "◀ L-STICK", fade);
+        c.gass_pan = ButtonHint("gass_pan", root, c.gas, Texts.Get("hint.gas", "GAS"), Map.Chip(GameAction.Throttle), fade);
+        c.frenn_pan = ButtonHint("frenn_pan", root, c.fren, Texts.Get("hint.brake", "BRAKE / REVERSE"), Map.Chip(GameAction.Brake), fade);
+        c.sagg_pan = ButtonHint("sagg_pan", root, c.sag, Texts.Get("tut.right", "RIGHT"), Pointing(GameAction.SteerRight, "{0} ▶"), fade);
+        c.soll_pan = ButtonHint("soll_pan", root, c.sol, Texts.Get("tut.left", "LEFT"), Pointing(GameAction.SteerLeft, "◀ {0}"), fade);
     }
 
-    static GameObject? ButtonHint(string name, Transform root, GameObject? button, string caption, string keyboard, string pad, DriveHints? fade)
+    static GameObject? ButtonHint(string name, Transform root, GameObject? button, string caption, (string Keyboard, string Pad) keys, DriveHints? fade)
     {
         if (button?.GetComponent<RectTransform>() is not { } b) return null;
         var hint = Hint(name, root, out var content);
@@ -137,7 +138,7 @@ public static class LevelTutorial
         var label = Kit.Panel("Etiket", content.Transform, Pill, 14);
         label.RaycastTarget = false;
         label.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(MathF.Max(150, b.SizeDelta.X + 20), 34), new Vector2(0, -14), new Vector2(0.5f, 1));
-        var (chip, key) = KeyChip(label.Transform, keyboard, pad, 30);
+        var (chip, key) = KeyChip(label.Transform, keys, 30);
         chip.Place(new Vector2(0, 0.5f), new Vector2(30, 24), new Vector2(6, 0), new Vector2(0, 0.5f));
         Caption(label.Transform, caption, Kit.TextLight, 15, key);
         // The tutorial turns them up when the player first has to drive.
@@ -165,7 +166,7 @@ public static class LevelTutorial
         var label = Kit.Panel("Etiket", content.Transform, Pill, 14);
         label.RaycastTarget = false;
         label.RectTransform.Place(new Vector2(0.5f, 0), new Vector2(170, 34), new Vector2(0, -40), new Vector2(0.5f, 1));
-        var (chip, key) = KeyChip(label.Transform, "A  D", "L-STICK", 30);
+        var (chip, key) = KeyChip(label.Transform, Map.Chip(GameAction.SteerLeft, GameAction.SteerRight), 30);
         chip.Place(new Vector2(0, 0.5f), new Vector2(30, 24), new Vector2(6, 0), new Vector2(0, 0.5f));
         Caption(label.Transform, Texts.Get("hint.steer", "STEER"), Kit.TextLight, 15, key);
         hint.GameObject.SetActive(false);
@@ -182,7 +183,7 @@ public static class LevelTutorial
         pill.OutlineWidth = 2;
         pill.RaycastTarget = false;
         pill.RectTransform.Stretch();
-        var (chip, key) = KeyChip(pill.Transform, "Esc", "START", 40);
+        var (chip, key) = KeyChip(pill.Transform, Map.Chip(GameAction.Pause), 40);
         chip.Place(new Vector2(0, 0.5f), new Vector2(40, 28), new Vector2(10, 0), new Vector2(0, 0.5f));
         Caption(pill.Transform, Texts.Get("hint.pause", "PAUSE"), Kit.TextLight, 17, key);
         Kit.Text("Ok", pill.Transform, "▶", 20, Kit.Accent).RectTransform.Place(new Vector2(1, 0.5f), new Vector2(30, 40), new Vector2(-6, 0), new Vector2(1, 0.5f));
@@ -294,8 +295,9 @@ public static class LevelTutorial
     }
 
     /// <summary>A light key cap whose name follows the device used last.</summary>
-    static (RectTransform Chip, DeviceKey Key) KeyChip(Transform parent, string keyboard, string pad, float minWidth)
+    static (RectTransform Chip, DeviceKey Key) KeyChip(Transform parent, (string Keyboard, string Pad) keys, float minWidth)
     {
+        var (keyboard, pad) = keys;
         var chip = Kit.Panel("Tus", parent, Chip, 6);
         chip.RaycastTarget = false;
         var label = Kit.Text("Ad", chip.Transform, keyboard, 15, Ink);
@@ -309,5 +311,14 @@ public static class LevelTutorial
         key.Chip = chip.RectTransform;
         key.MinWidth = minWidth;
         return (chip.RectTransform, key);
+    }
+
+    static InputMap Map => InputMap.Current;
+
+    // A stick's half shows which way it steers.
+    static (string Keyboard, string Pad) Pointing(GameAction a, string arrow)
+    {
+        var (keyboard, pad) = Map.Chip(a);
+        return (keyboard, Map.Get(a, DefaultBindings.PadSlot).Kind == BindingKind.PadAxis ? string.Format(arrow, pad) : pad);
     }
 }

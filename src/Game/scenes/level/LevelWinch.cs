@@ -132,7 +132,7 @@ public static class LevelWinch
         var caption = b.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         caption.Bold = true;
         caption.RectTransform.Stretch(30, 0, 4, 0);
-        controls.TieChips.Add(KeyChip(b.Transform, "H", new Vector2(12, 0)));
+        controls.TieChips.Add(KeyChip(b.Transform, "F", new Vector2(12, 0)));
         b.GameObject.SetActive(false);
         return b;
     }
@@ -188,7 +188,7 @@ public static class LevelWinch
         var caption = release.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
         caption.Bold = true;
         caption.RectTransform.Stretch(30, 0, 4, 0);
-        controls.ReleaseChip = KeyChip(release.Transform, "J", new Vector2(10, 0));
+        controls.ReleaseChip = KeyChip(release.Transform, "G", new Vector2(10, 0));
         release.GameObject.SetActive(false);
         return (bar, release);
     }

@@ -184,6 +184,7 @@ public static class MenuModesBuilder
         online.At(0, 560, 1280, 40);
         m.hizli_oyun_text = online.Transform;
         BackAndContinue(m, s, m.Backk, m.DevamEtt);
+        SceneBuilders.Versus.VersusGamesPanel.Build(s, root);
         m.DevamEt4 = Screen("DevamEt4", root, "GelenDavetler", "TOURNAMENT").GameObject;
         BackAndContinue(m, m.DevamEt4.Transform, m.Backk, null);
         m.DevamEt5 = Screen("DevamEt5", root, "ArkadasinlaOyna", "WITH A FRIEND").GameObject;

@@ -48,11 +48,13 @@ public static class MenuScene
         MenuMapBuilder.Build(m, root);
         MenuMainBuilder.TopBar(m, root);
         MenuPanelsBuilder.Build(m, root);
+        var controls = MenuControlsBuilder.Build(m, root);
+        var options = MenuOptionsBuilder.Build(m, root);
         MenuLanguage.Build(m, root);
         CareerRecords.Keep();
 
         // The menu's music, switched with the music setting; the level's mute of the effects ends here.
-        Engine.Current.Audio.Volume = 1f;
+        SoundLevels.Apply(Engine.Current, muted: false);
         var music = Kit.Obj("MenuMusic");
         var player = music.AddComponent<AudioSource>();
         player.Clip = SoundBank.Shared.MenuMusic;
@@ -68,7 +70,12 @@ public static class MenuScene
         highlight.RaycastTarget = false;
         var nav = canvas.GameObject.AddComponent<MenuNavigation>();
         nav.highlight = highlight;
-        nav.back = m.BackAction;
+        nav.back = () =>
+        {
+            if (controls.IsOpen) controls.Close();
+            else if (options.IsOpen) options.Close();
+            else m.BackAction();
+        };
         // The focus starts on the button a player most likely wants on each screen.
         foreach (var name in new[] { "QuitNo", "Ok", "No", "Kaydet", "ContinueButton", "GarageContinue", "PlayButton", "Close" })
             foreach (var b in canvas.GetComponentsInChildren<Button>(true))

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Platform;
+using Haulwild.Game.Controls;
 
 namespace Haulwild.Game.Vehicle.Rigs;
 
@@ -28,10 +29,10 @@ public sealed class motor : Behaviour
         joints = tekerlerDonen.Select(t => t.GetComponent<ConfigurableJoint>()).ToArray();
     }
 
-    public static bool KeyW => Input.GetKey(Key.W) || Input.GetGamepadAxis(GamepadAxis.RightTrigger) > 0.35f || Input.GetGamepadAxis(GamepadAxis.LeftY) < -0.5f;
-    public static bool KeyS => Input.GetKey(Key.S) || Input.GetGamepadAxis(GamepadAxis.LeftTrigger) > 0.35f || Input.GetGamepadAxis(GamepadAxis.LeftY) > 0.5f;
-    public static bool KeyA => Input.GetKey(Key.A) || Input.GetGamepadAxis(GamepadAxis.LeftX) < -0.5f;
-    public static bool KeyD => Input.GetKey(Key.D) || Input.GetGamepadAxis(GamepadAxis.LeftX) > 0.5f;
+    public static bool KeyW => InputMap.Current.Held(GameAction.Throttle);
+    public static bool KeyS => InputMap.Current.Held(GameAction.Brake);
+    public static bool KeyA => InputMap.Current.Held(GameAction.SteerLeft);
+    public static bool KeyD => InputMap.Current.Held(GameAction.SteerRight);
 
     public override void Update()
     {
