@@ -14,8 +14,8 @@ public static class WiringTable
     public const int Run = -1;
     static readonly int[] Menu = { SceneTable.Menu };
     static readonly int[] Levels = SceneTable.LevelScenes;
-    /// <summary>The level scenes with a real landscape (the others are still flat stand-ins).</summary>
-    static readonly int[] Landscapes = { 1, 3, 4, 5, 6 };
+    /// <summary>The level scenes with a landscape: every one of them now.</summary>
+    static readonly int[] Landscapes = SceneTable.LevelScenes;
     static readonly int[] Trucks = { SceneTable.Menu, SceneTable.DriveRange, SceneTable.Workshop };
     static readonly int[] Range = { SceneTable.DriveRange };
     static readonly int[] Workshop = { SceneTable.Workshop };
@@ -50,6 +50,8 @@ public static class WiringTable
         new("GhostRun", Levels), new("ControlsScreen", Menu), new("OptionsScreen", Menu),
         new("DesktopKeys", Of(), "the app sets it up once on a canvas of its own that outlives every scene load, not a scene's builder"),
         new("bitis", Versus), new("ItemLoader2", Versus),
+        new("GhostRun", Levels),
+        new("DesktopKeys", Of(), "the app puts it on a keeper object of its own once at start (F11, Alt+Enter, F12 in every scene), not a scene builder"),
         new("loading", Of(SceneTable.Loading)), new("SaveNotice", Of(SceneTable.Menu, SceneTable.Loading)),
 
         // The truck and its surroundings
@@ -83,7 +85,7 @@ public static class WiringTable
         new("DefaultSun", Landscapes), new("SceneryLod", Landscapes), new("TerrainLod", Landscapes), new("Spinner", Landscapes),
 
         // Menu
-        new("mainMenu1", Menu), new("AnaCerceveButtonController", Menu), new("CareerDetail", Menu), new("CareerTile", Menu),
+        new("mainMenu1", Menu), new("ControlsScreen", Menu), new("OptionsScreen", Menu), new("AnaCerceveButtonController", Menu), new("CareerDetail", Menu), new("CareerTile", Menu),
         new("Haberler", Menu), new("ItemLoader", Menu), new("MenuDrift", Menu), new("MenuDropdown", Menu),
         new("MenuNavigation", And(Levels, SceneTable.Menu)), new("MenuToast", Menu), new("Rotateobject", Menu), new("secili_alti_takip", Menu),
         new("specifications", Menu), new("url", Menu), new("youtube", Menu),
