@@ -47,8 +47,6 @@ public static class WiringTable
         new("yuk_kontrol", Menu), new("local", Menu), new("CargoBed", Menu), new("TubFollow", Menu),
         new("localCom", Of(), "the truck factory sets each body's centre of mass from its layout, and the loose pieces carry their own weight: no marker to follow"),
         new("Agac_SON", Of(1, 5, 6, 7)), new("WinchControls", Of(1, 5, 6, 7)),
-        new("GhostRun", Levels), new("ControlsScreen", Menu), new("OptionsScreen", Menu),
-        new("DesktopKeys", Of(), "the app sets it up once on a canvas of its own that outlives every scene load, not a scene's builder"),
         new("bitis", Versus), new("ItemLoader2", Versus),
         new("GhostRun", Levels),
         new("DesktopKeys", Of(), "the app puts it on a keeper object of its own once at start (F11, Alt+Enter, F12 in every scene), not a scene builder"),
