@@ -126,6 +126,27 @@ public class InputMapTests
     }
 
     [Fact]
+    public void The_trigger_drives_a_real_truck_as_hard_as_it_is_pulled()
+    {
+        (float Speed, float Rpm) After(float trigger, bool key = false)
+        {
+            using var r = new TruckRange(0, TruckRange.Flat, 0);
+            r.StartEngine();
+            if (key) r.Engine.Input.Press(Key.W);
+            else r.Engine.Input.SetGamepadAxis(GamepadAxis.RightTrigger, trigger);
+            r.Seconds(2.5f);
+            return (r.Speed, r.Truck.RPM);
+        }
+        var half = After(0.6f);
+        var full = After(1f);
+        var key = After(0f, key: true);
+        Assert.True(half.Speed > 0.5f, $"a part-pulled trigger still drives ({half.Speed:F2} m/s)");
+        Assert.True(half.Speed < full.Speed * 0.9f, $"a part-pulled trigger ({half.Speed:F2} m/s) drives less than a full one ({full.Speed:F2} m/s)");
+        Assert.True(half.Rpm < full.Rpm, $"and revs less ({half.Rpm:F0} against {full.Rpm:F0})");
+        Assert.Equal(key.Speed, full.Speed, 1);
+    }
+
+    [Fact]
     public void The_truck_reads_its_own_brake_key_where_the_player_bound_it()
     {
         // Speed after a run-up and then a second and a half with one key held.

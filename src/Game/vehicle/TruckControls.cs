@@ -38,5 +38,6 @@ public class TruckControls : Behaviour
         if (left != leftHeld) truck.sol = leftHeld = left;
         if (right != rightHeld) truck.sag = rightHeld = right;
         truck.SteerAxis = Gamepad ? map.PadValue(GameAction.SteerRight) - map.PadValue(GameAction.SteerLeft) : 0f;
+        truck.ThrottleAxis = truckk_yeni.PedalFrom(Keyboard && map.KeysBesidesTruckKey(GameAction.Throttle), Gamepad ? map.PadValue(GameAction.Throttle) : 0f);
     }
 }
