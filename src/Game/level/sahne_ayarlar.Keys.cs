@@ -40,6 +40,7 @@ public partial class sahne_ayarlar
         // A tap quicker than a frame lets go in the frame it went down: the truck has not seen the key
         // turn yet and the start button is gone, so the engine would never start. The truck clears it.
         else if (map.Released(GameAction.Ignition)) CalistirUp();
+        if (map.Pressed(GameAction.Horn) && driving) Driven?.Honk();
         if (map.Pressed(GameAction.GearUp) && Shown(vitesIleri)) VitesYukselt();
         if (map.Pressed(GameAction.GearDown) && Shown(vitesGeri)) VitesDusur();
         if (map.Pressed(GameAction.Pause) || map.Pressed(GameAction.MenuBack))

@@ -29,6 +29,7 @@ public class TruckControls : Behaviour
         bool Pressed(GameAction a) => (Keyboard && map.PressedKeys(a)) || (Gamepad && map.PadPressed(a));
 
         if (Pressed(GameAction.Ignition)) truck.cal = true;
+        if (Pressed(GameAction.Horn)) truck.Honk();
         if (Pressed(GameAction.GearUp)) truck.vitesArtir = true;
         if (Pressed(GameAction.GearDown)) truck.vitesDusur = true;
         bool gas = Held(GameAction.Throttle), brake = Held(GameAction.Brake);
