@@ -1,5 +1,6 @@
 using System.Numerics;
 using Haulwild.Game.Controls;
+using Haulwild.Game.Flow;
 using Haulwild.Game.Vehicle;
 using Haulwild.Platform;
 
@@ -123,6 +124,58 @@ public class InputMapTests
         float half = Lock(0.6f), full = Lock(1f);
         Assert.True(half > 0.05f, $"half stick steers ({half:F3})");
         Assert.True(half < full * 0.8f, $"half stick ({half:F3}) steers less than a full one ({full:F3})");
+    }
+
+    [Fact]
+    public void The_trigger_drives_a_real_truck_as_hard_as_it_is_pulled()
+    {
+        (float Speed, float Rpm) After(float trigger, bool key = false)
+        {
+            using var r = new TruckRange(0, TruckRange.Flat, 0);
+            r.StartEngine();
+            if (key) r.Engine.Input.Press(Key.W);
+            else r.Engine.Input.SetGamepadAxis(GamepadAxis.RightTrigger, trigger);
+            r.Seconds(2.5f);
+            return (r.Speed, r.Truck.RPM);
+        }
+        var half = After(0.6f);
+        var full = After(1f);
+        var key = After(0f, key: true);
+        Assert.True(half.Speed > 0.5f, $"a part-pulled trigger still drives ({half.Speed:F2} m/s)");
+        Assert.True(half.Speed < full.Speed * 0.9f, $"a part-pulled trigger ({half.Speed:F2} m/s) drives less than a full one ({full.Speed:F2} m/s)");
+        Assert.True(half.Rpm < full.Rpm, $"and revs less ({half.Rpm:F0} against {full.Rpm:F0})");
+        Assert.Equal(key.Speed, full.Speed, 1);
+    }
+
+    [Fact]
+    public void The_horn_sounds_on_its_key_in_a_level_and_on_the_drive_range_and_only_while_driving()
+    {
+        using (var g = RunKit.Start(GameModes.CareerChosen, 1))
+        {
+            var truck = RunKit.C.TruckRoot!.GameObject.GetComponentInChildren<truckk_yeni>()!;
+            void Tap()
+            {
+                g.Engine.Input.Press(Key.H);
+                g.Frames(1);
+                g.Engine.Input.Release(Key.H);
+                g.Frames(1);
+            }
+            g.Frames(30);
+            Tap();
+            Assert.False(truck.HornSource?.IsPlaying == true, "the horn sounded before the controls were up");
+            RunKit.C.CalistirDown();
+            Assert.True(g.RunUntil(() => RunKit.C.gas is { ActiveInHierarchy: true }, 600), "the driving controls never came up");
+            RunKit.C.CalistirUp();
+            Tap();
+            Assert.True(truck.HornSource?.IsPlaying == true, "H did not sound the horn in the level");
+        }
+        using (var r = new TruckRange(0, TruckRange.Flat, 0, profile: p => p.SetString("bind.horn", "key:J,none,pad:LeftStick")))
+        {
+            r.StartEngine();
+            r.Engine.Input.Press(Key.J);
+            r.Seconds(0.1f);
+            Assert.True(r.Truck.HornSource?.IsPlaying == true, "the rebound horn key did not sound it on the drive range");
+        }
     }
 
     [Fact]

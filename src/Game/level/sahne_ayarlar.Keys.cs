@@ -28,13 +28,19 @@ public partial class sahne_ayarlar
         Track(ref sentLeft, (stickSteers ? map.Held(GameAction.SteerLeft) : map.HeldKeys(GameAction.SteerLeft)) && driving, SolDown, SolUp);
         Track(ref sentRight, (stickSteers ? map.Held(GameAction.SteerRight) : map.HeldKeys(GameAction.SteerRight)) && driving, SagDown, SagUp);
         // The stick steers as far as it is pushed, not only to full lock.
-        if (Driven is { } t) t.SteerAxis = stickSteers && driving ? map.PadValue(GameAction.SteerRight) - map.PadValue(GameAction.SteerLeft) : 0f;
+        if (Driven is { } t)
+        {
+            t.SteerAxis = stickSteers && driving ? map.PadValue(GameAction.SteerRight) - map.PadValue(GameAction.SteerLeft) : 0f;
+            // The trigger as far as it is pulled; the keys and the on-screen pedal all the way.
+            t.ThrottleAxis = truckk_yeni.PedalFrom(map.HeldKeys(GameAction.Throttle) || !map.PadHeld(GameAction.Throttle), map.PadValue(GameAction.Throttle));
+        }
 
         bool turned = map.Pressed(GameAction.Ignition) && Shown(calistir);
         if (turned) CalistirDown();
         // A tap quicker than a frame lets go in the frame it went down: the truck has not seen the key
         // turn yet and the start button is gone, so the engine would never start. The truck clears it.
         else if (map.Released(GameAction.Ignition)) CalistirUp();
+        if (map.Pressed(GameAction.Horn) && driving) Driven?.Honk();
         if (map.Pressed(GameAction.GearUp) && Shown(vitesIleri)) VitesYukselt();
         if (map.Pressed(GameAction.GearDown) && Shown(vitesGeri)) VitesDusur();
         if (map.Pressed(GameAction.Pause) || map.Pressed(GameAction.MenuBack))

@@ -29,6 +29,7 @@ public class TruckControls : Behaviour
         bool Pressed(GameAction a) => (Keyboard && map.PressedKeys(a)) || (Gamepad && map.PadPressed(a));
 
         if (Pressed(GameAction.Ignition)) truck.cal = true;
+        if (Pressed(GameAction.Horn)) truck.Honk();
         if (Pressed(GameAction.GearUp)) truck.vitesArtir = true;
         if (Pressed(GameAction.GearDown)) truck.vitesDusur = true;
         bool gas = Held(GameAction.Throttle), brake = Held(GameAction.Brake);
@@ -38,5 +39,6 @@ public class TruckControls : Behaviour
         if (left != leftHeld) truck.sol = leftHeld = left;
         if (right != rightHeld) truck.sag = rightHeld = right;
         truck.SteerAxis = Gamepad ? map.PadValue(GameAction.SteerRight) - map.PadValue(GameAction.SteerLeft) : 0f;
+        truck.ThrottleAxis = truckk_yeni.PedalFrom(Keyboard && map.KeysBesidesTruckKey(GameAction.Throttle), Gamepad ? map.PadValue(GameAction.Throttle) : 0f);
     }
 }

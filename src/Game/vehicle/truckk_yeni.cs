@@ -256,8 +256,10 @@ public partial class truckk_yeni : Behaviour
     {
         if (gas || fren)
         {
-            RPM = MathX.Lerp(RPM, 7000f, 15f * dt);
-            if (PlayerProfile.oyun_modu != GameModes.Free) Benzin += benzin_hizi * dt;
+            // A trigger part way down revs part way, and burns fuel in proportion.
+            float pedal = gas && !fren ? Pedal : 1f;
+            RPM = MathX.Lerp(RPM, 1000f + 6000f * pedal, 15f * dt);
+            if (PlayerProfile.oyun_modu != GameModes.Free) Benzin += benzin_hizi * pedal * dt;
         }
         else RPM = MathX.Lerp(RPM, 1000f, 2f * dt);
     }

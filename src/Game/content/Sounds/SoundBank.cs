@@ -33,6 +33,7 @@ public sealed class SoundBank
         Shot("engine_stop", DieselEngine.Stop);
         Shot("gear_shift", VehicleSounds.GearShift);
         Shot("air_brake", VehicleSounds.AirBrake);
+        Shot("horn", VehicleSounds.Horn);
         Loop("tyre_gravel", VehicleSounds.Gravel);
         Loop("mud", VehicleSounds.Mud);
         Shot("water_splash", VehicleSounds.Splash);

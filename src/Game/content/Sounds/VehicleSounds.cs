@@ -23,6 +23,37 @@ internal static class VehicleSounds
     }
 
     /// <summary>A valve click and a burst of air that thins as the pressure falls.</summary>
+    /// <summary>
+    /// A truck's air horn: two reedy notes a minor third apart, a little out of tune with each
+    /// other, with a breathy start and a short fall as the air runs out.
+    /// </summary>
+    public static float[] Horn(Random r)
+    {
+        const float length = 0.75f;
+        var b = new float[Dsp.Samples(length)];
+        var body = Biquad.LowPass(Dsp.Rate, 2600f);
+        float[] notes = { 233f, 277.5f };
+        var phase = new float[notes.Length];
+        for (int i = 0; i < b.Length; i++)
+        {
+            float t = i / (float)Dsp.Rate;
+            float env = MathF.Min(1f, t / 0.03f) * (t < 0.6f ? 1f : MathF.Exp(-(t - 0.6f) / 0.05f));
+            // The pitch settles from a touch flat as the pressure builds.
+            float bend = 1f - 0.03f * MathF.Exp(-t / 0.04f);
+            float x = 0;
+            for (int k = 0; k < notes.Length; k++)
+            {
+                phase[k] += notes[k] * bend / Dsp.Rate;
+                phase[k] -= MathF.Floor(phase[k]);
+                // A reed's buzz: a sawtooth, softened below.
+                x += 2f * phase[k] - 1f;
+            }
+            float breath = 0.08f * Dsp.Noise(r) * MathF.Exp(-t / 0.05f);
+            b[i] = env * (body.Process(0.5f * x) + breath);
+        }
+        return Dsp.FinishShot(b, 0.7f, 8, Dsp.Samples(0.05f));
+    }
+
     public static float[] AirBrake(Random r)
     {
         const float length = 1.1f;
