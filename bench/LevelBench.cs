@@ -25,9 +25,11 @@ public sealed class LevelBench : IBenchmark
     }
 
     /// <summary>One whole autopilot run of a play request in a fresh engine: its frames from the first countdown frame to the end, and the load.</summary>
-    public static void Once(string play, out List<double> frames, out double loadMs)
+    public static void Once(string play, out List<double> frames, out double loadMs, Action<IProfileStore>? keys = null)
     {
         var dir = Directory.CreateTempSubdirectory("haulwild-bench-").FullName;
+        if (keys != null)
+            using (var store = new SqliteProfileStore(dir)) keys(store);
         var options = new Options { Headless = true, ProfileDir = dir, Play = play, Autopilot = true, Seed = 1 };
         var log = new LogSink { ToStandardError = false };
         frames = new List<double>();

@@ -55,6 +55,11 @@ public static class ChildSlots
     /// <summary>A deforming tyre's tread pads are the children of its child 0.</summary>
     public static Transform? TreadBones(Transform? tyre) => At(tyre, 0);
 
+    /// <summary>A winch tree: child 0 the live tree on its joint, child 1 its still copy, child 2 its ribbon.</summary>
+    public static Transform? LiveTree(Transform? tree) => At(tree, 0);
+    public static Transform? StillTree(Transform? tree) => At(tree, 1);
+    public static Transform? TreeRibbon(Transform? tree) => At(tree, 2);
+
     /// <summary>The load node every cargo piece under "YUKLER" hangs from: its child 0.</summary>
     public static Transform? LoadNode(Transform? yukler) => At(yukler, 0);
 
@@ -113,6 +118,8 @@ public static class ChildSlots
     public static class EndPanel
     {
         public const int GoldIcon = 6, GoldText = 7, Earnings = 8, Fuel = 9, TimeBonus = 10, LevelBonus = 11, TitleTarget = 12, Title = 13;
+        /// <summary>After the two buttons (14, 15): the cargo line's label and its "delivered / loaded" count.</summary>
+        public const int CargoLabel = 16, CargoCount = 17;
 
         public static Transform? Card(Transform? endPanel) => At(endPanel, 1);
         public static Transform? Line(Transform? endPanel, int line) => At(Card(endPanel), line);

@@ -14,6 +14,8 @@ public class RunCargoAndMudTests
     [Theory]
     [InlineData(1, true)]
     [InlineData(0, false)]
+    // The trucks' own layer: a piece knocking on its truck stays held.
+    [InlineData(TruckFactory.TruckLayer, false)]
     public void A_cargo_piece_rides_under_the_load_node_and_lets_go_only_on_layer_one(int groundLayer, bool released)
     {
         using var g = new GameHarness();

@@ -22,7 +22,6 @@ public static class WiringTable
     static int[] Of(params int[] s) => s;
     static int[] And(int[] a, params int[] b) => a.Concat(b).ToArray();
 
-    const string CargoBranch = "placed by the cargo branch (loose cargo, trees and the winch), not on this branch yet";
     static readonly int[] Versus = { SceneTable.Versus };
     const string Legacy = "left of an earlier advert integration: every operation is empty, so it gives a player nothing to meet";
     const string Debug = "a developer's aid with no place in a player's screens";
@@ -45,8 +44,9 @@ public static class WiringTable
         new("bitis_bul", Of(), "the finish pointer: the guide arrow over the truck (look) is already aimed at the level's finish, so a second pointer would only fight it"),
         new("backpoint", Of(), "a marker that nothing reads"),
         new("Autopilot", Of(), "our own driver: the --autopilot option and the tests attach it, never a scene"),
-        new("yuk_kontrol", Of(), CargoBranch), new("local", Of(), CargoBranch), new("localCom", Of(), CargoBranch),
-        new("Agac_SON", Of(), CargoBranch), new("halat", Of(), CargoBranch),
+        new("yuk_kontrol", Menu), new("local", Menu), new("CargoBed", Menu), new("TubFollow", Menu),
+        new("localCom", Of(), "the truck factory sets each body's centre of mass from its layout, and the loose pieces carry their own weight: no marker to follow"),
+        new("Agac_SON", Of(1, 5, 6, 7)), new("WinchControls", Of(1, 5, 6, 7)),
         new("bitis", Versus), new("ItemLoader2", Versus),
         new("GhostRun", Levels),
         new("DesktopKeys", Of(), "the app puts it on a keeper object of its own once at start (F11, Alt+Enter, F12 in every scene), not a scene builder"),

@@ -76,6 +76,7 @@ public partial class bolum_sonu
         }
         C?.Panel_son?.SetActive(true);
         if (!kontrol) return;
+        ShowCargo();
 
         switch (PlayerProfile.oyun_modu)
         {

@@ -38,13 +38,14 @@ public static partial class TruckFactory
     public static string TyreName(int i) => i == 0 ? "tireCollider" : "tireCollider" + i;
 
     /// <summary>For the truck holder: level truck i under the given parent.</summary>
-    public static Transform BuildLevelTruck(int index, Transform parent) => Build(TruckTable.Level(index), parent, $"Truck{index}").Transform;
+    public static Transform BuildLevelTruck(int index, Transform parent) => Build(TruckTable.Level(index), parent, $"Truck{index}", looseLoad: true).Transform;
 
     /// <summary>Showroom truck t (0..6): the same truck as the level truck it stands for.</summary>
     public static truckk_yeni BuildShowroomTruck(int t, Transform? parent) =>
         Build(TruckTable.Showroom(t), parent, $"Showroom{t}");
 
-    public static truckk_yeni Build(TruckRow row, Transform? parent, string name)
+    /// <summary>A level truck carries its load as loose pieces; the showroom's stand still with theirs drawn on.</summary>
+    public static truckk_yeni Build(TruckRow row, Transform? parent, string name, bool looseLoad = false)
     {
         var layout = Layout.Of(row);
         var root = Kit.Obj(name, parent, null, TruckLayer);
@@ -71,7 +72,7 @@ public static partial class TruckFactory
         body.CenterOfMass = new Vector3(0, layout.ComY - layout.BodyY, layout.ComZ);
         truck.MainMesh = bodyGo.Transform;
 
-        TruckLooks.Build(row, layout, bodyGo.Transform, truck);
+        TruckLooks.Build(row, layout, bodyGo.Transform, truck, drawLoad: !looseLoad);
 
         // Grip is the geometric mean of tyre and ground: against the level bands (5-10 best, 0-0.1 worst)
         // this tyre gives about 1.2-1.7 on the best ground, 0.55-0.95 in rain, 0.2-0.4 on snow.
@@ -80,6 +81,11 @@ public static partial class TruckFactory
         BuildWheels(row, layout, root.Transform, body, truck, tyre, sounds);
         SoundHosts(bodyGo.Transform, truck, sounds, layout);
         Impacts(root, body, truck);
+        if (looseLoad)
+        {
+            TruckWinch.AddRopeEnd(bodyGo.Transform, layout);
+            TruckCargo.Build(row, root.Transform, bodyGo.Transform, body);
+        }
         return truck;
     }
 

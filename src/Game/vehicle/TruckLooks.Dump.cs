@@ -16,7 +16,7 @@ public static partial class TruckLooks
     /// <summary>The hinge in the truck body's space: under the tub's rear edge, on the rails.</summary>
     public static readonly Vector3 DumpHinge = new(0, 0.02f, -3.45f);
 
-    const float TubFront = 4.2f, TubRear = -0.1f, TubWidth = 2.35f, TubHeight = 1.2f, TubFloor = 0.03f;
+    internal const float TubFront = 4.2f, TubRear = -0.1f, TubWidth = 2.35f, TubHeight = 1.2f, TubFloor = 0.03f;
 
     static void DumpBody(TruckRow row, Transform body)
     {

@@ -38,7 +38,7 @@ public static partial class TruckLooks
     }
 
     /// <summary>The model, lamps and exhaust on the truck body (origin at the body's centre).</summary>
-    public static void Build(TruckRow row, Layout layout, Transform body, truckk_yeni truck)
+    public static void Build(TruckRow row, Layout layout, Transform body, truckk_yeni truck, bool drawLoad = true)
     {
         var model = Kit.Obj("MainModel", body).Transform;
         Dress(row, layout, body);
@@ -47,7 +47,7 @@ public static partial class TruckLooks
         var shell = Cached("shell " + key, () => Shell(row, layout));
         Part("Shell", model, shell, Vector3.Zero);
         var load = Cached("load " + key, () => LoadMesh(row, layout));
-        if (load.VertexCount > 0) Part("Load", model, load, Vector3.Zero);
+        if (load.VertexCount > 0 && (drawLoad || CargoLoads.Of(row).Length == 0)) Part("Load", model, load, Vector3.Zero);
         if (row.Load == Load.TipperBody) DumpBody(row, body);
         Lamps(row, layout, body, truck);
         Exhaust(row, layout, body, truck);

@@ -23,6 +23,7 @@ public partial class truckk_yeni
     /// </summary>
     public void ResetToRest()
     {
+        GameObject.GetComponentInChildren<CargoBed>(true)?.Reseat();
         if (rest == null)
         {
             var parts = new List<RestPose>();

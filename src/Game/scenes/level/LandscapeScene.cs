@@ -50,6 +50,7 @@ public static class LandscapeScene
         yield return 0.85f;
         LevelGround.Markers(c);
         LandscapeExtras.Build(world, c);
+        LevelWinch.Build(LevelWinch.ByTheMud(world));
         // Level 22 is the one career level that uses the markers as the scene holds them: the long
         // run over the hill climb and through the swamp, with fuel on each half.
         if (KitScene.LevelInPlay() == OwnLevel)

@@ -93,7 +93,8 @@ public static class LevelPanels
     /// <summary>
     /// Panel_son: child 0 the dimmer, child 1 the card, whose children are 0 background stripe,
     /// 1-5 labels, 6 gold icon, 7 gold text (child 0 its icon), 8 earnings, 9 fuel percentage,
-    /// 10 time bonus, 11 level bonus, 12 title target, 13 title, 14 home, 15 restart.
+    /// 10 time bonus, 11 level bonus, 12 title target, 13 title, 14 home, 15 restart, 16 the cargo
+    /// label and 17 its count (shown only for a truck that set off with a load).
     /// </summary>
     static void EndPanel(sahne_ayarlar c, Transform root)
     {
@@ -142,10 +143,23 @@ public static class LevelPanels
         // The buttons reach whichever finish was driven into.
         home.OnClick += () => Reached(c)?.anasayfa();
         again.OnClick += () => Reached(c)?.restart();
+        CargoLine(t);
 
         panel.GameObject.AddComponent<LevelEndController>().panelType = LevelEndController.PanelType.Win;
         panel.GameObject.SetActive(false);
         c.Panel_son = panel.GameObject;
+    }
+
+    static void CargoLine(Transform card)
+    {
+        // On the header's line, at the right: what of the load was delivered.
+        var label = Kit.Text("CargoLabel", card, Texts.Get("OYUNİCİYÜKMİKTARİ", "CARGO"), 22, Kit.TextDim, TextAnchor.MiddleRight);
+        label.RectTransform.Place(new Vector2(0.9f, 0), new Vector2(200, 40), new Vector2(-86, 18), new Vector2(1, 0));
+        label.GameObject.SetActive(false);
+        var count = Kit.Text("CargoCount", card, "", 26, Kit.TextLight, TextAnchor.MiddleRight);
+        count.Bold = true;
+        count.RectTransform.Place(new Vector2(0.9f, 0), new Vector2(80, 40), new Vector2(0, 18), new Vector2(1, 0));
+        count.GameObject.SetActive(false);
     }
 
     static bolum_sonu? Reached(sahne_ayarlar c)

@@ -80,6 +80,7 @@ public static class KitScene
             heading.BuiltStart = own.Start.Position;
         }
         theme.Extras?.Invoke(world, props);
+        LevelWinch.Build(LevelWinch.Spots(world, theme.WinchTrees));
         LandscapeWeather.Apply(c, theme.Sky);
         yield return 1f;
     }

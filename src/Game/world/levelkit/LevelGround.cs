@@ -13,7 +13,7 @@ public static class LevelGround
     {
         var t = land.Terrain;
         // Layer 1: the ground the orbit camera keeps out of and that shakes loose cargo.
-        var ground = Kit.Obj("Terrain");
+        var ground = Kit.Obj("Terrain", null, null, yuk_kontrol.ReleaseLayer);
         ground.Transform.Position = t.Origin;
         var collider = ground.AddComponent<TerrainCollider>();
         collider.SetHeights(t.Heights, t.SamplesX, t.SamplesZ, t.CellSize);

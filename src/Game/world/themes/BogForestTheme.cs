@@ -67,6 +67,13 @@ public static class BogForestTheme
             new SideSpot(new RouteAt(1, 0.2f), 22f, 12f, "black pool"), new SideSpot(new RouteAt(1, 0.62f), -23f, 13f, "black pool"),
         },
         Fuel = new[] { new RouteAt(0, 0.6f), new RouteAt(1, 0.4f) },
+        // A spruce by each peat bog, just past its middle, to winch out by.
+        WinchTrees = new[]
+        {
+            new SideSpot(new RouteAt(0, 0.19f), 8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(0, 0.43f), -8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(0, 0.79f), 8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(1, 0.31f), -8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(1, 0.51f), 8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(1, 0.86f), -8.5f, 4f, "winch tree"),
+        },
         Scenery = new SceneryMix
         {
             Trees = new[] { KitKinds.Birch, KitKinds.Birch, KitKinds.Snag, KitKinds.Spruce, 2, KitKinds.Birch },

@@ -52,6 +52,13 @@ public static class MountainPassTheme
         Bank = 50f,
         Fuel = new[] { new RouteAt(0, 0.46f), new RouteAt(1, 0.6f) },
         Rocks = new[] { new RockPlan(new RouteAt(1, 0.55f), 7f, 5f) },
+        // Trees on the climbs, where a heavy load runs out of grip.
+        WinchTrees = new[]
+        {
+            new SideSpot(new RouteAt(0, 0.3f), -8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(0, 0.62f), 8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(1, 0.22f), -8.5f, 4f, "winch tree"), new SideSpot(new RouteAt(1, 0.48f), 8.5f, 4f, "winch tree"),
+            new SideSpot(new RouteAt(1, 0.76f), -8.5f, 4f, "winch tree"),
+        },
         Scenery = new SceneryMix
         {
             Trees = new[] { KitKinds.Spruce, KitKinds.Spruce, 0, 1, 2 },
