@@ -229,7 +229,9 @@ public class LevelStartTests
     [InlineData(0f, "00", "00", "00")]
     [InlineData(5f, "00", "05", "00")]
     [InlineData(59.5f, "00", "59", "50")]
-    [InlineData(60f, "01", "00", "0")]
+    [InlineData(60f, "01", "00", "00")]
+    [InlineData(7.0625f, "00", "07", "06")]
+    [InlineData(65.0625f, "01", "05", "06")]
     [InlineData(125.25f, "02", "05", "25")]
     [InlineData(9.75f, "00", "09", "75")]
     public void The_clock_format(float t, string m, string s, string h)

@@ -193,9 +193,9 @@ public partial class sahne_ayarlar
         string s = ((int)(t % 60f)).ToString(CultureInfo.InvariantCulture);
         if (m.Length == 1) m = "0" + m;
         if (s.Length == 1) s = "0" + s;
-        float frac = (t - (int)t) * 100f;
-        string h = ((int)frac).ToString(CultureInfo.InvariantCulture);
-        if (t < 60f && frac.ToString(CultureInfo.InvariantCulture).Length == 1) h = "0" + h;
+        // Hundredths always take two digits: "13 : 4" would read as 13.4 s where 13.04 s has passed.
+        int frac = Math.Clamp((int)((t - (int)t) * 100f), 0, 99);
+        string h = frac.ToString("00", CultureInfo.InvariantCulture);
         return (m, s, h);
     }
 
