@@ -77,6 +77,47 @@ public class ResolutionScalerTests
     }
 
     [Fact]
+    public void A_burst_of_load_elsewhere_does_not_hold_the_picture_down_after_it_has_passed()
+    {
+        // While another program loads the machine for a few seconds every scale is slow, and the
+        // scaler steps down; what it saw then must not keep it there once full resolution fits again.
+        var s = new ResolutionScaler();
+        var quiet = new Machine(2, 4, 8, StretchMs: 0.5f);
+        var busy = quiet with { UpdateMs = 6, DrawFixedMs = 6 };
+        Run(s, quiet, 20, minScale: 0.5f);
+        Assert.Equal(1f, s.Scale, 3);
+        Run(s, busy, 8, minScale: 0.5f);
+        Assert.True(s.Scale < 0.95f, "the burst is answered with a smaller picture");
+        var after = Run(s, quiet, 120, minScale: 0.5f);
+        // Back within ten seconds or so (30 windows of a third of a second), and staying there.
+        Assert.All(after.Skip(30), x => Assert.Equal(1f, x, 3));
+    }
+
+    [Theory]
+    // Drawing barely hangs on the pixels (a software rasteriser busy sending the scene): a smaller
+    // picture buys nothing in a burst, so after one look the picture stays sharp through them.
+    [InlineData(10f, 2f, false)]
+    // Pixel-bound: the bursts are met with a smaller picture.
+    [InlineData(2f, 10f, true)]
+    public void Recurring_bursts_of_load_are_met_only_where_a_smaller_picture_helps(float drawFixed, float pixel, bool helps)
+    {
+        var s = new ResolutionScaler();
+        var quiet = new Machine(2, drawFixed, pixel, StretchMs: 0.5f);
+        var burst = quiet with { UpdateMs = 4, DrawFixedMs = drawFixed + 6 };
+        var scales = new List<float>();
+        for (int round = 0; round < 8; round++)
+        {
+            scales.AddRange(Run(s, quiet, 30, minScale: 0.5f));
+            var during = Run(s, burst, 8, minScale: 0.5f);
+            if (helps) Assert.True(during.Min() <= 0.8f, $"burst {round} was met at {during.Min()}");
+            else if (round > 0) Assert.True(during.Min() >= 0.9f, $"burst {round} went down to {during.Min()}");
+            scales.AddRange(during);
+        }
+        // Between the bursts, full resolution.
+        Assert.Equal(1f, scales.OrderBy(x => x).ElementAt(scales.Count / 2), 3);
+    }
+
+    [Fact]
     public void A_step_up_taken_back_each_time_is_tried_ever_more_rarely()
     {
         // At full resolution the frame is slow for a reason the figures do not show, so every

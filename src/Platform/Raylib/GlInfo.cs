@@ -3,14 +3,15 @@ using System.Runtime.InteropServices;
 namespace Haulwild.Platform;
 
 /// <summary>
-/// The two GL calls the window library does not pass on: which renderer we are on, and waiting
-/// for it to finish. Only asked once the window (and so a GL context) exists.
+/// The GL calls the window library does not pass on: which renderer we are on, handing it the
+/// work so far, and waiting for it to finish. Only asked once the window (and so a GL context) exists.
 /// </summary>
 internal static unsafe class GlInfo
 {
     const uint GlRenderer = 0x1F01;
     static delegate* unmanaged<uint, byte*> getString;
     static delegate* unmanaged<void> finish;
+    static delegate* unmanaged<void> flush;
     static delegate* unmanaged<uint, uint, void> bindTexture;
     static delegate* unmanaged<uint, uint, int, void> texParameter;
     static bool loaded;
@@ -25,6 +26,7 @@ internal static unsafe class GlInfo
         if (!NativeLibrary.TryLoad(name, out var lib)) return;
         if (NativeLibrary.TryGetExport(lib, "glGetString", out var gs)) getString = (delegate* unmanaged<uint, byte*>)gs;
         if (NativeLibrary.TryGetExport(lib, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
+        if (NativeLibrary.TryGetExport(lib, "glFlush", out var fl)) flush = (delegate* unmanaged<void>)fl;
         if (NativeLibrary.TryGetExport(lib, "glBindTexture", out var bt)) bindTexture = (delegate* unmanaged<uint, uint, void>)bt;
         if (NativeLibrary.TryGetExport(lib, "glTexParameteri", out var tp)) texParameter = (delegate* unmanaged<uint, uint, int, void>)tp;
     }
@@ -69,5 +71,15 @@ internal static unsafe class GlInfo
     {
         Load();
         if (finish != null) finish();
+    }
+
+    /// <summary>
+    /// Hands everything asked so far to the GL without waiting for it: a software rasteriser's
+    /// threads start on it while this one goes on sending the rest.
+    /// </summary>
+    public static void Flush()
+    {
+        Load();
+        if (flush != null) flush();
     }
 }

@@ -115,6 +115,12 @@ public sealed class RaylibBackend : IBackend
             scene.Render(engine, w, h, 0);
             rs.ResolutionScale = 1f;
         }
+        // A software rasteriser works on the world while the interface is built over it.
+        if (softwareGl)
+        {
+            Rl.Rlgl.DrawRenderBatchActive();
+            GlInfo.Flush();
+        }
         canvas.Draw(engine);
         // A software rasteriser would finish the picture inside the buffer swap anyway; waiting
         // here counts that work as drawing. A real GPU is never made to wait.

@@ -4,12 +4,15 @@ namespace Haulwild.Platform;
 /// Picks the share of the window's resolution the 3D pass draws at, from measured frame times.
 /// Frames are judged a window at a time by their medians. When frames run over budget and the
 /// drawing is a real part of them, the scale steps down. A step up is taken when the frame has
-/// room to spare, unless the drawing last seen at the larger scale says it would not fit; a step
-/// up that has to be taken back soon makes the next try wait twice as long, so a machine on the
-/// edge settles instead of swinging. A smaller picture has to be stretched over the window, a pass
-/// of its own that a software rasteriser pays for in full: where a smaller scale was seen to draw
-/// no faster, the scaler does not go there, and it goes back up from a scale that saves nothing.
-/// A machine that holds its frame rate never leaves full resolution.
+/// room to spare, unless the drawing seen at the larger scale in the last few seconds says it
+/// would not fit; a step up that has to be taken back soon makes the next try wait twice as
+/// long, so a machine on the edge settles instead of swinging. A smaller picture has to be
+/// stretched over the window, a pass of its own that a software rasteriser pays for in full, and
+/// there the drawing may hang far more on sending the scene than on its pixels: where a smaller
+/// scale was seen to draw no faster (judged between neighbouring windows, so that a change in the
+/// machine's load is not taken for one in the picture's cost), the scaler does not go there, and
+/// it goes back up from a scale that saves nothing. A machine that holds its frame rate never
+/// leaves full resolution.
 /// </summary>
 internal sealed class ResolutionScaler
 {
@@ -23,6 +26,21 @@ internal sealed class ResolutionScaler
     public const float DrawShare = 0.3f;
     /// <summary>How long, in windows, what was seen at a scale is trusted.</summary>
     public const int Memory = 180;
+    /// <summary>
+    /// How long, in windows, a larger scale seen not to fit keeps the scaler from trying it again.
+    /// Far shorter than <see cref="Memory"/>: a burst of load elsewhere on the machine makes every
+    /// scale look slow while it lasts, and that figure must not hold the picture down once it
+    /// has passed. A try that has to be taken back soon makes the next wait longer.
+    /// </summary>
+    public const int FitMemory = 15;
+    /// <summary>How long, in windows, a step seen to save nothing keeps the scaler from taking it; then it looks again.</summary>
+    public const int StepMemory = 30;
+    /// <summary>
+    /// A step down seen in neighbouring windows to draw no faster than this share of the drawing
+    /// above it saves nothing. One pair of windows is a noisy figure, so only a step that bought
+    /// nothing at all counts: where the pixels matter a little, a busy machine still gets its frame rate.
+    /// </summary>
+    public const float StepNoGain = 1f;
     /// <summary>A step down must have been seen to draw faster than this share of the drawing here to be worth taking again.</summary>
     public const float NoGain = 0.97f;
     /// <summary>A larger scale seen to draw within this share of the drawing here costs nothing more: go back up.</summary>
@@ -34,6 +52,14 @@ internal sealed class ResolutionScaler
     /// <summary>The drawing time last seen at each scale (by hundredths) and the window it was seen in.</summary>
     readonly Dictionary<int, (float Draw, float Frame, long Window)> seen = new();
     readonly List<int> stale = new();
+    /// <summary>
+    /// For each scale (by hundredths), what one step down from it was seen to draw, as a share of
+    /// the drawing at it, in two windows judged one after the other, and when. Figures at one
+    /// scale taken seconds apart compare two loads of the machine as much as two scales; a pair
+    /// of neighbouring windows compares the scales.
+    /// </summary>
+    readonly Dictionary<int, (float Ratio, long Window)> steps = new();
+    (int Key, float Draw, long Window) lastJudged = (-1, 0, 0);
     int count, upHold = FirstUpHold, windowsSinceChange, windowsSinceUp = int.MaxValue;
     long window;
     bool settling;
@@ -61,6 +87,7 @@ internal sealed class ResolutionScaler
         windowsSinceChange++;
         if (windowsSinceUp < int.MaxValue) windowsSinceUp++;
         Remember(draw, frame);
+        RememberStep(draw);
 
         if (Scale < 0.999f && windowsSinceChange >= upHold && LargestAsFast(draw) is float asFast)
         {
@@ -68,11 +95,17 @@ internal sealed class ResolutionScaler
             windowsSinceUp = 0;
             return Change(asFast);
         }
+        if (Scale < 0.999f && StepSavesNothing(Key(Scale) + Key(Step), out bool justSeen) && (justSeen || windowsSinceChange >= upHold))
+        {
+            // The step down to here was seen to draw no faster than the scale above: go back.
+            windowsSinceUp = 0;
+            return Change(Scale + Step);
+        }
         if (frame > budgetMs * OverBudget && draw > frame * DrawShare && Scale > minScale + 0.001f)
         {
             float lower = MathF.Max(minScale, Scale - Step);
             // Seen there not to draw faster (the stretch costs what the pixels save): stay.
-            if (!(Known(lower, out var below) && below.Draw > draw * NoGain))
+            if (!(Known(lower, out var below) && below.Draw > draw * NoGain) && !StepSavesNothing(Key(Scale), out _))
             {
                 // Taken back soon after going up: wait longer before the next try.
                 if (windowsSinceUp <= QuickRegret) upHold = Math.Min(MaxUpHold, upHold * 2);
@@ -84,7 +117,7 @@ internal sealed class ResolutionScaler
         {
             float next = MathF.Min(1f, Scale + Step);
             // Known not to fit there (recently, at this load): stay.
-            bool known = Known(next, out var there);
+            bool known = Known(next, out var there) && window - there.Window <= Math.Max(FitMemory, upHold);
             if (!known || (there.Frame <= budgetMs * OverBudget && busy - draw + there.Draw < budgetMs * UpHeadroom))
             {
                 windowsSinceUp = 0;
@@ -127,6 +160,27 @@ internal sealed class ResolutionScaler
         }
         foreach (var k in stale) seen.Remove(k);
         seen[key] = (draw, frame, window);
+    }
+
+    /// <summary>Keeps what a single step saved when this window and the one judged before it are a step apart.</summary>
+    void RememberStep(float draw)
+    {
+        int key = Key(Scale);
+        if (lastJudged.Window == window - 1 && Math.Abs(lastJudged.Key - key) == Key(Step) && lastJudged.Draw > 0)
+        {
+            int upper = Math.Max(key, lastJudged.Key);
+            float lowerDraw = key < lastJudged.Key ? draw : lastJudged.Draw, upperDraw = key < lastJudged.Key ? lastJudged.Draw : draw;
+            if (upperDraw > 0) steps[upper] = (lowerDraw / upperDraw, window);
+        }
+        lastJudged = (key, draw, window);
+    }
+
+    /// <summary>Whether the step down from this scale (by hundredths) was seen lately to draw no faster.</summary>
+    bool StepSavesNothing(int upperKey, out bool justSeen)
+    {
+        bool nothing = steps.TryGetValue(upperKey, out var s) && window - s.Window <= StepMemory && s.Ratio >= StepNoGain;
+        justSeen = nothing && s.Window == window;
+        return nothing;
     }
 
     static int Key(float scale) => (int)MathF.Round(scale * 100);
