@@ -59,6 +59,9 @@ public class RunWinchTests
             Assert.NotNull(ChildSlots.LiveTree(t.Transform)!.GameObject.GetComponent<ConfigurableJoint>());
             Assert.Null(ChildSlots.StillTree(t.Transform)!.GameObject.GetComponent<Rigidbody>());
             Assert.NotNull(ChildSlots.TreeRibbon(t.Transform)!.GameObject.GetComponent<MeshRenderer>());
+            // A camera looking past the standing trunk is stopped by it, as by any tree by the track.
+            var trunk = t.Transform.Position + new Vector3(0, 2f, 0);
+            Assert.True(Physics.Raycast(trunk - new Vector3(4, 0, 0), Vector3.UnitX, 8f, Haulwild.Game.Cameras.ViewBlockers.Mask), $"tree {i} lets a camera look through it");
             // Beside the track, never on it.
             var land = Haulwild.Game.World.LevelKit.LevelLands.For(SceneTable.Landscape)!;
             float off = land.Lines.Min(l => l.Nearest(t.Transform.Position).Distance);

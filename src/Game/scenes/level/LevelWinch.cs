@@ -1,4 +1,5 @@
 using System.Numerics;
+using Haulwild.Game.Cameras;
 using Haulwild.Game.Content;
 using Haulwild.Game.Content.Meshes;
 using Haulwild.Game.Level;
@@ -101,6 +102,10 @@ public static class LevelWinch
         var still = Kit.Obj("Sabit", go.Transform, Vector3.Zero);
         still.AddComponent(new MeshRenderer(mesh, Vc));
         still.AddComponent(new CylinderCollider { Radius = 0.32f, Height = 6f, Center = new Vector3(0, 3f, 0) });
+        // The cameras come in front of a standing tree as of any other beside the track; once it
+        // is roped or down, the still copy and this go with it.
+        ViewBlockers.Seal();
+        ViewBlockers.Add(still.Transform, still.Transform.Position, mesh.BoundsMin, mesh.BoundsMax, tree: true);
 
         var ribbon = Kit.Obj("Serit", go.Transform, Vector3.Zero);
         ribbon.AddComponent(new MeshRenderer(Ribbon(), Vc) { CastShadows = false });
