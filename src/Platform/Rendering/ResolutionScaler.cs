@@ -166,11 +166,11 @@ internal sealed class ResolutionScaler
     void RememberStep(float draw)
     {
         int key = Key(Scale);
-        if (lastJudged.Window == window - 1 && Math.Abs(lastJudged.Key - key) == Key(Step) && lastJudged.Draw > 0)
+        if (lastJudged.Window == window - 1 && Math.Abs(lastJudged.Key - key) == Key(Step))
         {
-            int upper = Math.Max(key, lastJudged.Key);
-            float lowerDraw = key < lastJudged.Key ? draw : lastJudged.Draw, upperDraw = key < lastJudged.Key ? lastJudged.Draw : draw;
-            if (upperDraw > 0) steps[upper] = (lowerDraw / upperDraw, window);
+            bool down = key < lastJudged.Key;
+            float lowerDraw = down ? draw : lastJudged.Draw, upperDraw = down ? lastJudged.Draw : draw;
+            if (upperDraw > 0) steps[Math.Max(key, lastJudged.Key)] = (lowerDraw / upperDraw, window);
         }
         lastJudged = (key, draw, window);
     }

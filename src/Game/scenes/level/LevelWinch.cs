@@ -67,6 +67,8 @@ public static class LevelWinch
         var (slider, release) = WinchPanel(canvas.Transform, controls);
         controls.Scrool = slider;
         controls.halatkapa = release;
+        // The trees' view blockers touch nothing but the cameras' casts.
+        ViewBlockers.Seal();
         for (int i = 0; i < spots.Count; i++)
         {
             var tree = Tree(parent.Transform, i, spots[i]);
@@ -104,7 +106,6 @@ public static class LevelWinch
         still.AddComponent(new CylinderCollider { Radius = 0.32f, Height = 6f, Center = new Vector3(0, 3f, 0) });
         // The cameras come in front of a standing tree as of any other beside the track; once it
         // is roped or down, the still copy and this go with it.
-        ViewBlockers.Seal();
         ViewBlockers.Add(still.Transform, still.Transform.Position, mesh.BoundsMin, mesh.BoundsMax, tree: true);
 
         var ribbon = Kit.Obj("Serit", go.Transform, Vector3.Zero);
